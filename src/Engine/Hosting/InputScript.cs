@@ -1,0 +1,205 @@
+using System.Globalization;
+using System.Numerics;
+
+namespace Lanebreaker.Engine;
+
+/// <summary>
+/// Scripted input for the headless host and the desktop window's --script option. Plain text,
+/// one event per line, applied just before the numbered frame runs (frames count from 1):
+/// <code>
+/// # a comment
+/// 10 down 270 480        pointer button 0 pressed at (x, y) pixels, y up
+/// 11 move 200 480        pointer moved while held
+/// 12 up 200 480          pointer released
+/// 20 tap 270 100         press on this frame, release on the next
+/// 30 swipe left          a drag of 150 pixels from the screen centre (left, right, up, down)
+/// 40 key Enter           a key pressed this frame (names as in <see cref="Key"/>)
+/// 50 touch 0 began 100 200   a touch with finger id, phase and position
+/// 90 quit                the host stops after this frame
+/// </code>
+/// </summary>
+public sealed class InputScript
+{
+    public const float SwipeLength = 150f;
+
+    private readonly List<ScriptEvent> events;
+    private readonly List<SwipeGesture> activeSwipes = [];
+    private readonly List<Touch> touchBuffer = [];
+    private int next;
+
+    private InputScript(List<ScriptEvent> events)
+    {
+        this.events = events;
+    }
+
+    /// <summary>The frame after which the host should stop, if the script says so.</summary>
+    public int? QuitFrame { get; private set; }
+
+    public int LastFrame => events.Count == 0 ? 0 : events[^1].Frame;
+
+    public static InputScript Load(string path) => Parse(File.ReadAllText(path), path);
+
+    /// <summary>Parses a script; a bad line throws a <see cref="FormatException"/> naming the source and line.</summary>
+    public static InputScript Parse(string text, string sourceName = "script")
+    {
+        var events = new List<ScriptEvent>();
+        int? quit = null;
+        var lines = text.Split('\n');
+        for (int lineNumber = 1; lineNumber <= lines.Length; lineNumber++)
+        {
+            var line = lines[lineNumber - 1];
+            int hash = line.IndexOf('#');
+            if (hash >= 0)
+            {
+                line = line[..hash];
+            }
+            var words = line.Split((char[]?)null, StringSplitOptions.RemoveEmptyEntries);
+            if (words.Length == 0)
+            {
+                continue;
+            }
+            string Where() => $"{sourceName}:{lineNumber}";
+            if (words.Length < 2 || !int.TryParse(words[0], NumberStyles.Integer, CultureInfo.InvariantCulture, out int frame) || frame < 1)
+            {
+                throw new FormatException($"{Where()}: expected a frame number from 1 and an event, got \"{line.Trim()}\".");
+            }
+            var ev = new ScriptEvent { Frame = frame, Kind = words[1] };
+            switch (words[1])
+            {
+                case "down":
+                case "move":
+                case "up":
+                case "tap":
+                    ev.Position = ReadPoint(words, 2, Where);
+                    Expect(words, 4, Where);
+                    break;
+                case "swipe":
+                    if (words.Length < 3 || !SwipeGesture.TryParseDirection(words[2], out var direction))
+                    {
+                        throw new FormatException($"{Where()}: swipe needs a direction: left, right, up or down.");
+                    }
+                    ev.Direction = direction;
+                    Expect(words, 3, Where);
+                    break;
+                case "key":
+                    if (words.Length < 3 || !Enum.TryParse(words[2], ignoreCase: false, out Key key) || key == Key.None || int.TryParse(words[2], out _))
+                    {
+                        throw new FormatException($"{Where()}: key needs a key name such as Enter, Space, Left or A.");
+                    }
+                    ev.Key = key;
+                    Expect(words, 3, Where);
+                    break;
+                case "touch":
+                    if (words.Length < 4 || !int.TryParse(words[2], NumberStyles.Integer, CultureInfo.InvariantCulture, out int finger)
+                        || !Enum.TryParse(words[3], ignoreCase: true, out TouchPhase phase) || int.TryParse(words[3], out _))
+                    {
+                        throw new FormatException($"{Where()}: touch needs a finger id, a phase (began, moved, stationary, ended, canceled) and x y.");
+                    }
+                    ev.Finger = finger;
+                    ev.Phase = phase;
+                    ev.Position = ReadPoint(words, 4, Where);
+                    Expect(words, 6, Where);
+                    break;
+                case "quit":
+                    Expect(words, 2, Where);
+                    quit = quit == null ? frame : Math.Min(quit.Value, frame);
+                    continue;
+                default:
+                    throw new FormatException($"{Where()}: unknown event \"{words[1]}\"; use down, move, up, tap, swipe, key, touch or quit.");
+            }
+            events.Add(ev);
+        }
+        events.Sort(static (a, b) => a.Frame.CompareTo(b.Frame));
+        return new InputScript(events) { QuitFrame = quit };
+    }
+
+    /// <summary>Feeds the events of <paramref name="frame"/> (and running swipes) into the input.</summary>
+    public void Apply(int frame, InputState input, int screenWidth, int screenHeight)
+    {
+        for (int i = activeSwipes.Count - 1; i >= 0; i--)
+        {
+            activeSwipes[i].Apply(input);
+            if (activeSwipes[i].IsFinished)
+            {
+                activeSwipes.RemoveAt(i);
+            }
+        }
+        touchBuffer.Clear();
+        while (next < events.Count && events[next].Frame <= frame)
+        {
+            var ev = events[next++];
+            if (ev.Frame < frame)
+            {
+                continue;
+            }
+            switch (ev.Kind)
+            {
+                case "down":
+                    input.SetPointer(true, ev.Position);
+                    break;
+                case "move":
+                    input.MovePointer(ev.Position);
+                    break;
+                case "up":
+                    input.SetPointer(false, ev.Position);
+                    break;
+                case "tap":
+                    input.SetPointer(true, ev.Position);
+                    events.Insert(next, new ScriptEvent { Frame = frame + 1, Kind = "up", Position = ev.Position });
+                    events.Sort(next, events.Count - next, Comparer<ScriptEvent>.Create(static (a, b) => a.Frame.CompareTo(b.Frame)));
+                    break;
+                case "swipe":
+                    var swipe = new SwipeGesture(ev.Direction, new Vector2(screenWidth * 0.5f, screenHeight * 0.5f), SwipeLength);
+                    swipe.Apply(input);
+                    activeSwipes.Add(swipe);
+                    break;
+                case "key":
+                    input.PressKey(ev.Key);
+                    break;
+                case "touch":
+                    touchBuffer.Add(new Touch(ev.Finger, ev.Phase, ev.Position));
+                    break;
+            }
+        }
+        if (touchBuffer.Count > 0)
+        {
+            input.SetTouches(System.Runtime.InteropServices.CollectionsMarshal.AsSpan(touchBuffer));
+        }
+    }
+
+    private static Vector2 ReadPoint(string[] words, int index, Func<string> where)
+    {
+        if (words.Length < index + 2
+            || !float.TryParse(words[index], NumberStyles.Float, CultureInfo.InvariantCulture, out float x)
+            || !float.TryParse(words[index + 1], NumberStyles.Float, CultureInfo.InvariantCulture, out float y))
+        {
+            throw new FormatException($"{where()}: expected a position \"x y\" in pixels.");
+        }
+        return new Vector2(x, y);
+    }
+
+    private static void Expect(string[] words, int count, Func<string> where)
+    {
+        if (words.Length > count)
+        {
+            throw new FormatException($"{where()}: unexpected \"{words[count]}\" at the end of the line.");
+        }
+    }
+
+    private sealed class ScriptEvent
+    {
+        public int Frame { get; init; }
+
+        public string Kind { get; init; } = "";
+
+        public Vector2 Position { get; set; }
+
+        public SwipeDirection Direction { get; set; }
+
+        public Key Key { get; set; }
+
+        public int Finger { get; set; }
+
+        public TouchPhase Phase { get; set; }
+    }
+}

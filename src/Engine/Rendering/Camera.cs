@@ -1,0 +1,16 @@
+namespace Lanebreaker.Engine;
+
+/// <summary>A view into the world. The main camera is the first enabled one on an object tagged "MainCamera".</summary>
+public sealed class Camera : Component
+{
+    public const string MainCameraTag = "MainCamera";
+
+    /// <summary>Vertical field of view in degrees.</summary>
+    public float FieldOfView { get; set; } = 60f;
+
+    public float Near { get; set; } = 0.3f;
+
+    public float Far { get; set; } = 500f;
+
+    public Color ClearColor { get; set; } = Color.FromBytes(120, 170, 230);
+}

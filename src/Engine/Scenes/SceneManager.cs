@@ -1,0 +1,74 @@
+namespace Lanebreaker.Engine;
+
+/// <summary>
+/// The build list of scenes and the current one. Loading by index is asynchronous: the load
+/// reports progress over a few frames and replaces the current scene at the end of a frame.
+/// </summary>
+public sealed class SceneManager
+{
+    private readonly World world;
+    private readonly List<SceneDefinition> scenes = [];
+    private SceneLoad? pending;
+
+    internal SceneManager(World world)
+    {
+        this.world = world;
+    }
+
+    /// <summary>How many frames an asynchronous load takes at the least; hosts with a window raise it so a bar is seen.</summary>
+    public int LoadFrames { get; set; } = 3;
+
+    public int Count => scenes.Count;
+
+    public int CurrentIndex { get; private set; } = -1;
+
+    public SceneDefinition? Current => CurrentIndex >= 0 ? scenes[CurrentIndex] : null;
+
+    public void Add(SceneDefinition scene) => scenes.Add(scene);
+
+    public SceneDefinition Get(int index) => scenes[index];
+
+    /// <summary>Replaces the current scene at once; hosts use it for the first scene.</summary>
+    public void Load(int index)
+    {
+        CheckIndex(index);
+        world.ReplaceScene(scenes[index].BuildRoots());
+        CurrentIndex = index;
+    }
+
+    public SceneLoad LoadAsync(int index)
+    {
+        CheckIndex(index);
+        var load = new SceneLoad(index, LoadFrames);
+        pending = load;
+        return load;
+    }
+
+    /// <summary>Advances a pending load; called at the end of each frame.</summary>
+    internal void Advance()
+    {
+        var load = pending;
+        if (load == null)
+        {
+            return;
+        }
+        load.FramesDone++;
+        if (load.FramesDone < load.TotalFrames)
+        {
+            load.Progress = 0.9f * load.FramesDone / load.TotalFrames;
+            return;
+        }
+        pending = null;
+        Load(load.Index);
+        load.Progress = 1f;
+        load.IsDone = true;
+    }
+
+    private void CheckIndex(int index)
+    {
+        if (index < 0 || index >= scenes.Count)
+        {
+            throw new ArgumentOutOfRangeException(nameof(index), index, $"The scene list has {scenes.Count} scenes.");
+        }
+    }
+}

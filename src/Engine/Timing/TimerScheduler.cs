@@ -1,0 +1,204 @@
+using System.Collections;
+using System.Reflection;
+
+namespace Lanebreaker.Engine;
+
+/// <summary>
+/// Delayed and repeating calls of a component's method by name, and iterator sequences. Both run
+/// in the timer phase of the frame, on scaled time.
+/// </summary>
+public sealed class TimerScheduler
+{
+    private const int MaxCatchUpPerFrame = 64;
+
+    private readonly FrameClock clock;
+    private readonly List<ScheduledCall> calls = [];
+    private readonly List<Sequence> sequences = [];
+    private readonly Dictionary<(Type, string), MethodInfo> methodCache = [];
+
+    internal TimerScheduler(FrameClock clock)
+    {
+        this.clock = clock;
+    }
+
+    public int PendingCallCount => calls.Count;
+
+    public int RunningSequenceCount => sequences.Count;
+
+    internal void Schedule(Component target, string methodName, float firstDelay, float interval)
+    {
+        if (interval == 0f || float.IsNaN(interval))
+        {
+            throw new ArgumentOutOfRangeException(nameof(interval), interval, $"A repeating call of {methodName} needs a positive interval.");
+        }
+        var method = Resolve(target.GetType(), methodName);
+        var action = (Action)method.CreateDelegate(typeof(Action), target);
+        calls.Add(new ScheduledCall(target, methodName, action, clock.Time + Math.Max(0f, firstDelay), interval));
+    }
+
+    internal void Cancel(Component target, string methodName)
+    {
+        foreach (var call in calls)
+        {
+            if (call.Target == target && string.Equals(call.Name, methodName, StringComparison.Ordinal))
+            {
+                call.Cancelled = true;
+            }
+        }
+    }
+
+    internal void CancelAll(Component target)
+    {
+        foreach (var call in calls)
+        {
+            if (call.Target == target)
+            {
+                call.Cancelled = true;
+            }
+        }
+    }
+
+    internal bool IsScheduled(Component target, string methodName)
+    {
+        foreach (var call in calls)
+        {
+            if (!call.Cancelled && call.Target == target && string.Equals(call.Name, methodName, StringComparison.Ordinal))
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+
+    internal Sequence StartSequence(Component owner, IEnumerator routine)
+    {
+        var sequence = new Sequence(owner, routine);
+        Advance(sequence);
+        if (sequence.IsRunning)
+        {
+            sequences.Add(sequence);
+        }
+        return sequence;
+    }
+
+    internal void StopSequences(Component owner)
+    {
+        foreach (var sequence in sequences)
+        {
+            if (sequence.Owner == owner)
+            {
+                sequence.Stop();
+            }
+        }
+    }
+
+    internal void ForgetComponent(Component component)
+    {
+        CancelAll(component);
+        StopSequences(component);
+    }
+
+    /// <summary>Runs due sequences and calls. Work started during this phase waits for the next frame.</summary>
+    internal void Run()
+    {
+        float now = clock.Time;
+        int frame = clock.FrameCount;
+
+        int sequenceCount = sequences.Count;
+        for (int i = 0; i < sequenceCount; i++)
+        {
+            var sequence = sequences[i];
+            if (!sequence.IsRunning || sequence.LastStepFrame >= frame)
+            {
+                continue;
+            }
+            if (sequence.Condition != null ? !sequence.Condition() : now < sequence.ResumeAt)
+            {
+                continue;
+            }
+            Advance(sequence);
+        }
+        sequences.RemoveAll(static s => !s.IsRunning);
+
+        int callCount = calls.Count;
+        for (int i = 0; i < callCount; i++)
+        {
+            var call = calls[i];
+            int runs = 0;
+            while (!call.Cancelled && now >= call.DueTime && runs < MaxCatchUpPerFrame)
+            {
+                if (call.Interval < 0f)
+                {
+                    call.Cancelled = true;
+                }
+                else
+                {
+                    call.DueTime += call.Interval;
+                }
+                runs++;
+                call.Action();
+            }
+        }
+        calls.RemoveAll(static c => c.Cancelled);
+    }
+
+    private void Advance(Sequence sequence)
+    {
+        sequence.LastStepFrame = clock.FrameCount;
+        sequence.Condition = null;
+        if (!sequence.Routine.MoveNext())
+        {
+            sequence.Stop();
+            return;
+        }
+        switch (sequence.Routine.Current)
+        {
+            case null:
+                sequence.ResumeAt = float.NegativeInfinity;
+                break;
+            case WaitSeconds wait:
+                sequence.ResumeAt = clock.Time + wait.Seconds;
+                break;
+            case WaitUntil until:
+                sequence.Condition = until.Condition;
+                break;
+            case var other:
+                throw new InvalidOperationException($"A sequence of {sequence.Owner} yielded {other.GetType().Name}; yield null, WaitSeconds or WaitUntil.");
+        }
+    }
+
+    private MethodInfo Resolve(Type type, string methodName)
+    {
+        if (methodCache.TryGetValue((type, methodName), out var cached))
+        {
+            return cached;
+        }
+        const BindingFlags flags = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic;
+        for (var t = type; t != null; t = t.BaseType)
+        {
+            var method = t.GetMethod(methodName, flags | BindingFlags.DeclaredOnly, Type.EmptyTypes);
+            if (method != null && method.ReturnType == typeof(void))
+            {
+                methodCache[(type, methodName)] = method;
+                return method;
+            }
+        }
+        throw new ArgumentException($"{type.Name} has no method {methodName}() without arguments to call by name.", nameof(methodName));
+    }
+
+    private sealed class ScheduledCall(Component target, string name, Action action, float dueTime, float interval)
+    {
+        public Component Target { get; } = target;
+
+        public string Name { get; } = name;
+
+        public Action Action { get; } = action;
+
+        public float DueTime { get; set; } = dueTime;
+
+        /// <summary>Negative for a one-off call.</summary>
+        public float Interval { get; } = interval;
+
+        public bool Cancelled { get; set; }
+    }
+}

@@ -1,0 +1,13 @@
+namespace Lanebreaker.Engine;
+
+/// <summary>Yielded by a sequence to wait a number of scaled seconds. Yield null to wait one frame.</summary>
+public sealed class WaitSeconds(float seconds)
+{
+    public float Seconds { get; } = seconds;
+}
+
+/// <summary>Yielded by a sequence to wait until a condition holds, checked once per frame.</summary>
+public sealed class WaitUntil(Func<bool> condition)
+{
+    public Func<bool> Condition { get; } = condition;
+}

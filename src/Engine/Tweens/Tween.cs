@@ -1,0 +1,96 @@
+using System.Numerics;
+
+namespace Lanebreaker.Engine;
+
+/// <summary>
+/// One running interpolation. The start value is read at its first update with a non-zero time
+/// step, so a tween created now begins from wherever its target stands then.
+/// </summary>
+public sealed class Tween
+{
+    internal Tween(TweenKind kind, Transform? target, Image? image, float duration)
+    {
+        Kind = kind;
+        Target = target;
+        Image = image;
+        Duration = duration;
+    }
+
+    public Transform? Target { get; }
+
+    public Image? Image { get; }
+
+    public float Duration { get; }
+
+    public float Elapsed { get; internal set; }
+
+    public Ease Ease { get; private set; } = Ease.OutQuad;
+
+    /// <summary>-1 for endless restart loops; otherwise the tween plays once.</summary>
+    public int Loops { get; private set; } = 1;
+
+    public bool IsPlaying => !IsKilled && !IsComplete && !IsPaused;
+
+    public bool IsPaused { get; internal set; }
+
+    public bool IsKilled { get; internal set; }
+
+    public bool IsComplete { get; internal set; }
+
+    internal TweenKind Kind { get; }
+
+    internal Action? Completed { get; private set; }
+
+    internal bool Started { get; set; }
+
+    internal Vector3 StartVector { get; set; }
+
+    internal Vector3 EndVector { get; set; }
+
+    internal Quaternion StartRotation { get; set; }
+
+    internal Quaternion EndRotation { get; set; }
+
+    internal float StartValue { get; set; }
+
+    internal float EndValue { get; set; }
+
+    internal int Axis { get; set; }
+
+    internal RotateMode Mode { get; set; }
+
+    public Tween SetEase(Ease ease)
+    {
+        Ease = ease;
+        return this;
+    }
+
+    /// <summary>-1 restarts the tween endlessly (its completion action never runs).</summary>
+    public Tween SetLoops(int loops)
+    {
+        Loops = loops;
+        return this;
+    }
+
+    public Tween OnComplete(Action action)
+    {
+        Completed = action;
+        return this;
+    }
+
+    /// <summary>Stops the tween where it is; the completion action does not run.</summary>
+    public void Kill() => IsKilled = true;
+}
+
+internal enum TweenKind
+{
+    Position,
+    LocalPosition,
+    PositionAxis,
+    LocalPositionAxis,
+    Rotation,
+    LocalRotation,
+    LocalScale,
+    LookAt,
+    Fill,
+}

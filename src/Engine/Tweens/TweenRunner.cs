@@ -1,0 +1,199 @@
+using System.Numerics;
+
+namespace Lanebreaker.Engine;
+
+/// <summary>Advances the world's tweens in the tween phase of the frame, on scaled time.</summary>
+public sealed class TweenRunner
+{
+    private readonly List<Tween> tweens = [];
+
+    public int Count => tweens.Count;
+
+    internal Tween Add(Tween tween)
+    {
+        tweens.Add(tween);
+        return tween;
+    }
+
+    public void KillAll(Transform target)
+    {
+        foreach (var tween in tweens)
+        {
+            if (tween.Target == target || tween.Image?.Transform == target)
+            {
+                tween.IsKilled = true;
+            }
+        }
+    }
+
+    public void PauseAll(Transform target) => SetPaused(target, true);
+
+    public void PlayAll(Transform target) => SetPaused(target, false);
+
+    public int CountActive(Transform target)
+    {
+        int count = 0;
+        foreach (var tween in tweens)
+        {
+            if (!tween.IsKilled && !tween.IsComplete && (tween.Target == target || tween.Image?.Transform == target))
+            {
+                count++;
+            }
+        }
+        return count;
+    }
+
+    internal void Advance(float dt)
+    {
+        // Tweens started by completion actions wait for the next update.
+        int count = tweens.Count;
+        for (int i = 0; i < count; i++)
+        {
+            var tween = tweens[i];
+            if (tween.IsKilled || tween.IsComplete || tween.IsPaused || dt <= 0f)
+            {
+                continue;
+            }
+            if (IsTargetGone(tween))
+            {
+                tween.IsKilled = true;
+                continue;
+            }
+            if (!tween.Started)
+            {
+                Begin(tween);
+            }
+            tween.Elapsed += dt;
+            if (tween.Elapsed < tween.Duration)
+            {
+                Apply(tween, Eases.Evaluate(tween.Ease, tween.Elapsed / tween.Duration));
+                continue;
+            }
+            if (tween.Loops < 0)
+            {
+                tween.Elapsed = tween.Duration > 0f ? tween.Elapsed % tween.Duration : 0f;
+                Apply(tween, Eases.Evaluate(tween.Ease, tween.Duration > 0f ? tween.Elapsed / tween.Duration : 1f));
+                continue;
+            }
+            Apply(tween, 1f);
+            tween.IsComplete = true;
+            tween.Completed?.Invoke();
+        }
+        tweens.RemoveAll(static t => t.IsKilled || t.IsComplete);
+    }
+
+    private void SetPaused(Transform target, bool paused)
+    {
+        foreach (var tween in tweens)
+        {
+            if (tween.Target == target || tween.Image?.Transform == target)
+            {
+                tween.IsPaused = paused;
+            }
+        }
+    }
+
+    private static bool IsTargetGone(Tween tween) =>
+        (tween.Target != null && tween.Target.Object.IsDestroyed) || (tween.Image != null && tween.Image.Object.IsDestroyed);
+
+    private static void Begin(Tween tween)
+    {
+        tween.Started = true;
+        var t = tween.Target;
+        switch (tween.Kind)
+        {
+            case TweenKind.Position:
+                tween.StartVector = t!.Position;
+                break;
+            case TweenKind.LocalPosition:
+                tween.StartVector = t!.LocalPosition;
+                break;
+            case TweenKind.PositionAxis:
+                tween.StartValue = Component(t!.Position, tween.Axis);
+                break;
+            case TweenKind.LocalPositionAxis:
+                tween.StartValue = Component(t!.LocalPosition, tween.Axis);
+                break;
+            case TweenKind.Rotation:
+                BeginEuler(tween, t!.EulerAngles);
+                break;
+            case TweenKind.LocalRotation:
+                BeginEuler(tween, t!.LocalEulerAngles);
+                break;
+            case TweenKind.LocalScale:
+                tween.StartVector = t!.LocalScale;
+                break;
+            case TweenKind.LookAt:
+                tween.StartRotation = t!.Rotation;
+                tween.EndRotation = Rotation.LookRotation(tween.EndVector - t.Position);
+                break;
+            case TweenKind.Fill:
+                tween.StartValue = tween.Image!.FillAmount;
+                break;
+        }
+    }
+
+    private static void BeginEuler(Tween tween, Vector3 start)
+    {
+        tween.StartVector = start;
+        var end = tween.EndVector;
+        // The end is kept as start + change, so the per-axis blend turns the chosen way.
+        tween.EndVector = tween.Mode == RotateMode.Fast
+            ? new Vector3(start.X + Rotation.DeltaAngle(start.X, end.X), start.Y + Rotation.DeltaAngle(start.Y, end.Y), start.Z + Rotation.DeltaAngle(start.Z, end.Z))
+            : end;
+    }
+
+    private static void Apply(Tween tween, float s)
+    {
+        var t = tween.Target;
+        switch (tween.Kind)
+        {
+            case TweenKind.Position:
+                t!.Position = Vector3.Lerp(tween.StartVector, tween.EndVector, s);
+                break;
+            case TweenKind.LocalPosition:
+                t!.LocalPosition = Vector3.Lerp(tween.StartVector, tween.EndVector, s);
+                break;
+            case TweenKind.PositionAxis:
+                t!.Position = WithComponent(t.Position, tween.Axis, MathUtil.LerpUnclamped(tween.StartValue, tween.EndValue, s));
+                break;
+            case TweenKind.LocalPositionAxis:
+                t!.LocalPosition = WithComponent(t.LocalPosition, tween.Axis, MathUtil.LerpUnclamped(tween.StartValue, tween.EndValue, s));
+                break;
+            case TweenKind.Rotation:
+                t!.Rotation = Rotation.Euler(Vector3.Lerp(tween.StartVector, tween.EndVector, s));
+                break;
+            case TweenKind.LocalRotation:
+                t!.LocalRotation = Rotation.Euler(Vector3.Lerp(tween.StartVector, tween.EndVector, s));
+                break;
+            case TweenKind.LocalScale:
+                t!.LocalScale = Vector3.Lerp(tween.StartVector, tween.EndVector, s);
+                break;
+            case TweenKind.LookAt:
+                t!.Rotation = Quaternion.Slerp(tween.StartRotation, tween.EndRotation, s);
+                break;
+            case TweenKind.Fill:
+                tween.Image!.FillAmount = MathUtil.LerpUnclamped(tween.StartValue, tween.EndValue, s);
+                break;
+        }
+    }
+
+    private static float Component(Vector3 v, int axis) => axis == 0 ? v.X : axis == 1 ? v.Y : v.Z;
+
+    private static Vector3 WithComponent(Vector3 v, int axis, float value)
+    {
+        if (axis == 0)
+        {
+            v.X = value;
+        }
+        else if (axis == 1)
+        {
+            v.Y = value;
+        }
+        else
+        {
+            v.Z = value;
+        }
+        return v;
+    }
+}

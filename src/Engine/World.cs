@@ -1,0 +1,544 @@
+namespace Lanebreaker.Engine;
+
+/// <summary>
+/// One running game world: its objects, clock, input, physics, tweens, timers, animation and
+/// scenes. Nothing is shared between worlds, so headless worlds can run side by side. Hosts call
+/// <see cref="Step"/> once per frame.
+/// </summary>
+public sealed class World
+{
+    private const int MaxPhysicsStepsPerFrame = 20;
+
+    private readonly List<SceneObject> roots = [];
+    private readonly List<Component> components = [];
+    private readonly List<Component> pendingFirstFrame = [];
+    private readonly List<SceneObject> destroyQueue = [];
+    private readonly List<(SceneObject Target, float Time)> delayedDestroys = [];
+    private readonly Dictionary<Type, object> services = [];
+
+    public World(ISettingsStore? settings = null)
+    {
+        Time = new FrameClock();
+        Log = new EngineLog(Time);
+        Timers = new TimerScheduler(Time);
+        Settings = settings ?? new MemorySettingsStore();
+        Physics = new PhysicsWorld(this);
+        Scenes = new SceneManager(this);
+    }
+
+    public FrameClock Time { get; }
+
+    public InputState Input { get; } = new();
+
+    public EngineLog Log { get; }
+
+    public TimerScheduler Timers { get; }
+
+    public TweenRunner Tweens { get; } = new();
+
+    public ISettingsStore Settings { get; }
+
+    public PhysicsWorld Physics { get; }
+
+    public AnimationSystem Animation { get; } = new();
+
+    public ParticleWorld Particles { get; } = new();
+
+    public UiSystem Ui { get; } = new();
+
+    public SceneManager Scenes { get; }
+
+    /// <summary>Size of the host's window (or the headless screen) in pixels.</summary>
+    public int ScreenWidth { get; set; } = 540;
+
+    public int ScreenHeight { get; set; } = 960;
+
+    public IReadOnlyList<SceneObject> Roots => roots;
+
+    /// <summary>Live components in creation order.</summary>
+    public IReadOnlyList<Component> Components => components;
+
+    /// <summary>The first enabled camera on an active object tagged "MainCamera", or null.</summary>
+    public Camera? MainCamera
+    {
+        get
+        {
+            foreach (var component in components)
+            {
+                if (component is Camera camera && camera.IsActiveAndEnabled && camera.Object.CompareTag(Camera.MainCameraTag))
+                {
+                    return camera;
+                }
+            }
+            return null;
+        }
+    }
+
+    /// <summary>Registers a platform service (analytics, for one) that components look up by type.</summary>
+    public void AddService<T>(T service) where T : class => services[typeof(T)] = service;
+
+    public T? GetService<T>() where T : class => services.TryGetValue(typeof(T), out var s) ? (T)s : null;
+
+    /// <summary>Makes a fresh copy of the template under <paramref name="parent"/> (or as a root) and runs its creation hooks now.</summary>
+    public SceneObject Instantiate(Template template, Transform? parent = null)
+    {
+        var root = template.Build();
+        if (parent != null)
+        {
+            if (parent.Object.World != this)
+            {
+                throw new InvalidOperationException($"Cannot instantiate '{template.Name}' under '{parent.Object.Name}', which is not in this world.");
+            }
+            root.Transform.SetParent(parent, keepWorldPose: false);
+        }
+        else
+        {
+            Spawn(root);
+        }
+        return root;
+    }
+
+    /// <summary>Brings a detached tree into the world as a root object.</summary>
+    public SceneObject Spawn(SceneObject root)
+    {
+        if (root.World != null)
+        {
+            throw new InvalidOperationException($"'{root.Name}' is already in a world.");
+        }
+        if (root.Transform.Parent != null)
+        {
+            throw new InvalidOperationException($"'{root.Name}' has a parent; spawn its root instead.");
+        }
+        AttachTree(root);
+        return root;
+    }
+
+    /// <summary>Destroys the object and its children at the end of this frame, or after <paramref name="delay"/> scaled seconds.</summary>
+    public void Destroy(SceneObject target, float delay = 0f)
+    {
+        if (target.IsDestroyed)
+        {
+            return;
+        }
+        if (delay > 0f)
+        {
+            delayedDestroys.Add((target, Time.Time + delay));
+            return;
+        }
+        if (!target.DestroyRequested)
+        {
+            target.DestroyRequested = true;
+            destroyQueue.Add(target);
+        }
+    }
+
+    public SceneObject? FindWithTag(string tag)
+    {
+        foreach (var root in roots)
+        {
+            var found = FindWithTag(root, tag);
+            if (found != null)
+            {
+                return found;
+            }
+        }
+        return null;
+    }
+
+    public List<SceneObject> FindAllWithTag(string tag)
+    {
+        var result = new List<SceneObject>();
+        foreach (var root in roots)
+        {
+            CollectWithTag(root, tag, result);
+        }
+        return result;
+    }
+
+    /// <summary>The first active object with this exact name, searching roots depth first.</summary>
+    public SceneObject? Find(string name)
+    {
+        foreach (var root in roots)
+        {
+            var found = FindByName(root, name);
+            if (found != null)
+            {
+                return found;
+            }
+        }
+        return null;
+    }
+
+    public T? FindComponent<T>() where T : class
+    {
+        foreach (var component in components)
+        {
+            if (component is T match && component.IsActiveAndEnabled)
+            {
+                return match;
+            }
+        }
+        return null;
+    }
+
+    /// <summary>Runs one frame: input, physics steps, first frames, updates, tweens, timers, animation, late steps, destruction.</summary>
+    public void Step(float realDeltaTime)
+    {
+        Time.BeginFrame(realDeltaTime);
+        Input.Sample();
+        Ui.ProcessPointer(Input);
+
+        RunPhysics();
+        RunFirstFrames();
+
+        int count = components.Count;
+        for (int i = 0; i < count; i++)
+        {
+            var c = components[i];
+            if (c.Started && c.IsActiveAndEnabled)
+            {
+                c.OnUpdate();
+            }
+        }
+
+        Tweens.Advance(Time.DeltaTime);
+        Timers.Run();
+        Animation.Advance(Time.DeltaTime);
+        Particles.Advance(Time.DeltaTime);
+
+        count = components.Count;
+        for (int i = 0; i < count; i++)
+        {
+            var c = components[i];
+            if (c.Started && c.IsActiveAndEnabled)
+            {
+                c.OnLateStep();
+            }
+        }
+
+        RunDestruction();
+        Scenes.Advance();
+    }
+
+    internal void AttachTree(SceneObject root)
+    {
+        if (root.Transform.Parent == null)
+        {
+            roots.Add(root);
+        }
+        SetWorldRecursive(root);
+        CreateRecursive(root);
+    }
+
+    internal void ReplaceScene(IReadOnlyList<SceneObject> newRoots)
+    {
+        foreach (var root in roots.ToArray())
+        {
+            DestroyNow(root);
+        }
+        components.RemoveAll(static c => c.Destroyed);
+        pendingFirstFrame.RemoveAll(static c => c.Destroyed);
+        foreach (var root in newRoots)
+        {
+            if (root.World != null || root.Transform.Parent != null)
+            {
+                throw new InvalidOperationException($"Scene root '{root.Name}' must be a detached object without a parent.");
+            }
+            roots.Add(root);
+            SetWorldRecursive(root);
+        }
+        foreach (var root in newRoots)
+        {
+            CreateRecursive(root);
+        }
+    }
+
+    internal void OnComponentAdded(Component component)
+    {
+        if (component.Object.ActiveInHierarchy)
+        {
+            Create(component);
+        }
+    }
+
+    internal void OnComponentEnabledChanged(Component component)
+    {
+        if (!component.Created || component.Destroyed || !component.Object.ActiveInHierarchy)
+        {
+            return;
+        }
+        if (component.Enabled && !component.EnableHookActive)
+        {
+            component.EnableHookActive = true;
+            component.OnEnable();
+        }
+        else if (!component.Enabled && component.EnableHookActive)
+        {
+            component.EnableHookActive = false;
+            component.OnDisable();
+        }
+    }
+
+    internal void OnActivityChanged(SceneObject target, bool wasActive)
+    {
+        bool isActive = target.ActiveInHierarchy;
+        if (isActive == wasActive)
+        {
+            return;
+        }
+        if (isActive)
+        {
+            CreateRecursive(target);
+        }
+        else
+        {
+            DisableRecursive(target);
+        }
+    }
+
+    private void SetWorldRecursive(SceneObject target)
+    {
+        target.SetWorld(this);
+        for (int i = 0; i < target.Transform.ChildCount; i++)
+        {
+            SetWorldRecursive(target.Transform.GetChild(i).Object);
+        }
+    }
+
+    /// <summary>Creates or re-enables the components of an object that is now active, then its active children.</summary>
+    private void CreateRecursive(SceneObject target)
+    {
+        if (!target.ActiveInHierarchy || target.IsDestroyed)
+        {
+            return;
+        }
+        // Creation hooks may add components; walk by index so those are seen once.
+        for (int i = 0; i < target.Components.Count; i++)
+        {
+            var component = target.Components[i];
+            if (!component.Created)
+            {
+                Create(component);
+            }
+            else if (component.Enabled && !component.EnableHookActive && !component.Destroyed)
+            {
+                component.EnableHookActive = true;
+                component.OnEnable();
+            }
+        }
+        for (int i = 0; i < target.Transform.ChildCount; i++)
+        {
+            CreateRecursive(target.Transform.GetChild(i).Object);
+        }
+    }
+
+    private void Create(Component component)
+    {
+        component.Created = true;
+        components.Add(component);
+        pendingFirstFrame.Add(component);
+        component.Register(this);
+        component.OnCreate();
+        if (component.Enabled && !component.EnableHookActive && component.Object.ActiveInHierarchy && !component.Destroyed)
+        {
+            component.EnableHookActive = true;
+            component.OnEnable();
+        }
+    }
+
+    private static void DisableRecursive(SceneObject target)
+    {
+        foreach (var component in target.Components)
+        {
+            if (component.EnableHookActive)
+            {
+                component.EnableHookActive = false;
+                component.OnDisable();
+            }
+        }
+        for (int i = 0; i < target.Transform.ChildCount; i++)
+        {
+            var child = target.Transform.GetChild(i).Object;
+            if (child.ActiveSelf)
+            {
+                DisableRecursive(child);
+            }
+        }
+    }
+
+    private void RunPhysics()
+    {
+        float step = Time.FixedDeltaTime;
+        Time.FixedAccumulator += Time.DeltaTime;
+        int steps = 0;
+        while (Time.FixedAccumulator >= step && steps < MaxPhysicsStepsPerFrame)
+        {
+            Time.FixedAccumulator -= step;
+            steps++;
+            int count = components.Count;
+            for (int i = 0; i < count; i++)
+            {
+                var c = components[i];
+                if (c.Started && c.IsActiveAndEnabled)
+                {
+                    c.OnPhysicsStep();
+                }
+            }
+            Physics.Step(step);
+        }
+        if (steps == MaxPhysicsStepsPerFrame)
+        {
+            Time.FixedAccumulator = 0f;
+        }
+    }
+
+    private void RunFirstFrames()
+    {
+        // Components enabled by a first-frame hook get theirs in the same pass.
+        bool any = false;
+        for (int i = 0; i < pendingFirstFrame.Count; i++)
+        {
+            var c = pendingFirstFrame[i];
+            if (!c.Started && c.IsActiveAndEnabled)
+            {
+                c.Started = true;
+                any = true;
+                c.OnFirstFrame();
+            }
+        }
+        if (any)
+        {
+            pendingFirstFrame.RemoveAll(static c => c.Started || c.Destroyed);
+        }
+    }
+
+    private void RunDestruction()
+    {
+        if (delayedDestroys.Count > 0)
+        {
+            float now = Time.Time;
+            for (int i = delayedDestroys.Count - 1; i >= 0; i--)
+            {
+                if (delayedDestroys[i].Time <= now)
+                {
+                    var target = delayedDestroys[i].Target;
+                    delayedDestroys.RemoveAt(i);
+                    Destroy(target);
+                }
+            }
+        }
+        if (destroyQueue.Count == 0)
+        {
+            return;
+        }
+        // Destroy hooks may destroy more; keep going until the queue is empty.
+        for (int i = 0; i < destroyQueue.Count; i++)
+        {
+            DestroyNow(destroyQueue[i]);
+        }
+        destroyQueue.Clear();
+        components.RemoveAll(static c => c.Destroyed);
+        pendingFirstFrame.RemoveAll(static c => c.Destroyed);
+    }
+
+    private void DestroyNow(SceneObject target)
+    {
+        if (target.IsDestroyed)
+        {
+            return;
+        }
+        DestroyRecursive(target);
+        var parent = target.Transform.Parent;
+        if (parent != null)
+        {
+            parent.RemoveChildForDestroy(target.Transform);
+        }
+        else
+        {
+            roots.Remove(target);
+        }
+    }
+
+    private void DestroyRecursive(SceneObject target)
+    {
+        for (int i = 0; i < target.Transform.ChildCount; i++)
+        {
+            DestroyRecursive(target.Transform.GetChild(i).Object);
+        }
+        foreach (var component in target.Components)
+        {
+            if (component.EnableHookActive)
+            {
+                component.EnableHookActive = false;
+                component.OnDisable();
+            }
+            if (component.Created)
+            {
+                component.OnDestroyed();
+                component.Unregister(this);
+            }
+            component.Destroyed = true;
+            Timers.ForgetComponent(component);
+        }
+        Tweens.KillAll(target.Transform);
+        target.MarkDestroyed();
+    }
+
+    private static SceneObject? FindWithTag(SceneObject target, string tag)
+    {
+        if (!target.ActiveSelf || target.IsDestroyed)
+        {
+            return null;
+        }
+        if (target.CompareTag(tag))
+        {
+            return target;
+        }
+        for (int i = 0; i < target.Transform.ChildCount; i++)
+        {
+            var found = FindWithTag(target.Transform.GetChild(i).Object, tag);
+            if (found != null)
+            {
+                return found;
+            }
+        }
+        return null;
+    }
+
+    private static void CollectWithTag(SceneObject target, string tag, List<SceneObject> result)
+    {
+        if (!target.ActiveSelf || target.IsDestroyed)
+        {
+            return;
+        }
+        if (target.CompareTag(tag))
+        {
+            result.Add(target);
+        }
+        for (int i = 0; i < target.Transform.ChildCount; i++)
+        {
+            CollectWithTag(target.Transform.GetChild(i).Object, tag, result);
+        }
+    }
+
+    private static SceneObject? FindByName(SceneObject target, string name)
+    {
+        if (!target.ActiveSelf || target.IsDestroyed)
+        {
+            return null;
+        }
+        if (string.Equals(target.Name, name, StringComparison.Ordinal))
+        {
+            return target;
+        }
+        for (int i = 0; i < target.Transform.ChildCount; i++)
+        {
+            var found = FindByName(target.Transform.GetChild(i).Object, name);
+            if (found != null)
+            {
+                return found;
+            }
+        }
+        return null;
+    }
+}

@@ -1,0 +1,6 @@
+namespace Lanebreaker.Game;
+
+public static class GameInfo
+{
+    public const string Title = "Lanebreaker";
+}

@@ -1,0 +1,11 @@
+
+namespace Lanebreaker.Game.Tests;
+
+public class GameInfoTests
+{
+    [Fact]
+    public void Title_is_the_window_title()
+    {
+        Assert.Equal("Lanebreaker", GameInfo.Title);
+    }
+}
