@@ -46,6 +46,8 @@ public sealed class World
 
     public UiSystem Ui { get; } = new();
 
+    public RenderRegistry Rendering { get; } = new();
+
     public SceneManager Scenes { get; }
 
     /// <summary>Size of the host's window (or the headless screen) in pixels.</summary>

@@ -1,0 +1,40 @@
+namespace Lanebreaker.Engine;
+
+/// <summary>
+/// A pressable rectangle. A click is a press and a release inside the same visible button while
+/// it is enabled; a disabled button is still drawn but does not react.
+/// </summary>
+public sealed class Button : Component
+{
+    private readonly List<Action> listeners = [];
+
+    public Color NormalColor { get; set; } = Color.FromBytes(255, 196, 40);
+
+    public Color HoverColor { get; set; } = Color.FromBytes(255, 214, 90);
+
+    public Color PressedColor { get; set; } = Color.FromBytes(220, 160, 20);
+
+    public Color DisabledColor { get; set; } = Color.FromBytes(150, 150, 150);
+
+    /// <summary>True while the pointer went down on this button and has not been released.</summary>
+    public bool IsPressed { get; internal set; }
+
+    public bool IsHovered { get; internal set; }
+
+    public void AddListener(Action action) => listeners.Add(action);
+
+    public void RemoveAllListeners() => listeners.Clear();
+
+    /// <summary>Runs the click bindings as a real click would, if the button is enabled.</summary>
+    public void Click()
+    {
+        if (!IsActiveAndEnabled)
+        {
+            return;
+        }
+        for (int i = 0; i < listeners.Count; i++)
+        {
+            listeners[i]();
+        }
+    }
+}

@@ -1,0 +1,17 @@
+using Lanebreaker.Engine;
+
+namespace Lanebreaker.Game;
+
+/// <summary>The game's build list: the boot scene at index 0 and the game scene at index 1.</summary>
+public static class GameScenes
+{
+    public const string Title = "Lanebreaker";
+
+    /// <summary>Adds the game's scenes to the world's list; <paramref name="debug"/> adds the debug time-scale keys.</summary>
+    public static void Register(World world, bool debug)
+    {
+        _ = debug;
+        world.Scenes.Add(new SceneDefinition("Boot", static () => []));
+        world.Scenes.Add(new SceneDefinition("Game", static () => []));
+    }
+}

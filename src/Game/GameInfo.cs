@@ -1,6 +1,0 @@
-namespace Lanebreaker.Game;
-
-public static class GameInfo
-{
-    public const string Title = "Lanebreaker";
-}

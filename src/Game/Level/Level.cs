@@ -1,0 +1,23 @@
+using Lanebreaker.Engine;
+
+namespace Lanebreaker.Game;
+
+/// <summary>The level director of one level copy.</summary>
+public sealed class Level : Component
+{
+    public static Level instance = null!;
+
+    protected internal override void OnCreate() => instance = this;
+
+    public void StartLevel()
+    {
+    }
+
+    public void WinAction()
+    {
+    }
+
+    public void LoseAction()
+    {
+    }
+}

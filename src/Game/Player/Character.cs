@@ -1,0 +1,16 @@
+using Lanebreaker.Engine;
+
+namespace Lanebreaker.Game;
+
+/// <summary>The runner of one level copy.</summary>
+public sealed class Character : Component
+{
+    public static Character instance = null!;
+
+    protected internal override void OnCreate() => instance = this;
+
+    /// <summary>Called by the camera rig when the intro flight ends: the run begins.</summary>
+    public void StartAction()
+    {
+    }
+}
