@@ -9,7 +9,7 @@ public sealed class GameManager : Component
 
     public int earnedCoin;
 
-    protected internal override void OnCreate() => instance = this;
+    protected override void OnCreate() => instance = this;
 
     public void StartAction()
     {

@@ -7,7 +7,7 @@ public sealed class Level : Component
 {
     public static Level instance = null!;
 
-    protected internal override void OnCreate() => instance = this;
+    protected override void OnCreate() => instance = this;
 
     public void StartLevel()
     {

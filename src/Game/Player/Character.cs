@@ -7,7 +7,7 @@ public sealed class Character : Component
 {
     public static Character instance = null!;
 
-    protected internal override void OnCreate() => instance = this;
+    protected override void OnCreate() => instance = this;
 
     /// <summary>Called by the camera rig when the intro flight ends: the run begins.</summary>
     public void StartAction()
