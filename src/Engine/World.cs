@@ -48,6 +48,8 @@ public sealed class World
 
     public RenderRegistry Rendering { get; } = new();
 
+    public Analytics Analytics { get; } = new();
+
     public SceneManager Scenes { get; }
 
     /// <summary>Size of the host's window (or the headless screen) in pixels.</summary>

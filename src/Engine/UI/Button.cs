@@ -16,6 +16,9 @@ public sealed class Button : Component
 
     public Color DisabledColor { get; set; } = Color.FromBytes(150, 150, 150);
 
+    /// <summary>The button that Enter or Space presses on a desktop while it is shown and enabled.</summary>
+    public bool IsPrimary { get; set; }
+
     /// <summary>True while the pointer went down on this button and has not been released.</summary>
     public bool IsPressed { get; internal set; }
 
