@@ -13,4 +13,9 @@ public sealed class Character : Component
     public void StartAction()
     {
     }
+
+    /// <summary>The health bar ran out in the axe finale: the shield is dropped.</summary>
+    public void LoseTheShield()
+    {
+    }
 }
