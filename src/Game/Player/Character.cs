@@ -15,7 +15,5 @@ public sealed class Character : Component
     }
 
     /// <summary>The health bar ran out in the axe finale: the shield is dropped.</summary>
-    public void LoseTheShield()
-    {
-    }
+    public void LoseTheShield() => Shield.instance.DeathAction();
 }
