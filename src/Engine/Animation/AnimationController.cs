@@ -1,32 +1,405 @@
+using System.Reflection;
+
 namespace Lanebreaker.Engine;
 
 /// <summary>
-/// Plays named animation states on layers and poses the figure's bone transforms. Playing the
-/// state that is already current does nothing; cross-fades blend over a normalised or fixed time.
+/// Plays named animation states on layers and poses the figure's bone transforms (child objects
+/// of its object) every frame in the animation phase. Playing the state that is already current
+/// does nothing; cross-fades blend over a normalised or fixed time. Content builds it with
+/// <see cref="AddLayer"/>, <see cref="AddState(int, AnimationState)"/> and the parameter adders;
+/// bones, events and transitions are bound on the first frame it runs after a change.
 /// </summary>
 public sealed class AnimationController : Component
 {
-    public void Play(string stateName) => _ = stateName;
+    private readonly List<AnimationLayer> layers = [];
+    private readonly Dictionary<string, StateSlot> states = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, AnimationParameter> parameters = new(StringComparer.Ordinal);
+    private readonly HashSet<string> noted = new(StringComparer.Ordinal);
+    private readonly List<Action> fired = [];
+    private AnimationFigure? figure;
+    private bool bindingDirty = true;
+    private int boundComponentCount = -1;
+
+    public int LayerCount => layers.Count;
+
+    /// <summary>
+    /// Adds a layer above the existing ones and returns its index. A layer with bone names poses
+    /// only those bones and everything below them; without names it may pose the whole figure.
+    /// </summary>
+    public int AddLayer(string name, params string[] bones)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(name);
+        layers.Add(new AnimationLayer(name, (string[])bones.Clone()));
+        bindingDirty = true;
+        return layers.Count - 1;
+    }
+
+    /// <summary>Adds a state to the base layer, creating that layer if there is none yet.</summary>
+    public AnimationController AddState(AnimationState state) => AddState(0, state);
+
+    /// <summary>Adds a state to a layer; the first state of a layer is where it starts. Names are unique across layers.</summary>
+    public AnimationController AddState(int layer, AnimationState state)
+    {
+        ArgumentNullException.ThrowIfNull(state);
+        if (layer == 0 && layers.Count == 0)
+        {
+            AddLayer("Base Layer");
+        }
+        if (layer < 0 || layer >= layers.Count)
+        {
+            throw new ArgumentOutOfRangeException(nameof(layer), layer, $"State '{state.Name}' names layer {layer}, but the controller has {layers.Count} layers.");
+        }
+        if (states.ContainsKey(state.Name))
+        {
+            throw new ArgumentException($"The controller already holds a state named '{state.Name}'.", nameof(state));
+        }
+        var slot = new StateSlot(state, layers[layer]);
+        states.Add(state.Name, slot);
+        layers[layer].Add(slot);
+        bindingDirty = true;
+        return this;
+    }
+
+    public AnimationController AddFloat(string name, float value = 0f) => AddParameter(name, AnimationParameterKind.Float, value);
+
+    public AnimationController AddBool(string name, bool value = false) => AddParameter(name, AnimationParameterKind.Bool, value ? 1f : 0f);
+
+    public AnimationController AddTrigger(string name) => AddParameter(name, AnimationParameterKind.Trigger, 0f);
+
+    /// <summary>Switches to the state at once, from its start, unless it is already current and settled.</summary>
+    public void Play(string stateName)
+    {
+        var slot = Find(stateName);
+        if (slot == null || (slot.Layer.Current == slot && !slot.Layer.InTransition))
+        {
+            return;
+        }
+        slot.Layer.Play(slot);
+    }
 
     /// <summary>Blends to the state over a fraction of its clip length.</summary>
-    public void CrossFade(string stateName, float normalizedDuration) => _ = (stateName, normalizedDuration);
+    public void CrossFade(string stateName, float normalizedDuration)
+    {
+        var slot = Find(stateName);
+        if (slot != null)
+        {
+            slot.Layer.CrossFade(slot, normalizedDuration * slot.Length);
+        }
+    }
 
     /// <summary>Blends to the state over seconds.</summary>
-    public void CrossFadeInFixedTime(string stateName, float seconds) => _ = (stateName, seconds);
+    public void CrossFadeInFixedTime(string stateName, float seconds)
+    {
+        var slot = Find(stateName);
+        if (slot != null)
+        {
+            slot.Layer.CrossFade(slot, seconds);
+        }
+    }
 
-    public bool IsCurrentState(int layer, string stateName) => _ = (layer, stateName) is { } && false;
+    /// <summary>Whether the layer's current state has that name; during a blend that is still the state being left.</summary>
+    public bool IsCurrentState(int layer, string stateName) =>
+        layer >= 0 && layer < layers.Count && layers[layer].Current?.Name == stateName;
 
-    public bool IsInTransition(int layer) => _ = layer is { } && false;
+    public bool IsInTransition(int layer) => layer >= 0 && layer < layers.Count && layers[layer].InTransition;
 
-    public void SetFloat(string name, float value) => _ = (name, value);
+    public string? GetCurrentStateName(int layer) => layer >= 0 && layer < layers.Count ? layers[layer].Current?.Name : null;
 
-    public float GetFloat(string name) => _ = name is { } ? 0f : 0f;
+    /// <summary>The state being faded to, or null when the layer is settled.</summary>
+    public string? GetNextStateName(int layer) => layer >= 0 && layer < layers.Count ? layers[layer].Target?.Name : null;
 
-    public void SetBool(string name, bool value) => _ = (name, value);
+    /// <summary>Seconds into the current state's clip.</summary>
+    public float GetCurrentStateTime(int layer) => layer >= 0 && layer < layers.Count ? layers[layer].CurrentTime : 0f;
 
-    public bool GetBool(string name) => _ = name is { } && false;
+    public float GetLayerWeight(int layer) => layers[layer].Weight;
 
-    public void SetTrigger(string name) => _ = name;
+    /// <summary>How much the layer covers those beneath it, 0 to 1.</summary>
+    public void SetLayerWeight(int layer, float weight) => layers[layer].Weight = MathUtil.Clamp01(weight);
 
-    public void ResetTrigger(string name) => _ = name;
+    public int GetLayerIndex(string layerName)
+    {
+        for (int i = 0; i < layers.Count; i++)
+        {
+            if (layers[i].Name == layerName)
+            {
+                return i;
+            }
+        }
+        return -1;
+    }
+
+    public bool HasState(string stateName) => states.ContainsKey(stateName);
+
+    public void SetFloat(string name, float value)
+    {
+        var p = Parameter(name, AnimationParameterKind.Float);
+        if (p != null)
+        {
+            p.Value = value;
+        }
+    }
+
+    public float GetFloat(string name) => Parameter(name, AnimationParameterKind.Float)?.Value ?? 0f;
+
+    public void SetBool(string name, bool value)
+    {
+        var p = Parameter(name, AnimationParameterKind.Bool);
+        if (p != null)
+        {
+            p.Value = value ? 1f : 0f;
+        }
+    }
+
+    /// <summary>A bool's value, or whether a trigger is set and not yet used.</summary>
+    public bool GetBool(string name)
+    {
+        if (parameters.TryGetValue(name, out var p) && p.Kind != AnimationParameterKind.Float)
+        {
+            return p.IsSet;
+        }
+        return Parameter(name, AnimationParameterKind.Bool)?.IsSet ?? false;
+    }
+
+    /// <summary>Sets the trigger until a transition that waits for it is taken, or it is reset.</summary>
+    public void SetTrigger(string name)
+    {
+        var p = Parameter(name, AnimationParameterKind.Trigger);
+        if (p != null)
+        {
+            p.Value = 1f;
+        }
+    }
+
+    public void ResetTrigger(string name)
+    {
+        var p = Parameter(name, AnimationParameterKind.Trigger);
+        if (p != null)
+        {
+            p.Value = 0f;
+        }
+    }
+
+    internal override void Register(World world) => world.Animation.Add(this);
+
+    internal override void Unregister(World world) => world.Animation.Remove(this);
+
+    /// <summary>Runs the clocks, writes the blended pose into the bones, then fires the events the clips passed.</summary>
+    internal void Advance(float dt)
+    {
+        if (bindingDirty || Object.Components.Count != boundComponentCount)
+        {
+            Bind();
+        }
+        foreach (var layer in layers)
+        {
+            layer.Step(dt, fired);
+        }
+        figure!.ResetToRest();
+        foreach (var layer in layers)
+        {
+            layer.Compose(this, figure);
+        }
+        figure.Write();
+        if (fired.Count == 0)
+        {
+            return;
+        }
+        // Handlers may play states or fire more; they see the pose of this frame already written.
+        for (int i = 0; i < fired.Count; i++)
+        {
+            fired[i]();
+        }
+        fired.Clear();
+    }
+
+    private AnimationController AddParameter(string name, AnimationParameterKind kind, float value)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(name);
+        if (!parameters.TryAdd(name, new AnimationParameter(name, kind, value)))
+        {
+            throw new ArgumentException($"The controller already has a parameter named '{name}'.", nameof(name));
+        }
+        bindingDirty = true;
+        return this;
+    }
+
+    private StateSlot? Find(string stateName)
+    {
+        if (states.TryGetValue(stateName, out var slot))
+        {
+            return slot;
+        }
+        Note($"state:{stateName}", $"{this}: no animation state '{stateName}'; the request is ignored.");
+        return null;
+    }
+
+    private AnimationParameter? Parameter(string name, AnimationParameterKind kind)
+    {
+        if (parameters.TryGetValue(name, out var p) && p.Kind == kind)
+        {
+            return p;
+        }
+        Note($"parameter:{name}", p == null
+            ? $"{this}: no animation parameter '{name}'; the request is ignored."
+            : $"{this}: animation parameter '{name}' is a {p.Kind}, not a {kind}; the request is ignored.");
+        return null;
+    }
+
+    /// <summary>Writes a debug note once per subject, so a request repeated every frame does not flood the log.</summary>
+    private void Note(string key, string message)
+    {
+        var world = Object?.World;
+        if (world != null && noted.Add(key))
+        {
+            world.Log.Debug(message);
+        }
+    }
+
+    private void Bind()
+    {
+        figure ??= new AnimationFigure(Transform);
+        var missing = new List<string>();
+        int scratch = 0;
+        foreach (var slot in states.Values)
+        {
+            slot.Clip = null;
+            if (slot.State.Clip != null)
+            {
+                missing.Clear();
+                slot.Clip = new ClipBinding(slot.State.Clip, figure, FindParameter, missing);
+                scratch = Math.Max(scratch, slot.Clip.ScratchNeeded);
+                foreach (var name in missing)
+                {
+                    World.Log.Warning($"{this}: state '{slot.Name}' poses {name}, which the figure does not have.");
+                }
+            }
+            BindFlow(slot);
+        }
+        figure.Allocate(scratch);
+        var roots = new List<Transform>();
+        foreach (var layer in layers)
+        {
+            roots.Clear();
+            foreach (var bone in layer.MaskBones)
+            {
+                var root = figure.FindBelow(bone);
+                if (root == null)
+                {
+                    World.Log.Warning($"{this}: layer '{layer.Name}' names bone '{bone}', which the figure does not have.");
+                }
+                else
+                {
+                    roots.Add(root);
+                }
+            }
+            layer.Bind(figure, roots);
+        }
+        BindEvents();
+        bindingDirty = false;
+        boundComponentCount = Object.Components.Count;
+    }
+
+    private AnimationParameter? FindParameter(string name) => parameters.GetValueOrDefault(name);
+
+    private void BindFlow(StateSlot slot)
+    {
+        var state = slot.State;
+        slot.SpeedParameter = null;
+        if (state.SpeedParameter != null)
+        {
+            slot.SpeedParameter = FindParameter(state.SpeedParameter);
+            if (slot.SpeedParameter?.Kind != AnimationParameterKind.Float)
+            {
+                slot.SpeedParameter = null;
+                World.Log.Warning($"{this}: state '{slot.Name}' takes its speed from '{state.SpeedParameter}', which is not a float parameter.");
+            }
+        }
+        slot.Next = state.Next == null ? null : SameLayerState(slot, state.Next, "next state");
+        var transitions = new List<StateSlot.BoundTransition>();
+        foreach (var t in state.Transitions)
+        {
+            var to = SameLayerState(slot, t.To, "transition");
+            var conditions = new StateSlot.BoundCondition[t.Conditions.Count];
+            for (int i = 0; i < conditions.Length && to != null; i++)
+            {
+                var c = t.Conditions[i];
+                var p = FindParameter(c.Parameter);
+                var wanted = c.Kind switch
+                {
+                    AnimationConditionKind.Trigger => AnimationParameterKind.Trigger,
+                    AnimationConditionKind.If or AnimationConditionKind.IfNot => AnimationParameterKind.Bool,
+                    _ => AnimationParameterKind.Float,
+                };
+                if (p == null || (p.Kind != wanted && !(wanted == AnimationParameterKind.Bool && p.Kind == AnimationParameterKind.Trigger)))
+                {
+                    World.Log.Warning($"{this}: the transition from '{slot.Name}' to '{t.To}' tests '{c.Parameter}', which is not a {wanted} parameter; it is never taken.");
+                    to = null;
+                    break;
+                }
+                conditions[i] = new StateSlot.BoundCondition(c.Kind, p, c.Threshold);
+            }
+            if (to != null)
+            {
+                transitions.Add(new StateSlot.BoundTransition(to, t.FadeSeconds, conditions));
+            }
+        }
+        slot.Transitions = [.. transitions];
+    }
+
+    private StateSlot? SameLayerState(StateSlot from, string name, string what)
+    {
+        if (states.TryGetValue(name, out var to) && to.Layer == from.Layer)
+        {
+            return to;
+        }
+        World.Log.Warning($"{this}: the {what} '{name}' of state '{from.Name}' is not a state of its layer '{from.Layer.Name}'.");
+        return null;
+    }
+
+    /// <summary>Looks up each event name once among the object's components; only [AnimationEvent] methods become callable.</summary>
+    private void BindEvents()
+    {
+        var cache = new Dictionary<string, Action[]>(StringComparer.Ordinal);
+        var targets = new List<Action>();
+        foreach (var slot in states.Values)
+        {
+            var events = slot.State.Events;
+            var bound = new StateSlot.BoundEvent[events.Count];
+            for (int i = 0; i < events.Count; i++)
+            {
+                var e = events[i];
+                if (!cache.TryGetValue(e.MethodName, out var actions))
+                {
+                    targets.Clear();
+                    bool unmarked = false;
+                    foreach (var component in Object.Components)
+                    {
+                        var method = component.GetType().GetMethod(e.MethodName, BindingFlags.Public | BindingFlags.Instance, Type.EmptyTypes);
+                        if (method == null || method.ReturnType != typeof(void))
+                        {
+                            continue;
+                        }
+                        if (method.GetCustomAttribute<AnimationEventAttribute>(inherit: true) == null)
+                        {
+                            unmarked = true;
+                            continue;
+                        }
+                        targets.Add((Action)Delegate.CreateDelegate(typeof(Action), component, method));
+                    }
+                    if (targets.Count == 0)
+                    {
+                        Note($"event:{e.MethodName}", unmarked
+                            ? $"{this}: animation event '{e.MethodName}' names a method not marked [AnimationEvent]; it is not called."
+                            : $"{this}: animation event '{e.MethodName}' matches no public parameterless void method on '{Object.Name}'; it is ignored.");
+                    }
+                    actions = [.. targets];
+                    cache.Add(e.MethodName, actions);
+                }
+                // A looping clip's end is the next pass's start.
+                float time = slot.State.Loop && e.Time >= slot.Length ? 0f : e.Time;
+                bound[i] = new StateSlot.BoundEvent(time, actions);
+            }
+            slot.Events = bound;
+        }
+    }
 }
