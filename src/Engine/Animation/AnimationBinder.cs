@@ -13,7 +13,7 @@ internal sealed class AnimationBinder(
     Dictionary<string, StateSlot> states,
     Dictionary<string, AnimationParameter> parameters,
     List<AnimationLayer> layers,
-    Action<string, string> note)
+    Action<string, string> noteEvent)
 {
     private EngineLog Log => controller.World.Log;
 
@@ -148,7 +148,7 @@ internal sealed class AnimationBinder(
                     }
                     if (targets.Count == 0)
                     {
-                        note($"event:{e.MethodName}", unmarked
+                        noteEvent(e.MethodName, unmarked
                             ? $"{controller}: animation event '{e.MethodName}' names a method not marked [AnimationEvent]; it is not called."
                             : $"{controller}: animation event '{e.MethodName}' matches no public parameterless void method on '{controller.Object.Name}'; it is ignored.");
                     }

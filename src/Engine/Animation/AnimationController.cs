@@ -12,7 +12,9 @@ public sealed class AnimationController : Component
     private readonly List<AnimationLayer> layers = [];
     private readonly Dictionary<string, StateSlot> states = new(StringComparer.Ordinal);
     private readonly Dictionary<string, AnimationParameter> parameters = new(StringComparer.Ordinal);
-    private readonly HashSet<string> noted = new(StringComparer.Ordinal);
+    private readonly HashSet<string> notedStates = new(StringComparer.Ordinal);
+    private readonly HashSet<string> notedParameters = new(StringComparer.Ordinal);
+    private readonly HashSet<string> notedEvents = new(StringComparer.Ordinal);
     private readonly List<Action> fired = [];
     private AnimationFigure? figure;
     private AnimationBinder? binder;
@@ -203,12 +205,18 @@ public sealed class AnimationController : Component
         {
             return;
         }
-        // Handlers may play states or fire more; they see the pose of this frame already written.
-        for (int i = 0; i < fired.Count; i++)
+        // Handlers see this frame's pose already written; what they play shows from the next frame.
+        try
         {
-            fired[i]();
+            for (int i = 0; i < fired.Count; i++)
+            {
+                fired[i]();
+            }
         }
-        fired.Clear();
+        finally
+        {
+            fired.Clear();
+        }
     }
 
     private AnimationController AddParameter(string name, AnimationParameterKind kind, float value)
@@ -228,7 +236,10 @@ public sealed class AnimationController : Component
         {
             return slot;
         }
-        Note($"state:{stateName}", $"{this}: no animation state '{stateName}'; the request is ignored.");
+        if (FirstNote(notedStates, stateName))
+        {
+            World.Log.Debug($"{this}: no animation state '{stateName}'; the request is ignored.");
+        }
         return null;
     }
 
@@ -238,26 +249,30 @@ public sealed class AnimationController : Component
         {
             return p;
         }
-        Note($"parameter:{name}", p == null
-            ? $"{this}: no animation parameter '{name}'; the request is ignored."
-            : $"{this}: animation parameter '{name}' is a {p.Kind}, not a {kind}; the request is ignored.");
+        if (FirstNote(notedParameters, name))
+        {
+            World.Log.Debug(p == null
+                ? $"{this}: no animation parameter '{name}'; the request is ignored."
+                : $"{this}: animation parameter '{name}' is a {p.Kind}, not a {kind}; the request is ignored.");
+        }
         return null;
     }
 
-    /// <summary>Writes a debug note once per subject, so a request repeated every frame does not flood the log.</summary>
-    private void Note(string key, string message)
+    /// <summary>True the first time a name is noted, so a request repeated every frame neither floods the log nor allocates.</summary>
+    private bool FirstNote(HashSet<string> noted, string name) => Object?.World != null && noted.Add(name);
+
+    private void NoteEvent(string methodName, string message)
     {
-        var world = Object?.World;
-        if (world != null && noted.Add(key))
+        if (FirstNote(notedEvents, methodName))
         {
-            world.Log.Debug(message);
+            World.Log.Debug(message);
         }
     }
 
     private void Bind()
     {
         figure ??= new AnimationFigure(Transform);
-        binder ??= new AnimationBinder(this, states, parameters, layers, Note);
+        binder ??= new AnimationBinder(this, states, parameters, layers, NoteEvent);
         binder.Bind(figure);
         bindingDirty = false;
         boundComponentCount = Object.Components.Count;
