@@ -29,7 +29,7 @@ public static class BreakablePieces
     /// <summary>A potted plant; the guide that teaches the lane throw looks for the name "Plant".</summary>
     public static BreakableObstacle Plant(SceneObject parent, Vector3 position, int coins = 0, string name = "Plant")
     {
-        var root = Obstacle(parent, name, position, new Vector3(1.4f, 2f, 1.4f), coins);
+        var root = Obstacle(parent, name, position, new Vector3(1.4f, 2f, 1.4f), coins, Leaf, Terracotta);
         var intact = root.Transform.GetChild(1).Object;
         PropBuilder.Shape(intact, "Pot", PrimitiveShape.Cylinder, new Vector3(0f, 0.35f, 0f), new Vector3(1f, 0.7f, 1f), Terracotta);
         PropBuilder.Shape(intact, "PotLip", PrimitiveShape.Cylinder, new Vector3(0f, 0.72f, 0f), new Vector3(1.15f, 0.12f, 1.15f), TerracottaDark);
@@ -58,7 +58,7 @@ public static class BreakablePieces
     /// <summary>A treasure chest, full of coins by default; the jump-or-roll throw guide looks for "Treasure".</summary>
     public static BreakableObstacle Treasure(SceneObject parent, Vector3 position, int coins = 8, string name = "Treasure")
     {
-        var root = Obstacle(parent, name, position, new Vector3(1.9f, 1.7f, 1.3f), coins);
+        var root = Obstacle(parent, name, position, new Vector3(1.9f, 1.7f, 1.3f), coins, Gold, Wood);
         var intact = root.Transform.GetChild(1).Object;
         PropBuilder.Box(intact, "Body", new Vector3(0f, 0.5f, 0f), new Vector3(1.7f, 1f, 1.1f), Wood);
         PropBuilder.Shape(intact, "Lid", PrimitiveShape.Cylinder, new Vector3(0f, 1f, 0f), new Vector3(1.1f, 1.7f, 0.9f), WoodDark, new Vector3(0f, 0f, 90f));
@@ -84,7 +84,7 @@ public static class BreakablePieces
     /// <summary>A plain wooden crate.</summary>
     public static BreakableObstacle Crate(SceneObject parent, Vector3 position, int coins = 0, string name = "Crate")
     {
-        var root = Obstacle(parent, name, position, new Vector3(1.6f, 1.6f, 1.6f), coins);
+        var root = Obstacle(parent, name, position, new Vector3(1.6f, 1.6f, 1.6f), coins, CrateWood, WoodDark);
         var intact = root.Transform.GetChild(1).Object;
         PropBuilder.Box(intact, "Box", new Vector3(0f, 0.8f, 0f), new Vector3(1.5f, 1.5f, 1.5f), CrateWood);
         foreach (float y in new[] { 0.1f, 1.5f })
@@ -124,7 +124,7 @@ public static class BreakablePieces
     /// model as child 0 and intact model as child 1, an explosion, and the coins beside it. The
     /// coins are a sibling, not a child, so they outlive the obstacle's removal.
     /// </summary>
-    private static SceneObject Obstacle(SceneObject parent, string name, Vector3 position, Vector3 size, int coins)
+    private static SceneObject Obstacle(SceneObject parent, string name, Vector3 position, Vector3 size, int coins, Color burst, Color dust)
     {
         var root = PropBuilder.Empty(parent, name, position);
         root.SetLayer("Breakable");
@@ -132,7 +132,22 @@ public static class BreakablePieces
         var broken = PropBuilder.Empty(root, "Broken", Vector3.Zero);
         broken.SetActive(false);
         PropBuilder.Empty(root, "Intact", Vector3.Zero);
-        var explosion = PropBuilder.Empty(root, "Explosion", new Vector3(0f, size.Y * 0.5f, 0f)).AddComponent<ParticleEffect>();
+        var explosion = PropBuilder.Empty(root, "Explosion", new Vector3(0f, size.Y * 0.5f, 0f)).AddComponent(new ParticleEffect
+        {
+            BurstCount = 36,
+            Duration = 0.3f,
+            Lifetime = 0.8f,
+            LifetimeVariance = 0.5f,
+            StartSpeed = 6f,
+            SpeedVariance = 0.7f,
+            SpreadAngle = 75f,
+            EmitRadius = size.X * 0.3f,
+            StartSize = 0.3f,
+            EndSize = 0.06f,
+            StartColor = burst,
+            EndColor = dust.WithAlpha(0f),
+            GravityFactor = 1.2f,
+        });
 
         var obstacle = root.AddComponent<BreakableObstacle>();
         obstacle.explosionPartical = explosion;

@@ -89,10 +89,25 @@ public static class ShieldTemplate
         return root;
     }
 
+    /// <summary>A short burst of sparks, moved to each throw's arrival point and played there.</summary>
     public static ParticleEffect BuildHitEffect()
     {
         var root = new SceneObject("ShieldHit");
-        return root.AddComponent<ParticleEffect>();
+        return root.AddComponent(new ParticleEffect
+        {
+            BurstCount = 22,
+            Duration = 0.2f,
+            Lifetime = 0.4f,
+            LifetimeVariance = 0.4f,
+            StartSpeed = 7f,
+            SpeedVariance = 0.6f,
+            SpreadAngle = 180f,
+            StartSize = 0.22f,
+            EndSize = 0.03f,
+            StartColor = Color.FromHex("#FFF4C2"),
+            EndColor = Color.FromHex("#FF8A2A").WithAlpha(0f),
+            GravityFactor = 0.6f,
+        });
     }
 
     /// <summary>The world-space bar; its fill starts at the health it shows.</summary>
