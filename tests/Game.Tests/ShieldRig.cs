@@ -17,6 +17,7 @@ internal sealed class ShieldRig
     public ShieldRig(float initialHealth = 0.2f)
     {
         World = new World();
+        GameLayers.Apply(World.Physics);
         Host = new HeadlessHost(World, Frame);
         LevelRoot = new SceneObject("Level");
         LevelRoot.AddComponent<Level>();
