@@ -13,7 +13,7 @@ public sealed class World
     private readonly List<Component> components = [];
     private readonly List<Component> pendingFirstFrame = [];
     private readonly List<SceneObject> destroyQueue = [];
-    private readonly List<(SceneObject Target, float Time)> delayedDestroys = [];
+    private readonly List<(SceneObject Target, double Time)> delayedDestroys = [];
     private readonly Dictionary<Type, object> services = [];
 
     public World(ISettingsStore? settings = null)
@@ -126,7 +126,7 @@ public sealed class World
         }
         if (delay > 0f)
         {
-            delayedDestroys.Add((target, Time.Time + delay));
+            delayedDestroys.Add((target, Time.PreciseTime + delay));
             return;
         }
         if (!target.DestroyRequested)
@@ -283,6 +283,23 @@ public sealed class World
         }
     }
 
+    internal void OnReparented(SceneObject target, bool wasRoot, bool wasActive)
+    {
+        if (!target.IsDestroyed)
+        {
+            bool isRoot = target.Transform.Parent == null;
+            if (wasRoot && !isRoot)
+            {
+                roots.Remove(target);
+            }
+            else if (!wasRoot && isRoot)
+            {
+                roots.Add(target);
+            }
+        }
+        OnActivityChanged(target, wasActive);
+    }
+
     internal void OnActivityChanged(SceneObject target, bool wasActive)
     {
         bool isActive = target.ActiveInHierarchy;
@@ -339,6 +356,7 @@ public sealed class World
     private void Create(Component component)
     {
         component.Created = true;
+        component.CreatedFrame = Time.FrameCount;
         components.Add(component);
         pendingFirstFrame.Add(component);
         component.Register(this);
@@ -375,7 +393,7 @@ public sealed class World
         float step = Time.FixedDeltaTime;
         Time.FixedAccumulator += Time.DeltaTime;
         int steps = 0;
-        while (Time.FixedAccumulator >= step && steps < MaxPhysicsStepsPerFrame)
+        while (Time.FixedAccumulator >= step - (float)FrameClock.DueTolerance && steps < MaxPhysicsStepsPerFrame)
         {
             Time.FixedAccumulator -= step;
             steps++;
@@ -398,19 +416,28 @@ public sealed class World
 
     private void RunFirstFrames()
     {
-        // Components enabled by a first-frame hook get theirs in the same pass.
-        bool any = false;
-        for (int i = 0; i < pendingFirstFrame.Count; i++)
+        // A first-frame hook may enable a component earlier in the list; pass again until none is
+        // due. Components created during this frame, in this phase or before it, wait for the next.
+        int frame = Time.FrameCount;
+        bool ranAny = false;
+        bool ran;
+        do
         {
-            var c = pendingFirstFrame[i];
-            if (!c.Started && c.IsActiveAndEnabled)
+            ran = false;
+            for (int i = 0; i < pendingFirstFrame.Count; i++)
             {
-                c.Started = true;
-                any = true;
-                c.OnFirstFrame();
+                var c = pendingFirstFrame[i];
+                if (!c.Started && c.CreatedFrame < frame && c.IsActiveAndEnabled)
+                {
+                    c.Started = true;
+                    ran = true;
+                    c.OnFirstFrame();
+                }
             }
+            ranAny |= ran;
         }
-        if (any)
+        while (ran);
+        if (ranAny)
         {
             pendingFirstFrame.RemoveAll(static c => c.Started || c.Destroyed);
         }
@@ -420,10 +447,9 @@ public sealed class World
     {
         if (delayedDestroys.Count > 0)
         {
-            float now = Time.Time;
             for (int i = delayedDestroys.Count - 1; i >= 0; i--)
             {
-                if (delayedDestroys[i].Time <= now)
+                if (Time.IsDue(delayedDestroys[i].Time))
                 {
                     var target = delayedDestroys[i].Target;
                     delayedDestroys.RemoveAt(i);

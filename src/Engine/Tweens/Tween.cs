@@ -22,7 +22,7 @@ public sealed class Tween
 
     public float Duration { get; }
 
-    public float Elapsed { get; internal set; }
+    public float Elapsed => (float)ElapsedPrecise;
 
     public Ease Ease { get; private set; } = Ease.OutQuad;
 
@@ -38,6 +38,9 @@ public sealed class Tween
     public bool IsComplete { get; internal set; }
 
     internal TweenKind Kind { get; }
+
+    /// <summary>Summed in double so that many short frames add up to the duration on time.</summary>
+    internal double ElapsedPrecise { get; set; }
 
     internal Action? Completed { get; private set; }
 
