@@ -188,6 +188,26 @@ public sealed class World
     /// <summary>Runs one frame: input, physics steps, first frames, updates, tweens, timers, animation, late steps, destruction.</summary>
     public void Step(float realDeltaTime)
     {
+        if (IsStepping)
+        {
+            throw new InvalidOperationException("World.Step was called from inside a frame.");
+        }
+        IsStepping = true;
+        try
+        {
+            RunFrame(realDeltaTime);
+        }
+        finally
+        {
+            IsStepping = false;
+        }
+    }
+
+    /// <summary>True while <see cref="Step"/> runs, so work that would upset the frame can wait for its end.</summary>
+    internal bool IsStepping { get; private set; }
+
+    private void RunFrame(float realDeltaTime)
+    {
         Time.BeginFrame(realDeltaTime);
         Input.Sample();
         Ui.ProcessPointer(Input);
@@ -221,6 +241,8 @@ public sealed class World
         }
 
         RunDestruction();
+        // The scene is replaced after the frame's destruction, still inside the frame, so the
+        // new scene's components start on the next frame.
         Scenes.Advance();
     }
 
