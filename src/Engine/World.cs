@@ -10,7 +10,7 @@ public sealed class World
     private const int MaxPhysicsStepsPerFrame = 20;
 
     private readonly List<SceneObject> roots = [];
-    private readonly List<Component> components = [];
+    private readonly ComponentRoster components = new();
     private readonly List<Component> pendingFirstFrame = [];
     private readonly List<SceneObject> destroyQueue = [];
     private readonly List<(SceneObject Target, double Time)> delayedDestroys = [];
@@ -60,14 +60,14 @@ public sealed class World
     public IReadOnlyList<SceneObject> Roots => roots;
 
     /// <summary>Live components in creation order.</summary>
-    public IReadOnlyList<Component> Components => components;
+    public IReadOnlyList<Component> Components => components.All;
 
     /// <summary>The first enabled camera on an active object tagged "MainCamera", or null.</summary>
     public Camera? MainCamera
     {
         get
         {
-            foreach (var component in components)
+            foreach (var component in components.All)
             {
                 if (component is Camera camera && camera.IsActiveAndEnabled && camera.Object.CompareTag(Camera.MainCameraTag))
                 {
@@ -175,7 +175,7 @@ public sealed class World
 
     public T? FindComponent<T>() where T : class
     {
-        foreach (var component in components)
+        foreach (var component in components.All)
         {
             if (component is T match && component.IsActiveAndEnabled)
             {
@@ -215,30 +215,14 @@ public sealed class World
         RunPhysics();
         RunFirstFrames();
 
-        int count = components.Count;
-        for (int i = 0; i < count; i++)
-        {
-            var c = components[i];
-            if (c.Started && c.IsActiveAndEnabled)
-            {
-                c.OnUpdate();
-            }
-        }
+        components.RunUpdate();
 
         Tweens.Advance(Time.DeltaTime);
         Timers.Run();
         Animation.Advance(Time.DeltaTime);
         Particles.Advance(Time.DeltaTime);
 
-        count = components.Count;
-        for (int i = 0; i < count; i++)
-        {
-            var c = components[i];
-            if (c.Started && c.IsActiveAndEnabled)
-            {
-                c.OnLateStep();
-            }
-        }
+        components.RunLateStep();
 
         RunDestruction();
         // The scene is replaced after the frame's destruction, still inside the frame, so the
@@ -262,8 +246,9 @@ public sealed class World
         {
             DestroyNow(root);
         }
-        components.RemoveAll(static c => c.Destroyed);
+        components.RemoveDestroyed();
         pendingFirstFrame.RemoveAll(static c => c.Destroyed);
+        delayedDestroys.RemoveAll(static d => d.Target.IsDestroyed);
         foreach (var root in newRoots)
         {
             if (root.World != null || root.Transform.Parent != null)
@@ -419,15 +404,7 @@ public sealed class World
         {
             Time.FixedAccumulator -= step;
             steps++;
-            int count = components.Count;
-            for (int i = 0; i < count; i++)
-            {
-                var c = components[i];
-                if (c.Started && c.IsActiveAndEnabled)
-                {
-                    c.OnPhysicsStep();
-                }
-            }
+            components.RunPhysicsStep();
             Physics.Step(step);
         }
         if (steps == MaxPhysicsStepsPerFrame)
@@ -489,7 +466,7 @@ public sealed class World
             DestroyNow(destroyQueue[i]);
         }
         destroyQueue.Clear();
-        components.RemoveAll(static c => c.Destroyed);
+        components.RemoveDestroyed();
         pendingFirstFrame.RemoveAll(static c => c.Destroyed);
     }
 

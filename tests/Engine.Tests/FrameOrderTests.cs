@@ -93,6 +93,27 @@ public class FrameOrderTests
     }
 
     [Fact]
+    public void Hooks_overridden_in_a_base_class_still_run()
+    {
+        var derived = new DerivedCounter();
+        Worlds.Spawn(world, "derived", derived);
+
+        host.RunFrames(3);
+
+        Assert.Equal((3, 3, 2), (derived.updates, derived.lateSteps, derived.physicsSteps));
+    }
+
+    [Theory]
+    [InlineData(-1f)]
+    [InlineData(float.NaN)]
+    [InlineData(float.PositiveInfinity)]
+    public void The_time_scale_must_be_a_finite_number_from_zero(float scale)
+    {
+        Assert.Throws<ArgumentOutOfRangeException>(() => world.Time.TimeScale = scale);
+        Assert.Equal(1f, world.Time.TimeScale);
+    }
+
+    [Fact]
     public void A_component_disabled_during_a_phase_gets_no_more_hooks_of_it()
     {
         var a = new Probe(log, "a") { RecordsPhysics = true };
@@ -106,5 +127,22 @@ public class FrameOrderTests
         host.StepFrame();
 
         Assert.Equal(["a.physics", "b.physics", "a.update", "b.disable", "a.late"], log);
+    }
+
+    private class CountingBase : Component
+    {
+        public int updates;
+        public int lateSteps;
+        public int physicsSteps;
+
+        protected internal override void OnUpdate() => updates++;
+
+        protected internal override void OnLateStep() => lateSteps++;
+
+        protected internal override void OnPhysicsStep() => physicsSteps++;
+    }
+
+    private sealed class DerivedCounter : CountingBase
+    {
     }
 }

@@ -142,6 +142,21 @@ public class TweenTests
     }
 
     [Fact]
+    public void A_finite_loop_count_plays_that_many_times_then_completes()
+    {
+        int completions = 0;
+        box.Transform.TweenLocalPositionX(10f, 0.5f).SetEase(Ease.Linear).SetLoops(3).OnComplete(() => completions++);
+
+        host.RunFrames(12);
+        Assert.Equal(0, completions);
+        Assert.Equal(4f, box.Transform.LocalPosition.X, 3);
+
+        host.RunFrames(3);
+        Assert.Equal(1, completions);
+        Assert.Equal(10f, box.Transform.LocalPosition.X, 3);
+    }
+
+    [Fact]
     public void A_single_axis_tween_leaves_the_other_axes_live()
     {
         var mover = new Probe([], "mover");

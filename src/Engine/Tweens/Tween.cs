@@ -26,7 +26,7 @@ public sealed class Tween
 
     public Ease Ease { get; private set; } = Ease.OutQuad;
 
-    /// <summary>-1 for endless restart loops; otherwise the tween plays once.</summary>
+    /// <summary>How many times the tween plays from its start; -1 restarts it endlessly.</summary>
     public int Loops { get; private set; } = 1;
 
     public bool IsPlaying => !IsKilled && !IsComplete && !IsPaused;
@@ -45,6 +45,9 @@ public sealed class Tween
     internal Action? Completed { get; private set; }
 
     internal bool Started { get; set; }
+
+    /// <summary>Plays finished so far, for a finite loop count.</summary>
+    internal int LoopsDone { get; set; }
 
     internal Vector3 StartVector { get; set; }
 
@@ -68,10 +71,13 @@ public sealed class Tween
         return this;
     }
 
-    /// <summary>-1 restarts the tween endlessly (its completion action never runs).</summary>
+    /// <summary>
+    /// Plays the tween <paramref name="loops"/> times, each from the start value read at its first
+    /// update; -1 (or any negative count) restarts it endlessly and its completion action never runs.
+    /// </summary>
     public Tween SetLoops(int loops)
     {
-        Loops = loops;
+        Loops = loops < 0 ? -1 : Math.Max(1, loops);
         return this;
     }
 

@@ -69,6 +69,13 @@ public sealed class TweenRunner
                 Apply(tween, Eases.Evaluate(tween.Ease, (float)(tween.ElapsedPrecise / tween.Duration)));
                 continue;
             }
+            if (tween.Loops > 1 && tween.LoopsDone + 1 < tween.Loops)
+            {
+                tween.LoopsDone++;
+                tween.ElapsedPrecise = tween.Duration > 0f ? Math.Max(0.0, tween.ElapsedPrecise - tween.Duration) : 0.0;
+                Apply(tween, tween.Duration > 0f ? Eases.Evaluate(tween.Ease, (float)(tween.ElapsedPrecise / tween.Duration)) : 1f);
+                continue;
+            }
             if (tween.Loops < 0)
             {
                 if (tween.Duration > 0f)
