@@ -107,6 +107,30 @@ public class SequenceTests
     }
 
     [Fact]
+    public void Yielding_a_started_sequence_waits_until_it_ends()
+    {
+        probe.StartSequence(Outer());
+        host.RunFrames(5);
+        Assert.Equal(["outer", "inner 0", "inner 1", "inner 2", "outer again"], log.Where(e => !e.StartsWith("p.", StringComparison.Ordinal)));
+
+        IEnumerator Outer()
+        {
+            log.Add("outer");
+            yield return probe.StartSequence(Inner());
+            log.Add("outer again");
+        }
+
+        IEnumerator Inner()
+        {
+            for (int i = 0; i < 3; i++)
+            {
+                log.Add($"inner {i}");
+                yield return null;
+            }
+        }
+    }
+
+    [Fact]
     public void Stopping_all_sequences_of_a_component_ends_only_its_own()
     {
         var other = new Probe(log, "q");

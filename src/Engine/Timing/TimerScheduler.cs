@@ -162,8 +162,11 @@ public sealed class TimerScheduler
             case WaitUntil until:
                 sequence.Condition = until.Condition;
                 break;
+            case Sequence inner:
+                sequence.Condition = () => !inner.IsRunning;
+                break;
             case var other:
-                throw new InvalidOperationException($"A sequence of {sequence.Owner} yielded {other.GetType().Name}; yield null, WaitSeconds or WaitUntil.");
+                throw new InvalidOperationException($"A sequence of {sequence.Owner} yielded {other.GetType().Name}; yield null, WaitSeconds, WaitUntil or a started Sequence.");
         }
     }
 
