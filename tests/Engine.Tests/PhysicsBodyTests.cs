@@ -151,6 +151,32 @@ public class PhysicsBodyTests
     }
 
     [Fact]
+    public void Pieces_spawned_inside_each_other_part_gently_and_settle()
+    {
+        var scene = new PhysicsScene();
+        scene.Box("Floor", new Vector3(0f, -0.5f, 0f), new Vector3(20f, 1f, 20f));
+        var pieces = new SceneObject[2];
+        for (int i = 0; i < 2; i++)
+        {
+            pieces[i] = PhysicsScene.Detached($"Piece{i}", new Vector3(i * 0.4f, 0.5f, 0f));
+            pieces[i].AddComponent<BoxCollider>();
+            scene.Body(scene.World.Spawn(pieces[i]));
+        }
+        float fastest = 0f;
+        for (int i = 0; i < 150; i++)
+        {
+            scene.Frames(1);
+            fastest = MathF.Max(fastest, pieces[0].GetComponent<Rigidbody>()!.Velocity.Length());
+        }
+
+        float apart = MathF.Abs(pieces[1].Transform.Position.X - pieces[0].Transform.Position.X);
+        Assert.InRange(apart, 0.99f, 1.3f);
+        Assert.True(fastest < 3f, $"flung at {fastest}");
+        Assert.Equal(0.5f, pieces[0].Transform.Position.Y, 1);
+        Assert.Equal(0.5f, pieces[1].Transform.Position.Y, 1);
+    }
+
+    [Fact]
     public void A_body_does_not_land_on_a_layer_it_does_not_collide_with()
     {
         var scene = new PhysicsScene();

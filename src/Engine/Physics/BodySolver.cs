@@ -16,6 +16,9 @@ internal sealed class BodySolver(PhysicsWorld physics)
     private const float BounceSpeed = 2f;
     private const float DegreesPerRadian = 180f / MathF.PI;
 
+    /// <summary>Deepest push-out per pass, so pieces spawned inside each other part over a few steps rather than jump.</summary>
+    private const float MaxPushPerPass = 0.1f;
+
     private readonly List<Collider> candidates = [];
 
     public void Step(float dt)
@@ -228,7 +231,7 @@ internal sealed class BodySolver(PhysicsWorld physics)
                 }
             }
         }
-        float depth = -info.Separation;
+        float depth = MathF.Min(-info.Separation, MaxPushPerPass);
         float giveA = body.FreePosition(n).LengthSquared() / body.Mass;
         float giveB = other == null ? 0f : other.FreePosition(n).LengthSquared() / other.Mass;
         if (giveA + giveB < 1e-9f)

@@ -39,14 +39,6 @@ public abstract class Collider : Component
 
     internal Transform CachedTransform { get; private set; } = null!;
 
-    internal int ShapeVersion { get; private set; }
-
-    internal int SyncedShapeVersion { get; set; } = -1;
-
-    internal int SyncedTransformVersion { get; set; } = -1;
-
-    internal int SyncedBodiesVersion { get; set; } = -1;
-
     internal Component? Owner { get; set; }
 
     internal int LiveStamp { get; set; }
@@ -93,7 +85,13 @@ public abstract class Collider : Component
     }
 
     /// <summary>Called by size setters so the world rebuilds the shape at its next look.</summary>
-    internal void MarkShapeChanged() => ShapeVersion++;
+    internal void MarkShapeChanged()
+    {
+        if (RegistryIndex >= 0)
+        {
+            Object.World?.Physics.ShapeChanged(this);
+        }
+    }
 
     internal static float NonNegative(float value, string what, Collider owner)
     {

@@ -18,6 +18,7 @@ internal static class Geometry
 {
     private const float GoldenRatio = 0.618034f;
     private const int GoldenIterations = 26;
+    private const int ProjectionRounds = 16;
     private const float FlatTolerance = 1e-4f;
     private const float CornerTolerance = 0.01f;
 
@@ -185,18 +186,64 @@ internal static class Geometry
     }
 
     /// <summary>
-    /// The parameter along a box-local segment where the box's signed distance is least. That
-    /// distance is convex along a segment, so a golden-section search finds it; where the
-    /// minimum is a flat stretch (a capsule lying on a face) the middle of the stretch is taken,
-    /// so a resting capsule is not pushed at one end.
+    /// The parameter along a box-local segment where the box's signed distance is least. While
+    /// the segment stays outside the box, alternating between the nearest point of the box and
+    /// the nearest point of the segment converges in a few rounds. A segment that reaches into
+    /// the box needs its deepest point; the signed distance is convex along the segment, so a
+    /// golden-section search finds it. Where the minimum is a flat stretch (a capsule lying on a
+    /// face) the middle of the stretch is taken, so a resting capsule is not pushed at one end.
     /// </summary>
     private static float DeepestOnSegment(Vector3 p0, Vector3 p1, Vector3 half)
     {
         var d = p1 - p0;
-        if (d.LengthSquared() < 1e-12f)
+        float len2 = d.LengthSquared();
+        if (len2 < 1e-12f)
         {
             return 0f;
         }
+        float t = Math.Clamp(-Vector3.Dot(p0, d) / len2, 0f, 1f);
+        bool inside = false;
+        for (int i = 0; i < ProjectionRounds; i++)
+        {
+            var p = p0 + (d * t);
+            var q = Vector3.Clamp(p, -half, half);
+            if (q == p)
+            {
+                inside = true;
+                break;
+            }
+            float next = Math.Clamp(Vector3.Dot(q - p0, d) / len2, 0f, 1f);
+            if (MathF.Abs(next - t) < 1e-5f)
+            {
+                t = next;
+                break;
+            }
+            t = next;
+        }
+        if (inside)
+        {
+            t = GoldenSection(p0, d, half);
+        }
+        float ft = BoxSignedDistance(p0 + (d * t), half);
+        bool flat0 = BoxSignedDistance(p0, half) <= ft + FlatTolerance;
+        bool flat1 = BoxSignedDistance(p1, half) <= ft + FlatTolerance;
+        if (flat0 && flat1)
+        {
+            return 0.5f;
+        }
+        if (flat0)
+        {
+            return FlatEnd(p0, d, half, ft, t, 1f) * 0.5f;
+        }
+        if (flat1)
+        {
+            return (1f + FlatEnd(p0, d, half, ft, t, 0f)) * 0.5f;
+        }
+        return t;
+    }
+
+    private static float GoldenSection(Vector3 p0, Vector3 d, Vector3 half)
+    {
         float lo = 0f;
         float hi = 1f;
         float c = hi - (GoldenRatio * (hi - lo));
@@ -222,25 +269,7 @@ internal static class Geometry
                 fe = BoxSignedDistance(p0 + (d * e), half);
             }
         }
-        float t = (lo + hi) * 0.5f;
-        float ft = BoxSignedDistance(p0 + (d * t), half);
-        float f0 = BoxSignedDistance(p0, half);
-        float f1 = BoxSignedDistance(p1, half);
-        bool flat0 = f0 <= ft + FlatTolerance;
-        bool flat1 = f1 <= ft + FlatTolerance;
-        if (flat0 && flat1)
-        {
-            return 0.5f;
-        }
-        if (flat0)
-        {
-            return FlatEnd(p0, d, half, ft, t, 1f) * 0.5f;
-        }
-        if (flat1)
-        {
-            return (1f + FlatEnd(p0, d, half, ft, t, 0f)) * 0.5f;
-        }
-        return t;
+        return (lo + hi) * 0.5f;
     }
 
     /// <summary>Bisects from <paramref name="inside"/> towards <paramref name="outside"/> for the end of the stretch within tolerance of the minimum.</summary>

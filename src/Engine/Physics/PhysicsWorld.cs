@@ -25,9 +25,11 @@ public sealed class PhysicsWorld
     private readonly ContactTracker contacts;
     private readonly BodySolver solver;
     private readonly MoverSolver movers;
+    private Transform[] watched = new Transform[64];
+    private int[] watchedVersions = new int[64];
     private int nextId = 1;
     private bool structureDirty;
-    private int bodiesVersion;
+    private bool ownersDirty;
     private int liveStamp = 1;
     private float maxContactMargin;
 
@@ -137,14 +139,18 @@ public sealed class PhysicsWorld
     internal void AddCollider(Collider c)
     {
         c.Id = nextId++;
-        c.RegistryIndex = colliders.Count;
-        c.SyncedTransformVersion = -1;
+        int i = colliders.Count;
+        c.RegistryIndex = i;
         colliders.Add(c);
-        structureDirty = true;
-        if (c is CapsuleMover)
+        if (watched.Length == i)
         {
-            bodiesVersion++;
+            Array.Resize(ref watched, i * 2);
+            Array.Resize(ref watchedVersions, i * 2);
         }
+        watched[i] = c.CachedTransform;
+        watchedVersions[i] = int.MinValue;
+        structureDirty = true;
+        ownersDirty |= c is CapsuleMover;
     }
 
     internal void RemoveCollider(Collider c)
@@ -154,24 +160,25 @@ public sealed class PhysicsWorld
         {
             return;
         }
-        var last = colliders[^1];
+        int lastIndex = colliders.Count - 1;
+        var last = colliders[lastIndex];
         colliders[i] = last;
         last.RegistryIndex = i;
-        colliders.RemoveAt(colliders.Count - 1);
+        watched[i] = watched[lastIndex];
+        watchedVersions[i] = watchedVersions[lastIndex];
+        watched[lastIndex] = null!;
+        colliders.RemoveAt(lastIndex);
         c.RegistryIndex = -1;
         c.BroadIndex = -1;
         structureDirty = true;
-        if (c is CapsuleMover)
-        {
-            bodiesVersion++;
-        }
+        ownersDirty |= c is CapsuleMover;
     }
 
     internal void AddBody(Rigidbody body)
     {
         body.RegistryIndex = bodies.Count;
         bodies.Add(body);
-        bodiesVersion++;
+        ownersDirty = true;
     }
 
     internal void RemoveBody(Rigidbody body)
@@ -187,10 +194,15 @@ public sealed class PhysicsWorld
         bodies.RemoveAt(bodies.Count - 1);
         body.RegistryIndex = -1;
         body.Colliders.Clear();
-        bodiesVersion++;
+        ownersDirty = true;
     }
 
     /// <summary>Brings every collider's shape, bounds and body up to date with the scene.</summary>
+    /// <remarks>
+    /// Runs before every query, so it only compares each collider's transform version with the
+    /// one it was built at; size changes reset that version. It relies on a transform bumping
+    /// its version, and those of its descendants, whenever its world pose may change.
+    /// </remarks>
     internal void Sync()
     {
         if (structureDirty)
@@ -203,19 +215,34 @@ public sealed class PhysicsWorld
             }
             broadPhase.Rebuild(colliders);
             structureDirty = false;
+            ownersDirty = false;
             return;
         }
-        for (int i = 0; i < colliders.Count; i++)
+        if (ownersDirty)
         {
-            var c = colliders[i];
-            if (c.CachedTransform.Version != c.SyncedTransformVersion || c.ShapeVersion != c.SyncedShapeVersion || c.SyncedBodiesVersion != bodiesVersion)
+            ownersDirty = false;
+            for (int i = 0; i < colliders.Count; i++)
             {
+                colliders[i].Owner = colliders[i].FindBody();
+            }
+        }
+        var transforms = watched;
+        var versions = watchedVersions;
+        int count = colliders.Count;
+        for (int i = 0; i < count; i++)
+        {
+            if (transforms[i].Version != versions[i])
+            {
+                var c = colliders[i];
                 Refresh(c);
                 maxContactMargin = MathF.Max(maxContactMargin, c.ContactMargin);
                 broadPhase.Update(c);
             }
         }
     }
+
+    /// <summary>A collider's size changed: its shape is rebuilt at the next look.</summary>
+    internal void ShapeChanged(Collider c) => watchedVersions[c.RegistryIndex] = int.MinValue;
 
     /// <summary>Rebuilds one collider's shape after the solver moved its body.</summary>
     internal void Reshape(Collider c)
@@ -242,13 +269,11 @@ public sealed class PhysicsWorld
 
     private void Refresh(Collider c)
     {
-        c.SyncedTransformVersion = c.CachedTransform.Version;
-        c.SyncedShapeVersion = c.ShapeVersion;
+        watchedVersions[c.RegistryIndex] = c.CachedTransform.Version;
         c.BuildShape(out var shape);
         c.SetWorldShape(shape);
         // A move may also be a change of parent, so the body is looked up again too.
         c.Owner = c.FindBody();
-        c.SyncedBodiesVersion = bodiesVersion;
     }
 
     private static void CheckLayer(int layer, string name)

@@ -13,10 +13,12 @@ namespace Lanebreaker.Engine;
 internal sealed class SweepAndPrune
 {
     private const float LargeFactor = 4f;
+    private const int MaxLarge = 16;
 
     private readonly List<Collider> large = [];
     private Collider[] items = new Collider[64];
     private float[] keys = new float[64];
+    private float[] extents = new float[64];
     private int count;
     private int axis = 2;
     private float maxExtent;
@@ -24,16 +26,17 @@ internal sealed class SweepAndPrune
 
     public void Rebuild(List<Collider> colliders)
     {
-        ChooseAxis(colliders);
-        count = 0;
-        large.Clear();
-        maxExtent = 0f;
         if (items.Length < colliders.Count)
         {
             int size = Math.Max(colliders.Count, items.Length * 2);
             items = new Collider[size];
             keys = new float[size];
+            extents = new float[size];
         }
+        ChooseAxis(colliders);
+        count = 0;
+        large.Clear();
+        maxExtent = 0f;
         foreach (var c in colliders)
         {
             float extent = Along(c.BoundsMax) - Along(c.BoundsMin);
@@ -143,12 +146,17 @@ internal sealed class SweepAndPrune
         float n = colliders.Count;
         var variance = (sumSq / n) - (sum / n * (sum / n));
         axis = variance.X > variance.Y && variance.X > variance.Z ? 0 : variance.Y > variance.Z ? 1 : 2;
-        float extents = 0f;
-        foreach (var c in colliders)
+        // Long colliders go to the always-tested list: those well above the median length,
+        // but never so many that testing them all would cost more than the sorted run saves.
+        int total = colliders.Count;
+        for (int i = 0; i < total; i++)
         {
-            extents += Along(c.BoundsMax) - Along(c.BoundsMin);
+            extents[i] = Along(colliders[i].BoundsMax) - Along(colliders[i].BoundsMin);
         }
-        largeThreshold = (LargeFactor * extents / n) + 1e-3f;
+        Array.Sort(extents, 0, total);
+        float median = extents[total / 2];
+        float byRank = total > MaxLarge ? extents[total - MaxLarge - 1] : 0f;
+        largeThreshold = MathF.Max((LargeFactor * median) + 1e-3f, byRank);
     }
 
     private int LowerBound(float key)
