@@ -52,7 +52,7 @@ internal static class Geometry
             : RayBox(s, origin, direction, maxDistance, out distance, out normal);
     }
 
-    public static Vector3 ClosestOnSegment(Vector3 a, Vector3 b, Vector3 p)
+    private static Vector3 ClosestOnSegment(Vector3 a, Vector3 b, Vector3 p)
     {
         var ab = b - a;
         float len2 = ab.LengthSquared();
@@ -65,7 +65,7 @@ internal static class Geometry
     }
 
     /// <summary>Signed distance from a box-local point to a box of half sizes <paramref name="half"/>, with the outward direction there.</summary>
-    public static float BoxSignedDistance(Vector3 p, Vector3 half, out Vector3 normal)
+    private static float BoxSignedDistance(Vector3 p, Vector3 half, out Vector3 normal)
     {
         var q = Vector3.Abs(p) - half;
         var sign = new Vector3(p.X < 0f ? -1f : 1f, p.Y < 0f ? -1f : 1f, p.Z < 0f ? -1f : 1f);

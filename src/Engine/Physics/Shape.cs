@@ -102,14 +102,4 @@ internal struct Shape
         var c = Vector3.Clamp(p, -Half, Half);
         return Center + ToWorldDirection(c);
     }
-
-    /// <summary>Signed distance from a point to the shape's surface; negative inside.</summary>
-    public readonly float SignedDistance(Vector3 world)
-    {
-        if (Kind == ShapeKind.Capsule)
-        {
-            return Vector3.Distance(world, Geometry.ClosestOnSegment(A, B, world)) - Radius;
-        }
-        return Geometry.BoxSignedDistance(ToLocal(world), Half, out _);
-    }
 }
