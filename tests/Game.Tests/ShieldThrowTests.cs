@@ -185,7 +185,6 @@ public class ShieldThrowTests
         Assert.False(rig.Shield.col.Enabled);
         Assert.True(rig.Shield.finalCol.Enabled);
         Assert.True(rig.Shield.rb.UseGravity);
-        Assert.False(rig.Shield.rb.IsKinematic);
         Assert.Equal(RigidbodyConstraints.None, rig.Shield.rb.Constraints);
         Assert.Same(rig.LevelRoot.Transform, rig.ShieldTransform.Parent);
         Assert.False(rig.TrailRunning);
@@ -197,6 +196,26 @@ public class ShieldThrowTests
         Assert.False(rig.Shield.finalCol.Enabled);
         Assert.Same(rig.Hand.Transform, rig.ShieldTransform.Parent);
         Assert.Equal("UselessShield", rig.Shield.Object.Name);
+    }
+
+    [Fact]
+    public void The_carried_shield_stays_in_the_hand_and_the_dropped_one_falls_onto_the_ground()
+    {
+        var rig = new ShieldRig();
+        var ground = rig.LevelRoot.AddChild(new SceneObject("Ground"));
+        ground.Transform.LocalPosition = new Vector3(0f, -0.5f, 0f);
+        ground.AddComponent(new BoxCollider { Size = new Vector3(20f, 1f, 40f) });
+        rig.CharacterObject.Transform.Position = new Vector3(0f, 0.8f, 0f);
+        rig.Run(0.5f);
+        AssertNear(ShieldRig.HandPosition, rig.ShieldTransform.LocalPosition);
+
+        rig.Shield.DeathAction();
+        rig.Run(1.5f);
+
+        float y = rig.ShieldTransform.Position.Y;
+        Assert.InRange(y, 0f, 0.6f);
+        rig.Run(0.5f);
+        Assert.Equal(y, rig.ShieldTransform.Position.Y, 0.02f);
     }
 
     [Fact]

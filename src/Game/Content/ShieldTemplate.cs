@@ -54,8 +54,9 @@ public static class ShieldTemplate
         col.Enabled = false;
         var finalCol = root.AddComponent(new BoxCollider { Size = new Vector3(1f, 0.2f, 1f) });
         finalCol.Enabled = false;
-        // Kinematic and frozen while carried, so that only the hand and the tweens move it.
-        root.AddComponent(new Rigidbody { IsKinematic = true, UseGravity = false, Constraints = RigidbodyConstraints.FreezeAll });
+        // Frozen on every axis and weightless while carried, so that only the hand and the tweens move it;
+        // the drop frees it. Not kinematic: a kinematic body would hang in the air after the drop.
+        root.AddComponent(new Rigidbody { UseGravity = false, Constraints = RigidbodyConstraints.FreezeAll, Mass = 0.5f });
 
         var scale = PropBuilder.Empty(root, "ShieldScale", Vector3.Zero);
         scale.Transform.LocalScale = new Vector3(1.5f);

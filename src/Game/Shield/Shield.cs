@@ -160,8 +160,6 @@ public sealed class Shield : Component
     {
         rb.UseGravity = true;
         rb.Constraints = RigidbodyConstraints.None;
-        // The carried shield's body is kinematic so that tweens and the hand move it; a drop must let physics have it.
-        rb.IsKinematic = false;
         Transform.SetParent(Level.instance.Transform);
     }
 
