@@ -16,7 +16,7 @@ public readonly struct Frustum
     private readonly Vector2 top;
 
     /// <summary>Below this radius on screen, in pixels, round shapes are drawn with fewer faces.</summary>
-    private const float SmallRadiusPixels = 14f;
+    private const float SmallRadiusPixels = 16f;
 
     private readonly float pixelsPerUnitAtOne;
 

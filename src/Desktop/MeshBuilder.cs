@@ -1,12 +1,11 @@
 using System.Numerics;
-using Raylib_cs;
 
 namespace Lanebreaker.Desktop;
 
 /// <summary>
-/// Collects triangles authored in the world's left-handed frame, with outward normals, and makes
-/// a drawing-library mesh of them: mirrored into drawing space, each triangle wound so that its
-/// front faces the way its normal points. Used once per shape at start-up.
+/// Collects triangles authored in the world's left-handed frame, with outward normals, and turns
+/// them into drawing space: mirrored, each triangle wound so that its front faces the way its
+/// normal points. Used once per shape at start-up.
 /// </summary>
 public sealed class MeshBuilder
 {
@@ -39,51 +38,36 @@ public sealed class MeshBuilder
         AddTriangle(ia, ic, id);
     }
 
-    /// <summary>Mirrors, winds and uploads the triangles; the mesh lives until the window closes.</summary>
-    public unsafe Mesh Build()
+    /// <summary>Mirrors and winds the triangles into drawing space; done once per shape at start-up.</summary>
+    public ShapeData Build()
     {
         if (positions.Count > ushort.MaxValue)
         {
             throw new InvalidOperationException($"A mesh of {positions.Count} vertices is beyond the 16-bit index limit.");
         }
-        var mesh = new Mesh
-        {
-            VertexCount = positions.Count,
-            TriangleCount = indices.Count / 3,
-            Vertices = (float*)Raylib.MemAlloc((uint)(positions.Count * 3 * sizeof(float))),
-            Normals = (float*)Raylib.MemAlloc((uint)(positions.Count * 3 * sizeof(float))),
-            TexCoords = (float*)Raylib.MemAlloc((uint)(positions.Count * 2 * sizeof(float))),
-            Indices = (ushort*)Raylib.MemAlloc((uint)(indices.Count * sizeof(ushort))),
-        };
+        var drawPositions = new Vector3[positions.Count];
+        var drawNormals = new Vector3[positions.Count];
         for (int i = 0; i < positions.Count; i++)
         {
-            var p = Mirror.Point(positions[i]);
-            var n = Mirror.Point(normals[i]);
-            mesh.Vertices[i * 3] = p.X;
-            mesh.Vertices[i * 3 + 1] = p.Y;
-            mesh.Vertices[i * 3 + 2] = p.Z;
-            mesh.Normals[i * 3] = n.X;
-            mesh.Normals[i * 3 + 1] = n.Y;
-            mesh.Normals[i * 3 + 2] = n.Z;
-            mesh.TexCoords[i * 2] = 0f;
-            mesh.TexCoords[i * 2 + 1] = 0f;
+            drawPositions[i] = Mirror.Point(positions[i]);
+            drawNormals[i] = Mirror.Point(normals[i]);
         }
+        var drawIndices = new ushort[indices.Count];
         for (int t = 0; t < indices.Count; t += 3)
         {
             int a = indices[t], b = indices[t + 1], c = indices[t + 2];
-            var pa = Mirror.Point(positions[a]);
-            var face = Vector3.Cross(Mirror.Point(positions[b]) - pa, Mirror.Point(positions[c]) - pa);
-            var outward = Mirror.Point(normals[a] + normals[b] + normals[c]);
+            var pa = drawPositions[a];
+            var face = Vector3.Cross(drawPositions[b] - pa, drawPositions[c] - pa);
+            var outward = drawNormals[a] + drawNormals[b] + drawNormals[c];
             // Counter-clockwise seen from the front, as the drawing library culls.
             if (Vector3.Dot(face, outward) < 0f)
             {
                 (b, c) = (c, b);
             }
-            mesh.Indices[t] = (ushort)a;
-            mesh.Indices[t + 1] = (ushort)b;
-            mesh.Indices[t + 2] = (ushort)c;
+            drawIndices[t] = (ushort)a;
+            drawIndices[t + 1] = (ushort)b;
+            drawIndices[t + 2] = (ushort)c;
         }
-        Raylib.UploadMesh(ref mesh, false);
-        return mesh;
+        return new ShapeData(drawPositions, drawNormals, drawIndices);
     }
 }

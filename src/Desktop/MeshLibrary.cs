@@ -1,15 +1,14 @@
 using Lanebreaker.Engine;
-using Raylib_cs;
 
 namespace Lanebreaker.Desktop;
 
-/// <summary>Every mesh the host draws, made once when the window opens and reused for every renderer.</summary>
-public sealed class MeshLibrary : IDisposable
+/// <summary>Every shape the host draws, made once when the window opens and reused for every renderer.</summary>
+public sealed class MeshLibrary
 {
-    private const int FullSegments = 20;
+    private const int FullSegments = 14;
     private const int DistantSegments = 8;
 
-    private readonly List<Mesh> all = [];
+    private readonly List<ShapeData> all = [];
     private readonly Dictionary<string, int> named = new(StringComparer.Ordinal);
     private readonly HashSet<string> reportedUnknown = new(StringComparer.Ordinal);
 
@@ -37,7 +36,7 @@ public sealed class MeshLibrary : IDisposable
     /// <summary>How many shapes there are; the distant version of shape id k has id k + ShapeCount.</summary>
     public int ShapeCount { get; }
 
-    public Mesh this[int id] => all[id];
+    public ShapeData this[int id] => all[id];
 
     /// <summary>The id of the renderer's mesh; an unknown name draws a box and is reported once on stderr.</summary>
     public int IdFor(MeshRenderer renderer)
@@ -55,14 +54,6 @@ public sealed class MeshLibrary : IDisposable
             Console.Error.WriteLine($"Mesh renderer on '{renderer.Object.Name}' names the mesh \"{renderer.MeshName}\", which the window does not know; it is drawn as a box. Known: {string.Join(", ", named.Keys)}.");
         }
         return (int)PrimitiveShape.Box;
-    }
-
-    public void Dispose()
-    {
-        foreach (var mesh in all)
-        {
-            Raylib.UnloadMesh(mesh);
-        }
     }
 
     private void AddNamed(string name, MeshBuilder builder)

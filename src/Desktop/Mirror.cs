@@ -14,6 +14,13 @@ public static class Mirror
 {
     public static Vector3 Point(Vector3 world) => new(world.X, world.Y, -world.Z);
 
+    /// <summary>S·W·S in the row-vector convention: drawing-space points map as the world's do.</summary>
+    public static Matrix4x4 Conjugate(in Matrix4x4 w) => new(
+        w.M11, w.M12, -w.M13, w.M14,
+        w.M21, w.M22, -w.M23, w.M24,
+        -w.M31, -w.M32, w.M33, -w.M34,
+        w.M41, w.M42, -w.M43, w.M44);
+
     /// <summary>
     /// The drawing library's model matrix for a world matrix in the row-vector convention of
     /// System.Numerics: the mirror conjugation, transposed into the library's column-vector layout.

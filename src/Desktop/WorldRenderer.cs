@@ -7,24 +7,22 @@ namespace Lanebreaker.Desktop;
 
 /// <summary>
 /// Draws the scene as the main camera sees it: a sky gradient, every visible mesh renderer with
-/// its object's world matrix through the lit shader (renderers of one mesh in one instanced call), then the world canvases and the particles.
+/// its object's world matrix through the lit shader (batched into a few calls), then the world canvases and the particles.
 /// Figures are drawn as their bones stand; the engine's animation has already posed them.
 /// </summary>
 public sealed class WorldRenderer : IDisposable
 {
     // The sun shines from above, a little from the right and from behind a camera looking along +z.
     private static readonly Vector3 SunDirection = Vector3.Normalize(new Vector3(-0.35f, -1f, 0.45f));
-    private static readonly Vector3 SunColor = new(0.72f, 0.69f, 0.63f);
-    private static readonly Vector3 SkyAmbient = new(0.36f, 0.40f, 0.48f);
+    private static readonly Vector3 SunColor = new(0.86f, 0.82f, 0.74f);
+    private static readonly Vector3 SkyAmbient = new(0.40f, 0.44f, 0.52f);
     private static readonly Vector3 GroundAmbient = new(0.22f, 0.20f, 0.19f);
 
     private readonly LitShader shader = new();
     private readonly MeshLibrary meshes = new();
     private readonly UiRenderer ui;
     private readonly ParticleRenderer particles = new();
-    private readonly Matrix4x4[][] instances;
-    private readonly int[] counts;
-    private readonly Matrix4x4[] single = new Matrix4x4[1];
+    private readonly MeshBatch batch = new();
     private MeshRenderer[] transparent = new MeshRenderer[64];
     private int transparentCount;
     private Material material;
@@ -32,12 +30,6 @@ public sealed class WorldRenderer : IDisposable
     public WorldRenderer(UiRenderer ui)
     {
         this.ui = ui;
-        counts = new int[meshes.Count];
-        instances = new Matrix4x4[meshes.Count][];
-        for (int m = 0; m < instances.Length; m++)
-        {
-            instances[m] = new Matrix4x4[256];
-        }
         material = Raylib.LoadMaterialDefault();
         material.Shader = shader.Shader;
     }
@@ -83,20 +75,16 @@ public sealed class WorldRenderer : IDisposable
     public void Dispose()
     {
         particles.Dispose();
-        meshes.Dispose();
+        batch.Dispose();
         shader.Dispose();
     }
 
     /// <summary>
-    /// Opaque renderers go into one list of instances per mesh and are drawn in one call each;
-    /// transparent ones are drawn one by one afterwards, without writing depth.
+    /// Opaque renderers are batched first; transparent ones follow without writing depth, so
+    /// that what lies behind them still shows.
     /// </summary>
     private void DrawMeshes(World world, in Frustum frustum)
     {
-        for (int m = 0; m < counts.Length; m++)
-        {
-            counts[m] = 0;
-        }
         transparentCount = 0;
         var renderers = world.Rendering.Renderers;
         for (int i = 0; i < renderers.Count; i++)
@@ -114,20 +102,16 @@ public sealed class WorldRenderer : IDisposable
             DrawnCount++;
             if (r.Color.A < 0.999f)
             {
-                Append(ref transparent, transparentCount++, r);
+                if (transparentCount == transparent.Length)
+                {
+                    Array.Resize(ref transparent, transparent.Length * 2);
+                }
+                transparent[transparentCount++] = r;
                 continue;
             }
-            int id = meshes.IdFor(r) + (frustum.IsSmall(w) ? meshes.ShapeCount : 0);
-            Append(ref instances[id], counts[id]++, LitShader.Pack(Mirror.Model(w), r.Color, r.Unlit));
+            Add(r, w, frustum);
         }
-        SetAlpha(1f);
-        for (int m = 0; m < counts.Length; m++)
-        {
-            if (counts[m] > 0)
-            {
-                DrawInstances(meshes[m], instances[m], counts[m]);
-            }
-        }
+        batch.Flush(material);
         if (transparentCount == 0)
         {
             return;
@@ -136,32 +120,17 @@ public sealed class WorldRenderer : IDisposable
         Rlgl.DisableDepthMask();
         for (int i = 0; i < transparentCount; i++)
         {
-            var r = transparent[i];
-            single[0] = LitShader.Pack(Mirror.Model(r.Transform.WorldMatrix), r.Color, r.Unlit);
-            SetAlpha(r.Color.A);
-            DrawInstances(meshes[meshes.IdFor(r)], single, 1);
+            Add(transparent[i], transparent[i].Transform.WorldMatrix, frustum);
             transparent[i] = null!;
         }
+        batch.Flush(material);
         Rlgl.EnableDepthMask();
     }
 
-    private static void Append<T>(ref T[] array, int index, T value)
+    private void Add(MeshRenderer r, in Matrix4x4 world, in Frustum frustum)
     {
-        if (index == array.Length)
-        {
-            Array.Resize(ref array, array.Length * 2);
-        }
-        array[index] = value;
-    }
-
-    private unsafe void SetAlpha(float alpha) => material.Maps[(int)MaterialMapIndex.Albedo].Color = new Raylib_cs.Color(255, 255, 255, (int)(MathUtil.Clamp01(alpha) * 255f + 0.5f));
-
-    private unsafe void DrawInstances(Mesh mesh, Matrix4x4[] transforms, int count)
-    {
-        fixed (Matrix4x4* p = transforms)
-        {
-            Raylib.DrawMeshInstanced(mesh, material, p, count);
-        }
+        int id = meshes.IdFor(r) + (frustum.IsSmall(world) ? meshes.ShapeCount : 0);
+        batch.Add(meshes[id], Mirror.Conjugate(world), UiRenderer.ToRaylib(r.Color), r.Unlit, material);
     }
 
     private void DrawWorldCanvases(World world)

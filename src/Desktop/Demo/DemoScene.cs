@@ -67,7 +67,7 @@ public static class DemoScene
         }
 
         var random = new Random(7);
-        for (int s = 0; s < 40; s++)
+        for (int s = -2; s < 40; s++)
         {
             float z = s * 10f + 5f;
             for (int l = -1; l <= 1; l++)
@@ -100,7 +100,7 @@ public static class DemoScene
                 Add(track, "Enemy", PrimitiveShape.Capsule, new(e * Lane, 1f, z + 3f), new(0.9f, 0.9f, 0.9f), Color.FromBytes(190, 40, 50));
                 Add(track, "Enemy head", PrimitiveShape.Sphere, new(e * Lane, 2.2f, z + 3f), new(0.6f, 0.6f, 0.6f), Color.FromBytes(240, 200, 170));
             }
-            for (int c = 0; c < 3; c++)
+            for (int c = 0; c < (s >= 0 ? 3 : 0); c++)
             {
                 Add(track, "Coin", PrimitiveShape.Cylinder, new(((s % 3) - 1) * Lane, 1f, z - 3f + c * 2f), new(0.8f, 0.12f, 0.8f), Color.FromBytes(255, 200, 40), new(90, 0, 0));
             }
