@@ -8,7 +8,8 @@ namespace Lanebreaker.Desktop;
 /// A scene list showing the engine's parts without the game: a loading screen, then a lit
 /// three-lane track of boxes, spheres, cylinders, capsules and named meshes (1,000 renderers in
 /// all, which the benchmark counts on), a screen canvas with a panel, labels, a filled bar and
-/// buttons, and world canvases: a bar over the runner and signs that show which side is which.
+/// buttons, world canvases (a bar over the runner and signs that show which side is which) and
+/// a particle effect.
 /// </summary>
 public static class DemoScene
 {
@@ -119,6 +120,25 @@ public static class DemoScene
         Add(runner, "Left leg", PrimitiveShape.Capsule, new(-0.22f, 0.35f, 0), new(0.3f, 0.3f, 0.3f), Color.FromBytes(30, 40, 70));
         Add(runner, "Right leg", PrimitiveShape.Capsule, new(0.22f, 0.35f, 0), new(0.3f, 0.3f, 0.3f), Color.FromBytes(30, 40, 70));
         var demo = runner.AddComponent<DemoRunner>();
+
+        // Sparks rising from the ring ahead, to show particles.
+        var sparks = new SceneObject("Sparks");
+        sparks.Transform.LocalPosition = new Vector3(Lane, 0.3f, 14f);
+        var effect = sparks.AddComponent<ParticleEffect>();
+        effect.MaxParticles = 200;
+        effect.RatePerSecond = 70f;
+        effect.Loop = true;
+        effect.Lifetime = 1.4f;
+        effect.StartSpeed = 5f;
+        effect.SpeedVariance = 0.4f;
+        effect.SpreadAngle = 35f;
+        effect.StartSize = 0.8f;
+        effect.EndSize = 0.1f;
+        effect.StartColor = Color.FromBytes(255, 230, 120);
+        effect.EndColor = Color.FromBytes(255, 90, 40, 0);
+        effect.GravityFactor = 0.6f;
+        effect.PlayOnEnable = true;
+        roots.Add(sparks);
 
         var health = WorldCanvas("Health bar", new(0, 2.8f, 0), 220, 36, 0.008f);
         runner.AddChild(health);
