@@ -42,6 +42,12 @@ public sealed class GameWindow
         {
             flags |= ConfigFlags.FullscreenMode;
         }
+        var noDisplay = MissingDisplay();
+        if (noDisplay != null)
+        {
+            Console.Error.WriteLine($"No display: {noDisplay}. On a machine without a display, run the game under xvfb-run.");
+            return 1;
+        }
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(flags);
         Raylib.InitWindow(options.Width, options.Height, GameScenes.Title);
@@ -60,6 +66,32 @@ public sealed class GameWindow
         {
             Raylib.CloseWindow();
         }
+    }
+
+    /// <summary>
+    /// Why no window can open, checked up front because the drawing library crashes instead of
+    /// failing when it finds no display; null when a local display's socket is there (or on other systems).
+    /// </summary>
+    private static string? MissingDisplay()
+    {
+        if (!OperatingSystem.IsLinux())
+        {
+            return null;
+        }
+        var display = Environment.GetEnvironmentVariable("DISPLAY");
+        if (string.IsNullOrEmpty(display))
+        {
+            return "DISPLAY is not set";
+        }
+        if (display.StartsWith(':'))
+        {
+            var number = display[1..].Split('.')[0];
+            if (!File.Exists($"/tmp/.X11-unix/X{number}"))
+            {
+                return $"the X display {display} is not running";
+            }
+        }
+        return null;
     }
 
     private int Loop()
@@ -101,6 +133,11 @@ public sealed class GameWindow
                     input.Update(world, height);
                 }
                 world.Step(options.Unattended ? FixedFrameTime : Raylib.GetFrameTime());
+                // A script pauses the way a player does; it cannot resume, as its frames stop with the world's.
+                if (script != null && (world.Input.WasKeyPressed(Key.P) || world.Input.WasKeyPressed(Key.Escape)))
+                {
+                    paused = true;
+                }
             }
 
             Raylib.BeginDrawing();

@@ -33,7 +33,7 @@ public sealed class DemoRunner : Component
 
     public Label? CoinLabel { get; set; }
 
-    public void StartRun() => Running = !Running;
+    public void StartRun() => Running = true;
 
     protected internal override void OnUpdate()
     {

@@ -212,7 +212,11 @@ public static class DemoScene
         demo.CoinBar = bar;
         demo.CoinLabel = coins;
 
-        Text(canvas, "Title", new(0.5f, 0.8f), Vector2.Zero, new(1000, 140), "LANEBREAKER", 96, bold: true);
+        var banner = Ui(canvas, "Banner", new(0.5f, 0.8f), Vector2.Zero, new(820, 150));
+        var bannerImage = banner.AddComponent<Image>();
+        bannerImage.Color = Panel;
+        bannerImage.CornerRadius = 40;
+        Text(banner, "Title", new(0.5f, 0.5f), new(0, 4), new(800, 140), "LANEBREAKER", 96, bold: true);
 
         var menu = Ui(canvas, "Menu", new(0.5f, 0f), new(0, 60), new(900, 420));
         menu.GetComponent<RectTransform>()!.Pivot = new(0.5f, 0f);
@@ -222,6 +226,8 @@ public static class DemoScene
         Text(menu, "Hint", new(0.5f, 1f), new(0, -60), new(820, 90), "Arrows or W A S D to swipe, Enter to play", 38, bold: false);
         var play = Button(menu, "Play", new(0.5f, 0.5f), new(0, 0), "PLAY", true);
         play.AddListener(demo.StartRun);
+        play.AddListener(() => menu.SetActive(false));
+        play.AddListener(() => banner.SetActive(false));
         var options = Button(menu, "Options", new(0.5f, 0f), new(-200, 80), "OPTIONS", false);
         options.Enabled = false;
         var shop = Button(menu, "Shop", new(0.5f, 0f), new(200, 80), "SHOP", false);
