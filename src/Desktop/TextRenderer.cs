@@ -54,7 +54,7 @@ public sealed class TextRenderer : IDisposable
     /// </summary>
     public void Draw(string text, Rectangle box, float size, RlColor color, TextAlign align, bool isBold)
     {
-        if (size < 1f || text.Length == 0 || color.A == 0)
+        if (size < 1f || string.IsNullOrEmpty(text) || color.A == 0)
         {
             return;
         }
