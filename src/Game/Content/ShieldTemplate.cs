@@ -133,15 +133,15 @@ public static class ShieldTemplate
     }
 
     /// <summary>
-    /// A round shield at size 1: its face looks along local −y, so the throw's attitude shows the
-    /// face to whoever watches from behind. A tint draws a ghost of it (the trail).
+    /// A round shield at size 1: its face looks along local +y, which the throw's attitude turns
+    /// back towards the camera behind the runner. A tint draws a ghost of it (the trail).
     /// </summary>
     private static void AddShieldModel(SceneObject parent, Color? tint)
     {
         Color Pick(Color c) => tint ?? c;
         var rim = PropBuilder.Shape(parent, "Rim", PrimitiveShape.Cylinder, Vector3.Zero, new Vector3(0.62f, 0.05f, 0.62f), Pick(Rim));
-        var face = PropBuilder.Shape(parent, "Face", PrimitiveShape.Cylinder, new Vector3(0f, -0.01f, 0f), new Vector3(0.54f, 0.05f, 0.54f), Pick(Face));
-        var boss = PropBuilder.Shape(parent, "Boss", PrimitiveShape.Sphere, new Vector3(0f, -0.03f, 0f), new Vector3(0.16f, 0.08f, 0.16f), Pick(Boss));
+        var face = PropBuilder.Shape(parent, "Face", PrimitiveShape.Cylinder, new Vector3(0f, 0.01f, 0f), new Vector3(0.54f, 0.05f, 0.54f), Pick(Face));
+        var boss = PropBuilder.Shape(parent, "Boss", PrimitiveShape.Sphere, new Vector3(0f, 0.03f, 0f), new Vector3(0.16f, 0.08f, 0.16f), Pick(Boss));
         if (tint != null)
         {
             foreach (var part in new[] { rim, face, boss })
@@ -150,7 +150,7 @@ public static class ShieldTemplate
             }
             return;
         }
-        PropBuilder.Box(parent, "BandA", new Vector3(0f, -0.035f, 0f), new Vector3(0.5f, 0.012f, 0.06f), Band);
-        PropBuilder.Box(parent, "BandB", new Vector3(0f, -0.035f, 0f), new Vector3(0.06f, 0.012f, 0.5f), Band);
+        PropBuilder.Box(parent, "BandA", new Vector3(0f, 0.035f, 0f), new Vector3(0.5f, 0.012f, 0.06f), Band);
+        PropBuilder.Box(parent, "BandB", new Vector3(0f, 0.035f, 0f), new Vector3(0.06f, 0.012f, 0.5f), Band);
     }
 }
