@@ -1,0 +1,77 @@
+using Lanebreaker.Engine;
+
+namespace Lanebreaker.Game.Tests;
+
+/// <summary>The real game scene in a headless world, with helpers to reach its content by name.</summary>
+internal sealed class TestGame
+{
+    public const float FrameTime = 1f / 60f;
+
+    public TestGame(MemorySettingsStore? settings = null)
+    {
+        Settings = settings ?? new MemorySettingsStore();
+        World = new World(Settings);
+        GameScenes.Register(World, debug: false);
+        World.Scenes.Load(1);
+        Host = new HeadlessHost(World, FrameTime);
+    }
+
+    public MemorySettingsStore Settings { get; }
+
+    public World World { get; }
+
+    public HeadlessHost Host { get; }
+
+    public Button Button(string name) => Get<Button>(name);
+
+    public Label Label(string name) => Get<Label>(name);
+
+    public SceneObject Object(string name) => Find(World, name) ?? throw new InvalidOperationException($"No object named '{name}' in the scene.");
+
+    public T Get<T>(string name) where T : class =>
+        Object(name).GetComponent<T>() ?? throw new InvalidOperationException($"'{name}' has no {typeof(T).Name}.");
+
+    /// <summary>Depth first through every object, inactive ones included.</summary>
+    public static SceneObject? Find(World world, string name)
+    {
+        foreach (var root in world.Roots)
+        {
+            var found = Find(root, name);
+            if (found != null)
+            {
+                return found;
+            }
+        }
+        return null;
+    }
+
+    /// <summary>Presses Play and flies the intro to its end, leaving the run going.</summary>
+    public void StartRun()
+    {
+        Button("StartButton").Click();
+        if (!Host.RunUntil(() => CameraFollow.instance.Enabled, 600))
+        {
+            throw new InvalidOperationException("The intro flight did not hand over to the follow camera.");
+        }
+    }
+
+    /// <summary>Waits out a result panel's growth, after which its buttons work.</summary>
+    public void WaitForPanel() => Host.RunSeconds(0.5f);
+
+    private static SceneObject? Find(SceneObject node, string name)
+    {
+        if (node.Name == name)
+        {
+            return node;
+        }
+        for (int i = 0; i < node.Transform.ChildCount; i++)
+        {
+            var found = Find(node.Transform.GetChild(i).Object, name);
+            if (found != null)
+            {
+                return found;
+            }
+        }
+        return null;
+    }
+}
