@@ -54,7 +54,25 @@ internal static class GameScene
         // In front of the lens, so the burst fills the view wherever the camera is.
         var burst = camera.AddChild(new SceneObject("Confetti"));
         burst.Transform.LocalPosition = new Vector3(0f, 1.5f, 9f);
-        confetti = burst.AddComponent(new ParticleEffect());
+        confetti = burst.AddComponent(new ParticleEffect
+        {
+            BurstCount = 160,
+            Duration = 0.1f,
+            Lifetime = 2.4f,
+            LifetimeVariance = 0.4f,
+            StartSpeed = 9f,
+            SpeedVariance = 0.6f,
+            SpreadAngle = 65f,
+            Direction = Vector3.UnitY,
+            EmitRadius = 1.2f,
+            StartSize = 0.28f,
+            EndSize = 0.16f,
+            StartColor = Palette.Gold,
+            EndColor = Color.FromHex("#FF4FA3").WithAlpha(0.35f),
+            GravityFactor = 0.45f,
+            Space = ParticleSpace.World,
+            Seed = 7,
+        });
         return camera;
     }
 
