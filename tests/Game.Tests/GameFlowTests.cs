@@ -65,7 +65,7 @@ public class GameFlowTests
         var path = game.Get<Kest_CameraPath>("CameraPath");
 
         GameManager.instance.earnedCoin = 5;
-        game.Button("StartButton").Click();
+        game.Tap("StartButton");
         float startTime = game.Host.Time;
 
         Assert.Equal(0, GameManager.instance.earnedCoin);
@@ -115,7 +115,6 @@ public class GameFlowTests
         var game = new TestGame();
         game.Host.RunFrames(1);
         game.StartRun();
-        var next = game.Button("completeNext");
         var winMenu = game.Object("WinMenu").Transform;
 
         for (int i = 0; i < 7; i++)
@@ -130,16 +129,16 @@ public class GameFlowTests
 
         game.Host.RunSeconds(0.3f);
         Assert.InRange(winMenu.LocalScale.X, 0.5f, 0.999f);
-        next.Click();
+        game.Tap("completeNext");
         Assert.Equal(0, game.Settings.GetInt("levelCount"));
 
-        game.Host.RunSeconds(0.12f);
+        game.Host.RunSeconds(0.1f);
         Assert.Equal(Vector3.One, winMenu.LocalScale);
-        next.Click();
+        game.Tap("completeNext");
         Assert.Equal(1, game.Settings.GetInt("levelCount"));
 
-        next.Click();
-        game.Button("completeRestart").Click();
+        game.Tap("completeNext");
+        game.Tap("completeRestart");
         Assert.Equal(1, game.Settings.GetInt("levelCount"));
         Assert.Equal(7, game.Settings.GetInt("diamondCount"));
     }
@@ -225,7 +224,7 @@ public class GameFlowTests
         {
             GameManager.instance.LoseAction();
             game.WaitForPanel();
-            game.Button("failRestart").Click();
+            game.Tap("failRestart");
         }
 
         Assert.Equal(writes, settings.WriteCount);
@@ -251,18 +250,17 @@ public class GameFlowTests
         var game = new TestGame();
         game.Host.RunFrames(1);
         game.StartRun();
-        var retry = game.Button("failRestart");
         var copy = Level.instance;
 
         GameManager.instance.LoseAction();
         Assert.False(game.Object("GamePlay").ActiveSelf);
         game.Host.RunSeconds(0.3f);
-        retry.Click();
+        game.Tap("failRestart");
         Assert.Same(copy, Level.instance);
 
-        game.Host.RunSeconds(0.12f);
+        game.Host.RunSeconds(0.1f);
         Assert.Equal(Vector3.One, game.Object("LoseMenu").Transform.LocalScale);
-        retry.Click();
+        game.Tap("failRestart");
         Assert.NotSame(copy, Level.instance);
     }
 
@@ -289,7 +287,7 @@ public class GameFlowTests
         WinAndPress(game, "completeNext");
         game.Host.RunSeconds(0.5f);
 
-        game.Button("StartButton").Click();
+        game.Tap("StartButton");
         var path = CameraManager.instance.startPath;
         Assert.True(path.IsPlaying());
         Assert.Equal(0, path.GetCurrentWayPoint());
@@ -304,7 +302,7 @@ public class GameFlowTests
     {
         GameManager.instance.WinAction();
         game.WaitForPanel();
-        game.Button(button).Click();
+        game.Tap(button);
     }
 
     private static List<string> PrimaryButtons(TestGame game)

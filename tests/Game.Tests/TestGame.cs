@@ -1,3 +1,4 @@
+using System.Numerics;
 using Lanebreaker.Engine;
 
 namespace Lanebreaker.Game.Tests;
@@ -22,8 +23,6 @@ internal sealed class TestGame
 
     public HeadlessHost Host { get; }
 
-    public Button Button(string name) => Get<Button>(name);
-
     public Label Label(string name) => Get<Label>(name);
 
     public SceneObject Object(string name) => Find(World, name) ?? throw new InvalidOperationException($"No object named '{name}' in the scene.");
@@ -45,10 +44,37 @@ internal sealed class TestGame
         return null;
     }
 
-    /// <summary>Presses Play and flies the intro to its end, leaving the run going.</summary>
+    /// <summary>
+    /// Presses and releases the pointer on the centre of the named element as laid out now, over
+    /// two frames, as a player's tap would; whatever is drawn on top there gets the tap.
+    /// </summary>
+    public void Tap(string name)
+    {
+        var target = Object(name);
+        var nodes = new List<UiNode>();
+        Vector2? centre = null;
+        foreach (var canvas in World.Ui.ScreenCanvases)
+        {
+            World.Ui.CollectNodes(canvas, nodes);
+            foreach (var node in nodes)
+            {
+                if (node.Object == target)
+                {
+                    centre = Vector2.Transform(node.LocalRect.Center, node.ToCanvas) * World.Ui.Frame(canvas).Scale;
+                }
+            }
+        }
+        var at = centre ?? throw new InvalidOperationException($"'{name}' is not on screen.");
+        World.Input.SetPointer(true, at);
+        Host.StepFrame();
+        World.Input.SetPointer(false, at);
+        Host.StepFrame();
+    }
+
+    /// <summary>Taps Play and flies the intro to its end, leaving the run going.</summary>
     public void StartRun()
     {
-        Button("StartButton").Click();
+        Tap("StartButton");
         if (!Host.RunUntil(() => CameraFollow.instance.Enabled, 600))
         {
             throw new InvalidOperationException("The intro flight did not hand over to the follow camera.");

@@ -14,12 +14,12 @@ internal static class BootScene
         var canvas = Ui.Canvas("Loading Screen");
         Ui.Fill(canvas, "Backdrop", Palette.Night);
         LaneStripes(canvas);
-        Ui.ShadowedLabel(canvas, "Title", Ui.Center, new Vector2(0f, 260f), new Vector2(1040f, 180f), GameScenes.Title.ToUpperInvariant(), 150f, Palette.Gold);
+        Ui.ShadowedLabel(canvas, "Title", Ui.Center, new Vector2(0f, 260f), new Vector2(1040f, 180f), GameScenes.Title.ToUpperInvariant(), 136f, Palette.Gold);
         Ui.Label(canvas, "Tagline", Ui.Center, new Vector2(0f, 130f), new Vector2(1000f, 60f), "RUN.  SWIPE.  SMASH.", 46f, Palette.TextSoft, bold: true);
 
-        Ui.Image(canvas, "Bar Border", Ui.Center, new Vector2(0f, -260f), new Vector2(780f, 76f), Palette.GoldDark);
-        Ui.Image(canvas, "Bar Track", Ui.Center, new Vector2(0f, -260f), new Vector2(756f, 52f), Palette.IndigoDark);
-        var bar = Ui.Image(canvas, "processBar", Ui.Center, new Vector2(0f, -260f), new Vector2(740f, 36f), Palette.Gold);
+        Ui.Pill(canvas, "Bar Border", Ui.Center, new Vector2(0f, -260f), new Vector2(780f, 76f), Palette.GoldDark);
+        Ui.Pill(canvas, "Bar Track", Ui.Center, new Vector2(0f, -260f), new Vector2(756f, 52f), Palette.IndigoDark);
+        var bar = Ui.Pill(canvas, "processBar", Ui.Center, new Vector2(0f, -260f), new Vector2(740f, 36f), Palette.Gold);
         bar.FillMethod = FillMethod.Horizontal;
         bar.FillAmount = 0f;
         Ui.Label(canvas, "Loading", Ui.Center, new Vector2(0f, -350f), new Vector2(800f, 60f), "LOADING...", 44f, Palette.TextSoft, bold: true);

@@ -14,7 +14,7 @@ internal static class GameScene
     private static readonly Vector3 FollowPose = new(0f, 9f, -10f);
 
     /// <summary>The menu view: in front of the runner, a little to its right, looking at it.</summary>
-    private static readonly Vector3 MenuPosition = new(3.2f, 3.4f, 7.5f);
+    private static readonly Vector3 MenuPosition = new(3f, 4.2f, 10f);
 
     private const float IntroTime = 2.6f;
 
@@ -51,25 +51,25 @@ internal static class GameScene
         follow.Enabled = false;
         camera.AddComponent(new CameraManager { cameraFollow = follow, startPos = MenuPosition, startEuler = startEuler });
 
-        // In front of the lens, so the burst fills the view wherever the camera is.
+        // Low in front of the lens, so the burst shoots up past the win panel wherever the camera is.
         var burst = camera.AddChild(new SceneObject("Confetti"));
-        burst.Transform.LocalPosition = new Vector3(0f, 1.5f, 9f);
+        burst.Transform.LocalPosition = new Vector3(0f, -3f, 14f);
         confetti = burst.AddComponent(new ParticleEffect
         {
-            BurstCount = 160,
+            BurstCount = 260,
             Duration = 0.1f,
-            Lifetime = 2.4f,
+            Lifetime = 2.8f,
             LifetimeVariance = 0.4f,
-            StartSpeed = 9f,
-            SpeedVariance = 0.6f,
-            SpreadAngle = 65f,
+            StartSpeed = 15f,
+            SpeedVariance = 0.35f,
+            SpreadAngle = 50f,
             Direction = Vector3.UnitY,
-            EmitRadius = 1.2f,
-            StartSize = 0.28f,
-            EndSize = 0.16f,
-            StartColor = Palette.Gold,
-            EndColor = Color.FromHex("#FF4FA3").WithAlpha(0.35f),
-            GravityFactor = 0.45f,
+            EmitRadius = 3f,
+            StartSize = 0.75f,
+            EndSize = 0.45f,
+            StartColor = Palette.GoldLight,
+            EndColor = Color.FromHex("#FF3D9A").WithAlpha(0.8f),
+            GravityFactor = 0.7f,
             Space = ParticleSpace.World,
             Seed = 7,
         });
@@ -92,7 +92,7 @@ internal static class GameScene
             looped = false,
         });
         path.Enabled = false;
-        Vector3[] stops = [MenuPosition, new(8f, 5.5f, 1.5f), new(6.5f, 8.5f, -6f), FollowPose];
+        Vector3[] stops = [MenuPosition, new(8.5f, 6f, 1.5f), new(6.5f, 9f, -6.5f), FollowPose];
         for (int i = 0; i < stops.Length; i++)
         {
             var point = new Kest_Point(stops[i], Rotation.LookRotation(-stops[i]));

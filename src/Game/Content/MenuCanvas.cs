@@ -34,28 +34,30 @@ internal static class MenuCanvas
         var menu = Ui.Panel(root, "MainMenu");
         manager.mainMenu = menu;
 
-        Ui.ShadowedLabel(menu, "Title", Ui.Top, new Vector2(0f, -300f), new Vector2(1000f, 170f), GameScenes.Title.ToUpperInvariant(), 150f, Palette.Gold);
-        Ui.Label(menu, "Tagline", Ui.Top, new Vector2(0f, -420f), new Vector2(1000f, 60f), "RUN.  SWIPE.  SMASH.", 46f, Palette.Text, bold: true);
+        Ui.ShadowedLabel(menu, "Title", Ui.Top, new Vector2(0f, -270f), new Vector2(1000f, 160f), GameScenes.Title.ToUpperInvariant(), 132f, Palette.Gold);
+        Ui.ShadowedLabel(menu, "Tagline", Ui.Top, new Vector2(0f, -375f), new Vector2(1000f, 60f), "RUN.  SWIPE.  SMASH.", 46f, Palette.Text);
 
-        var levelPill = Ui.Image(menu, "Level Pill", Ui.Top, new Vector2(0f, -560f), new Vector2(440f, 120f), Palette.Glass).Object;
+        var levelPill = Ui.Pill(menu, "Level Pill", Ui.Top, new Vector2(0f, -560f), new Vector2(440f, 120f), Palette.Glass).Object;
         manager.level = Ui.Label(levelPill, "level", Ui.Center, Vector2.Zero, new Vector2(440f, 120f), "LEVEL 1", 76f, Palette.Text, bold: true);
 
-        var bank = Ui.Image(menu, "Bank", Ui.TopRight, new Vector2(-190f, -90f), new Vector2(320f, 110f), Palette.Glass).Object;
+        var bank = Ui.Pill(menu, "Bank", Ui.TopRight, new Vector2(-190f, -90f), new Vector2(320f, 110f), Palette.Glass).Object;
         Ui.Coin(bank, "Coin", new Vector2(0f, 0.5f), new Vector2(62f, 0f), 68f);
-        manager.diamondCount = Ui.Label(bank, "diamondCount", new Vector2(1f, 0.5f), new Vector2(-105f, 0f), new Vector2(190f, 100f), "0", 64f, Palette.Gold, bold: true);
+        manager.diamondCount = Ui.Label(bank, "diamondCount", new Vector2(0f, 0.5f), new Vector2(212f, 0f), new Vector2(190f, 100f), "0", 64f, Palette.Gold, bold: true);
+        manager.diamondCount.Alignment = TextAlign.Left;
 
         var start = Ui.Button(menu, "StartButton", Ui.Bottom, new Vector2(0f, 430f), new Vector2(640f, 190f), "PLAY", 100f,
             Palette.Green, Palette.GreenLight, Palette.GreenDark, primary: true);
         start.Object.AddComponent(new StartButton());
         start.AddListener(manager.StartButtonAction);
-        Ui.Label(menu, "Start Hint", Ui.Bottom, new Vector2(0f, 250f), new Vector2(1000f, 60f), "TAP PLAY OR PRESS ENTER", 42f, Palette.Text);
+        var hint = Ui.Pill(menu, "Start Hint", Ui.Bottom, new Vector2(0f, 250f), new Vector2(640f, 76f), Palette.Glass).Object;
+        Ui.Label(hint, "Text", Ui.Center, Vector2.Zero, new Vector2(640f, 76f), "TAP PLAY OR PRESS ENTER", 40f, Palette.Text, bold: true);
     }
 
     private static void BuildGamePlay(SceneObject root, CanvasManager manager)
     {
         var panel = Ui.Panel(root, "GamePlay");
         manager.gamePlay = panel;
-        var pill = Ui.Image(panel, "Level Pill", Ui.Top, new Vector2(0f, -110f), new Vector2(400f, 110f), Palette.Glass).Object;
+        var pill = Ui.Pill(panel, "Level Pill", Ui.Top, new Vector2(0f, -110f), new Vector2(400f, 110f), Palette.Glass).Object;
         manager.levelInGame = Ui.Label(pill, "levelInGame", Ui.Center, Vector2.Zero, new Vector2(400f, 110f), "LEVEL 1", 66f, Palette.Text, bold: true);
         panel.SetActive(false);
     }
@@ -64,13 +66,12 @@ internal static class MenuCanvas
     {
         var panel = Ui.Panel(root, "WinMenu");
         manager.winMenu = panel.GetComponent<RectTransform>()!;
-        Ui.Fill(panel, "Shade", Palette.Shade);
         var card = Ui.Card(panel, "Card", new Vector2(0f, 40f), CardSize, Palette.Gold, 220f);
         Ui.ShadowedLabel(card, "Title", Ui.Top, new Vector2(0f, -80f), new Vector2(820f, 110f), "GREAT RUN!", 96f, Palette.Gold);
         Ui.Label(card, "Subtitle", Ui.Top, new Vector2(0f, -175f), new Vector2(820f, 60f), "LEVEL COMPLETE", 50f, Palette.TextSoft, bold: true);
 
         Ui.Label(card, "Reward Caption", Ui.Center, new Vector2(0f, 210f), new Vector2(820f, 60f), "DIAMONDS EARNED", 44f, Palette.TextSoft);
-        var reward = Ui.Image(card, "Reward Pill", Ui.Center, new Vector2(0f, 90f), new Vector2(420f, 150f), Palette.IndigoDark).Object;
+        var reward = Ui.Pill(card, "Reward Pill", Ui.Center, new Vector2(0f, 90f), new Vector2(420f, 150f), Palette.IndigoDark).Object;
         Ui.Coin(reward, "Coin", new Vector2(0f, 0.5f), new Vector2(95f, 0f), 96f);
         manager.rewardDiamondCOunt = Ui.Label(reward, "rewardDiamondCOunt", new Vector2(1f, 0.5f), new Vector2(-135f, 0f), new Vector2(250f, 140f), "0", 110f, Palette.Gold, bold: true);
 
@@ -89,11 +90,11 @@ internal static class MenuCanvas
         var panel = Ui.Panel(root, "LoseMenu");
         manager.loseMenu = panel.GetComponent<RectTransform>()!;
         Ui.Fill(panel, "Shade", Palette.Shade);
-        var card = Ui.Card(panel, "Card", new Vector2(0f, 40f), new Vector2(CardSize.X, 860f), Palette.Coral, 220f);
+        var card = Ui.Card(panel, "Card", new Vector2(0f, 40f), new Vector2(CardSize.X, 780f), Palette.Coral, 220f);
         Ui.ShadowedLabel(card, "Title", Ui.Top, new Vector2(0f, -80f), new Vector2(820f, 110f), "OUCH!", 110f, Palette.Coral);
         Ui.Label(card, "Subtitle", Ui.Top, new Vector2(0f, -175f), new Vector2(820f, 60f), "LEVEL FAILED", 50f, Palette.TextSoft, bold: true);
-        Ui.Label(card, "Line 1", Ui.Center, new Vector2(0f, 110f), new Vector2(820f, 64f), "THE RUN IS OVER.", 54f, Palette.Text, bold: true);
-        Ui.Label(card, "Line 2", Ui.Center, new Vector2(0f, 35f), new Vector2(820f, 64f), "GIVE IT ANOTHER GO!", 54f, Palette.Text, bold: true);
+        Ui.Label(card, "Line 1", Ui.Center, new Vector2(0f, 95f), new Vector2(820f, 64f), "THE RUN IS OVER.", 54f, Palette.Text, bold: true);
+        Ui.Label(card, "Line 2", Ui.Center, new Vector2(0f, 20f), new Vector2(820f, 64f), "GIVE IT ANOTHER GO!", 54f, Palette.Text, bold: true);
 
         manager.failRestart = Ui.Button(card, "failRestart", Ui.Bottom, new Vector2(0f, 170f), new Vector2(620f, 170f), "TRY AGAIN", 86f,
             Palette.Orange, Palette.OrangeLight, Palette.OrangeDark, primary: true);
@@ -117,7 +118,8 @@ internal static class MenuCanvas
     private static SceneObject SwipeHint(SceneObject parent, string name, Vector2 direction, string word, string reason)
     {
         var panel = Ui.Panel(parent, name);
-        var band = Ui.Image(panel, "Band", Ui.Center, new Vector2(0f, -260f), new Vector2(1080f, 560f), Palette.Glass).Object;
+        var band = Ui.Image(panel, "Band", Ui.Center, new Vector2(0f, -260f), new Vector2(1000f, 560f), Palette.Glass).Object;
+        band.GetComponent<Image>()!.CornerRadius = 60f;
         Ui.Arrow(band, "Arrow", new Vector2(0f, 70f), direction, Palette.Gold);
         Ui.ShadowedLabel(band, "Word", Ui.Bottom, new Vector2(0f, 150f), new Vector2(1000f, 110f), word, 96f, Palette.Text);
         Ui.Label(band, "Reason", Ui.Bottom, new Vector2(0f, 60f), new Vector2(1000f, 60f), reason, 52f, Palette.GoldLight, bold: true);
@@ -128,7 +130,7 @@ internal static class MenuCanvas
     private static SceneObject LineHint(SceneObject parent, string name, string first, string second)
     {
         var panel = Ui.Panel(parent, name);
-        var band = Ui.Image(panel, "Band", Ui.Center, new Vector2(0f, -260f), new Vector2(1080f, 300f), Palette.Glass).Object;
+        var band = Ui.Pill(panel, "Band", Ui.Center, new Vector2(0f, -260f), new Vector2(1000f, 300f), Palette.Glass).Object;
         Ui.ShadowedLabel(band, "Line 1", Ui.Center, new Vector2(0f, 50f), new Vector2(1000f, 100f), first, 90f, Palette.Gold);
         Ui.Label(band, "Line 2", Ui.Center, new Vector2(0f, -55f), new Vector2(1000f, 70f), second, 60f, Palette.Text, bold: true);
         panel.SetActive(false);

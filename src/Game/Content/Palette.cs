@@ -24,7 +24,7 @@ internal static class Palette
     public static readonly Color OrangeDark = Color.FromHex("#C2610F");
     public static readonly Color Text = Color.FromHex("#FFFFFF");
     public static readonly Color TextSoft = Color.FromHex("#C9D3F2");
-    public static readonly Color Shade = new(0f, 0f, 0f, 0.55f);
+    public static readonly Color Shade = new(0f, 0f, 0f, 0.4f);
     public static readonly Color Glass = new(0.08f, 0.1f, 0.2f, 0.72f);
     public static readonly Color Sky = Color.FromHex("#8EC7F2");
 }

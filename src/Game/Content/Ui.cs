@@ -15,6 +15,8 @@ internal static class Ui
     public static readonly Vector2 TopRight = new(1f, 1f);
     public static readonly Vector2 TopLeft = new(0f, 1f);
 
+    private const float CardCorner = 56f;
+
     /// <summary>A screen canvas root.</summary>
     public static SceneObject Canvas(string name, int sortOrder = 0)
     {
@@ -44,6 +46,14 @@ internal static class Ui
     public static Image Image(SceneObject parent, string name, Vector2 anchor, Vector2 position, Vector2 size, Color color) =>
         Rect(parent, name, anchor, position, size).AddComponent(new Image { Color = color });
 
+    /// <summary>An image with fully rounded ends.</summary>
+    public static Image Pill(SceneObject parent, string name, Vector2 anchor, Vector2 position, Vector2 size, Color color)
+    {
+        var image = Image(parent, name, anchor, position, size, color);
+        image.CornerRadius = MathF.Min(size.X, size.Y) / 2f;
+        return image;
+    }
+
     public static Image Fill(SceneObject parent, string name, Color color) => Panel(parent, name).AddComponent(new Image { Color = color });
 
     public static Label Label(SceneObject parent, string name, Vector2 anchor, Vector2 position, Vector2 size, string text, float fontSize, Color color, bool bold = false) =>
@@ -56,14 +66,10 @@ internal static class Ui
         return Label(parent, name, anchor, position, size, text, fontSize, color, bold: true);
     }
 
-    /// <summary>
-    /// A button with a darker base under it and a light band on its top edge, which reads as a
-    /// raised, rounded key; the caption is its child.
-    /// </summary>
+    /// <summary>A button in its colours (the host draws its raised face and lip); the caption is its child.</summary>
     public static Button Button(SceneObject parent, string name, Vector2 anchor, Vector2 position, Vector2 size, string caption, float fontSize,
         Color color, Color light, Color dark, bool primary = false)
     {
-        Image(parent, name + " Base", anchor, position + new Vector2(0f, -12f), size, dark);
         var node = Rect(parent, name, anchor, position, size);
         var button = node.AddComponent(new Button
         {
@@ -73,32 +79,30 @@ internal static class Ui
             DisabledColor = Color.Lerp(color, Palette.IndigoLight, 0.6f),
             IsPrimary = primary,
         });
-        Image(node, "Shine", Top, new Vector2(0f, -size.Y * 0.1f), new Vector2(size.X - 24f, size.Y * 0.12f), light.WithAlpha(0.55f));
-        Label(node, "Caption", Center, Vector2.Zero, size, caption, fontSize, Palette.Text, bold: true);
+        Label(node, "Caption", Center, new Vector2(0f, size.Y * 0.04f), size, caption, fontSize, Palette.Text, bold: true);
         return button;
     }
 
-    /// <summary>A coin: a gold square with a lighter core and a dark rim.</summary>
+    /// <summary>A coin: a gold disc on a darker rim, with a small glint.</summary>
     public static SceneObject Coin(SceneObject parent, string name, Vector2 anchor, Vector2 position, float size)
     {
         var node = Rect(parent, name, anchor, position, new Vector2(size, size));
-        Image(node, "Rim", Center, Vector2.Zero, new Vector2(size, size), Palette.GoldDark);
-        Image(node, "Face", Center, new Vector2(0f, size * 0.04f), new Vector2(size * 0.84f, size * 0.84f), Palette.Gold);
-        Image(node, "Core", Center, new Vector2(size * 0.06f, size * 0.1f), new Vector2(size * 0.36f, size * 0.36f), Palette.GoldLight);
+        Pill(node, "Rim", Center, Vector2.Zero, new Vector2(size, size), Palette.GoldDark);
+        Pill(node, "Face", Center, new Vector2(0f, size * 0.04f), new Vector2(size * 0.8f, size * 0.8f), Palette.Gold);
+        Pill(node, "Glint", Center, new Vector2(-size * 0.16f, size * 0.2f), new Vector2(size * 0.22f, size * 0.22f), Palette.GoldLight);
         return node;
     }
 
-    /// <summary>
-    /// A card: a coloured border around a face, with a darker band across its top for a header,
-    /// the look of a rounded panel without rounded shapes.
-    /// </summary>
+    /// <summary>A card: a rounded face in a coloured border, with a darker header band across its top.</summary>
     public static SceneObject Card(SceneObject parent, string name, Vector2 position, Vector2 size, Color border, float headerHeight)
     {
-        Image(parent, name + " Border", Center, position, size + new Vector2(24f, 24f), border);
-        var face = Image(parent, name, Center, position, size, Palette.Indigo).Object;
-        Image(face, "Header", Top, new Vector2(0f, -headerHeight / 2f), new Vector2(size.X, headerHeight), Palette.IndigoDark);
-        Image(face, "Footer", Bottom, new Vector2(0f, 8f), new Vector2(size.X, 16f), Palette.IndigoDark);
-        return face;
+        Image(parent, name + " Border", Center, position, size + new Vector2(24f, 24f), border).CornerRadius = CardCorner + 12f;
+        var face = Image(parent, name, Center, position, size, Palette.Indigo);
+        face.CornerRadius = CardCorner;
+        Image(face.Object, "Header", Top, new Vector2(0f, -headerHeight / 2f), new Vector2(size.X, headerHeight), Palette.IndigoDark).CornerRadius = CardCorner;
+        // Squares off the header's lower corners, so only the card's own corners are round.
+        Image(face.Object, "Header Base", Top, new Vector2(0f, -headerHeight + CardCorner / 2f), new Vector2(size.X, CardCorner), Palette.IndigoDark);
+        return face.Object;
     }
 
     /// <summary>
