@@ -13,24 +13,23 @@ internal static class Ui
     public static readonly Vector2 Top = new(0.5f, 1f);
     public static readonly Vector2 Bottom = new(0.5f, 0f);
     public static readonly Vector2 TopRight = new(1f, 1f);
-    public static readonly Vector2 TopLeft = new(0f, 1f);
 
     private const float CardCorner = 56f;
 
     /// <summary>A screen canvas root.</summary>
-    public static SceneObject Canvas(string name, int sortOrder = 0)
+    public static SceneObject Canvas(string name)
     {
         var root = new SceneObject(name);
-        root.AddComponent(new Canvas { Mode = CanvasMode.Screen, ReferenceWidth = 1080f, ReferenceHeight = 1920f, SortOrder = sortOrder });
+        root.AddComponent(new Canvas { Mode = CanvasMode.Screen, ReferenceWidth = 1080f, ReferenceHeight = 1920f });
         root.AddComponent(new RectTransform()).Stretch();
         return root;
     }
 
-    /// <summary>An element covering its parent, less <paramref name="inset"/> on every side.</summary>
-    public static SceneObject Panel(SceneObject parent, string name, float inset = 0f)
+    /// <summary>An element covering its parent.</summary>
+    public static SceneObject Panel(SceneObject parent, string name)
     {
         var node = new SceneObject(name);
-        node.AddComponent(new RectTransform()).Stretch(inset);
+        node.AddComponent(new RectTransform()).Stretch();
         parent.AddChild(node);
         return node;
     }
