@@ -21,7 +21,11 @@ internal sealed class ShieldRig
         Host = new HeadlessHost(World, Frame);
         LevelRoot = new SceneObject("Level");
         LevelRoot.AddComponent<Level>();
-        LevelRoot.AddChild(new SceneObject("GameManager")).AddComponent<GameManager>();
+        // The real flow's win needs its menus and its confetti.
+        World.Spawn(MenuCanvas.Build());
+        var game = World.Spawn(new SceneObject("GameManager"));
+        Confetti = game.AddChild(new SceneObject("Confetti")).AddComponent<ParticleEffect>();
+        game.AddComponent(new GameManager { conffettiPartical = Confetti });
         var camera = LevelRoot.AddChild(new SceneObject("Camera") { Tag = Camera.MainCameraTag });
         camera.AddComponent<Camera>();
         camera.Transform.LocalPosition = new Vector3(0f, 9f, -10f);
@@ -40,6 +44,9 @@ internal sealed class ShieldRig
     }
 
     public World World { get; }
+
+    /// <summary>Plays when the game is won.</summary>
+    public ParticleEffect Confetti { get; }
 
     public HeadlessHost Host { get; }
 
@@ -89,13 +96,13 @@ internal sealed class ShieldRig
 
     public bool TrailRunning => Trail.IsInvoking("Trail");
 
-    public GameScene.Enemy AddEnemy(Vector3 position)
+    public global::GameScene.Enemy AddEnemy(Vector3 position)
     {
         var enemy = new SceneObject("Enemy");
         enemy.Transform.LocalPosition = position;
         enemy.AddComponent(new BoxCollider { Size = new Vector3(1f, 2f, 1f), Center = new Vector3(0f, 1f, 0f) });
         enemy.AddComponent<AnimationController>();
-        var component = enemy.AddComponent<GameScene.Enemy>();
+        var component = enemy.AddComponent<global::GameScene.Enemy>();
         LevelRoot.AddChild(enemy);
         return component;
     }

@@ -276,11 +276,14 @@ public class ShieldThrowTests
             rig.Run(0.2f);
             Assert.Null(rig.ShieldTransform.Parent);
             Assert.True(rig.Shield.col.Enabled);
+            Assert.False(rig.Confetti.IsPlaying);
             float flight = 0.45f + rig.TimeUntil(() => Vector3.Distance(aim, rig.ShieldTransform.Position) < Tolerance, 0.1f);
             Assert.InRange(flight, 0.485f, 0.515f);
             aim = nextAim;
         }
-        rig.Host.StepFrame();
+        // The last arrival starts the return and wins in the same step.
+        rig.Host.RunUntil(() => rig.ShieldTransform.Parent != null, 2);
+        Assert.True(rig.Confetti.IsPlaying);
 
         Assert.Same(rig.Hand.Transform, rig.ShieldTransform.Parent);
         Assert.False(rig.TrailRunning);
