@@ -36,7 +36,7 @@ internal sealed class ShieldRig
         CharacterObject.AddComponent<Character>();
         Hand = CharacterObject.AddChild(new SceneObject("Hand"));
         Hand.Transform.LocalPosition = new Vector3(0.5f, 1f, 0.2f);
-        Shield = ShieldTemplate.AddTo(LevelRoot, CharacterObject, Hand, HandPosition, HandEuler, initialHealth);
+        Shield = ShieldTemplate.AddTo(LevelRoot, CharacterObject, Hand, HandPosition, HandEuler, initialHealth: initialHealth);
         Trail = LevelRoot.GetComponentInChildren<ShieldTrailContainer>()!;
         Canvas = CharacterObject.GetComponentInChildren<ShieldCanvas>()!;
         World.Spawn(LevelRoot);

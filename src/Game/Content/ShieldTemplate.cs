@@ -29,16 +29,16 @@ public static class ShieldTemplate
 
     /// <summary>
     /// Puts the whole shield kit into a level being built: the shield under <paramref name="hand"/>
-    /// at the given pose, the trail and hit effect under <paramref name="level"/>, the bar under
-    /// <paramref name="character"/>.
+    /// at the given pose, the trail and hit effect under <paramref name="level"/>, and the bar under
+    /// <paramref name="barParent"/> (by default the character itself), which moves with the character.
     /// </summary>
-    public static Shield AddTo(SceneObject level, SceneObject character, SceneObject hand, Vector3 handPosition, Vector3 handEuler, float initialHealth = 0.2f)
+    public static Shield AddTo(SceneObject level, SceneObject character, SceneObject hand, Vector3 handPosition, Vector3 handEuler, SceneObject? barParent = null, float initialHealth = 0.2f)
     {
         var hit = BuildHitEffect();
         level.AddChild(hit.Object);
         var shield = BuildShield(hand, character, handPosition, handEuler, hit);
         level.AddChild(BuildTrail(shield.Transform));
-        character.AddChild(BuildHealthBar(initialHealth).Object);
+        (barParent ?? character).AddChild(BuildHealthBar(initialHealth).Object);
         return shield;
     }
 
