@@ -1,0 +1,10 @@
+namespace Lanebreaker.Engine;
+
+public enum AnimationConditionKind
+{
+    Trigger,
+    If,
+    IfNot,
+    Greater,
+    Less,
+}

@@ -1,0 +1,8 @@
+namespace Lanebreaker.Engine;
+
+public enum AnimationParameterKind
+{
+    Float,
+    Bool,
+    Trigger,
+}
