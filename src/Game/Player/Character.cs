@@ -55,6 +55,7 @@ public sealed partial class Character : Component
     public HitZ hitZ = HitZ.None;
     public SceneObject powerCanvas = null!;
     public SceneObject swerveRotate = null!;
+    public AimSolver aim = null!;
     public float rollCounter;
 
     protected override void OnCreate() => instance = this;
@@ -69,6 +70,7 @@ public sealed partial class Character : Component
         CapColCenterY = capsuleCollider.Center.Y;
         ColHeight = charController.Height;
         ColCenterY = charController.Center.Y;
+        aim = GetComponent<AimSolver>()!;
         guideControll = GetComponent<GuideControll>()!;
         if (GameManager.instance.CheckGuidesComplete())
         {
