@@ -10,10 +10,10 @@ public sealed class World
     private const int MaxPhysicsStepsPerFrame = 20;
 
     private readonly List<SceneObject> roots = [];
-    private readonly List<Component> components = [];
+    private readonly ComponentRoster components = new();
     private readonly List<Component> pendingFirstFrame = [];
     private readonly List<SceneObject> destroyQueue = [];
-    private readonly List<(SceneObject Target, float Time)> delayedDestroys = [];
+    private readonly List<(SceneObject Target, double Time)> delayedDestroys = [];
     private readonly Dictionary<Type, object> services = [];
 
     public World(ISettingsStore? settings = null)
@@ -60,14 +60,14 @@ public sealed class World
     public IReadOnlyList<SceneObject> Roots => roots;
 
     /// <summary>Live components in creation order.</summary>
-    public IReadOnlyList<Component> Components => components;
+    public IReadOnlyList<Component> Components => components.All;
 
     /// <summary>The first enabled camera on an active object tagged "MainCamera", or null.</summary>
     public Camera? MainCamera
     {
         get
         {
-            foreach (var component in components)
+            foreach (var component in components.All)
             {
                 if (component is Camera camera && camera.IsActiveAndEnabled && camera.Object.CompareTag(Camera.MainCameraTag))
                 {
@@ -126,7 +126,7 @@ public sealed class World
         }
         if (delay > 0f)
         {
-            delayedDestroys.Add((target, Time.Time + delay));
+            delayedDestroys.Add((target, Time.PreciseTime + delay));
             return;
         }
         if (!target.DestroyRequested)
@@ -175,7 +175,7 @@ public sealed class World
 
     public T? FindComponent<T>() where T : class
     {
-        foreach (var component in components)
+        foreach (var component in components.All)
         {
             if (component is T match && component.IsActiveAndEnabled)
             {
@@ -188,6 +188,26 @@ public sealed class World
     /// <summary>Runs one frame: input, physics steps, first frames, updates, tweens, timers, animation, late steps, destruction.</summary>
     public void Step(float realDeltaTime)
     {
+        if (IsStepping)
+        {
+            throw new InvalidOperationException("World.Step was called from inside a frame.");
+        }
+        IsStepping = true;
+        try
+        {
+            RunFrame(realDeltaTime);
+        }
+        finally
+        {
+            IsStepping = false;
+        }
+    }
+
+    /// <summary>True while <see cref="Step"/> runs, so work that would upset the frame can wait for its end.</summary>
+    internal bool IsStepping { get; private set; }
+
+    private void RunFrame(float realDeltaTime)
+    {
         Time.BeginFrame(realDeltaTime);
         Input.Sample();
         Ui.ProcessPointer(Input);
@@ -195,32 +215,18 @@ public sealed class World
         RunPhysics();
         RunFirstFrames();
 
-        int count = components.Count;
-        for (int i = 0; i < count; i++)
-        {
-            var c = components[i];
-            if (c.Started && c.IsActiveAndEnabled)
-            {
-                c.OnUpdate();
-            }
-        }
+        components.RunUpdate();
 
         Tweens.Advance(Time.DeltaTime);
         Timers.Run();
         Animation.Advance(Time.DeltaTime);
         Particles.Advance(Time.DeltaTime);
 
-        count = components.Count;
-        for (int i = 0; i < count; i++)
-        {
-            var c = components[i];
-            if (c.Started && c.IsActiveAndEnabled)
-            {
-                c.OnLateStep();
-            }
-        }
+        components.RunLateStep();
 
         RunDestruction();
+        // The scene is replaced after the frame's destruction, still inside the frame, so the
+        // new scene's components start on the next frame.
         Scenes.Advance();
     }
 
@@ -240,8 +246,9 @@ public sealed class World
         {
             DestroyNow(root);
         }
-        components.RemoveAll(static c => c.Destroyed);
+        components.RemoveDestroyed();
         pendingFirstFrame.RemoveAll(static c => c.Destroyed);
+        delayedDestroys.RemoveAll(static d => d.Target.IsDestroyed);
         foreach (var root in newRoots)
         {
             if (root.World != null || root.Transform.Parent != null)
@@ -281,6 +288,23 @@ public sealed class World
             component.EnableHookActive = false;
             component.OnDisable();
         }
+    }
+
+    internal void OnReparented(SceneObject target, bool wasRoot, bool wasActive)
+    {
+        if (!target.IsDestroyed)
+        {
+            bool isRoot = target.Transform.Parent == null;
+            if (wasRoot && !isRoot)
+            {
+                roots.Remove(target);
+            }
+            else if (!wasRoot && isRoot)
+            {
+                roots.Add(target);
+            }
+        }
+        OnActivityChanged(target, wasActive);
     }
 
     internal void OnActivityChanged(SceneObject target, bool wasActive)
@@ -339,6 +363,7 @@ public sealed class World
     private void Create(Component component)
     {
         component.Created = true;
+        component.CreatedFrame = Time.FrameCount;
         components.Add(component);
         pendingFirstFrame.Add(component);
         component.Register(this);
@@ -375,19 +400,11 @@ public sealed class World
         float step = Time.FixedDeltaTime;
         Time.FixedAccumulator += Time.DeltaTime;
         int steps = 0;
-        while (Time.FixedAccumulator >= step && steps < MaxPhysicsStepsPerFrame)
+        while (Time.FixedAccumulator >= step - (float)FrameClock.DueTolerance && steps < MaxPhysicsStepsPerFrame)
         {
             Time.FixedAccumulator -= step;
             steps++;
-            int count = components.Count;
-            for (int i = 0; i < count; i++)
-            {
-                var c = components[i];
-                if (c.Started && c.IsActiveAndEnabled)
-                {
-                    c.OnPhysicsStep();
-                }
-            }
+            components.RunPhysicsStep();
             Physics.Step(step);
         }
         if (steps == MaxPhysicsStepsPerFrame)
@@ -398,19 +415,28 @@ public sealed class World
 
     private void RunFirstFrames()
     {
-        // Components enabled by a first-frame hook get theirs in the same pass.
-        bool any = false;
-        for (int i = 0; i < pendingFirstFrame.Count; i++)
+        // A first-frame hook may enable a component earlier in the list; pass again until none is
+        // due. Components created during this frame, in this phase or before it, wait for the next.
+        int frame = Time.FrameCount;
+        bool ranAny = false;
+        bool ran;
+        do
         {
-            var c = pendingFirstFrame[i];
-            if (!c.Started && c.IsActiveAndEnabled)
+            ran = false;
+            for (int i = 0; i < pendingFirstFrame.Count; i++)
             {
-                c.Started = true;
-                any = true;
-                c.OnFirstFrame();
+                var c = pendingFirstFrame[i];
+                if (!c.Started && c.CreatedFrame < frame && c.IsActiveAndEnabled)
+                {
+                    c.Started = true;
+                    ran = true;
+                    c.OnFirstFrame();
+                }
             }
+            ranAny |= ran;
         }
-        if (any)
+        while (ran);
+        if (ranAny)
         {
             pendingFirstFrame.RemoveAll(static c => c.Started || c.Destroyed);
         }
@@ -420,10 +446,9 @@ public sealed class World
     {
         if (delayedDestroys.Count > 0)
         {
-            float now = Time.Time;
             for (int i = delayedDestroys.Count - 1; i >= 0; i--)
             {
-                if (delayedDestroys[i].Time <= now)
+                if (Time.IsDue(delayedDestroys[i].Time))
                 {
                     var target = delayedDestroys[i].Target;
                     delayedDestroys.RemoveAt(i);
@@ -441,7 +466,7 @@ public sealed class World
             DestroyNow(destroyQueue[i]);
         }
         destroyQueue.Clear();
-        components.RemoveAll(static c => c.Destroyed);
+        components.RemoveDestroyed();
         pendingFirstFrame.RemoveAll(static c => c.Destroyed);
     }
 

@@ -34,7 +34,7 @@ public sealed class HeadlessHost(World world, float frameTime = 1f / 60f)
         }
     }
 
-    /// <summary>Runs scaled-time seconds worth of frames (rounded up).</summary>
+    /// <summary>Runs real seconds worth of frames at <see cref="FrameTime"/> (rounded up); the time scale does not change the count.</summary>
     public void RunSeconds(float seconds) => RunFrames((int)MathF.Ceiling(seconds / FrameTime - 1e-4f));
 
     /// <summary>Steps until the condition holds after a frame; false if it did not within <paramref name="maxFrames"/>.</summary>

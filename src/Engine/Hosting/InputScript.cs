@@ -25,7 +25,9 @@ public sealed class InputScript
     private readonly List<ScriptEvent> events;
     private readonly List<SwipeGesture> activeSwipes = [];
     private readonly List<Touch> touchBuffer = [];
+    private readonly List<(int Frame, Vector2 Position)> tapReleases = [];
     private int next;
+    private int lastFrame;
 
     private InputScript(List<ScriptEvent> events)
     {
@@ -63,7 +65,7 @@ public sealed class InputScript
             {
                 throw new FormatException($"{Where()}: expected a frame number from 1 and an event, got \"{line.Trim()}\".");
             }
-            var ev = new ScriptEvent { Frame = frame, Kind = words[1] };
+            var ev = new ScriptEvent { Frame = frame, Line = lineNumber, Kind = words[1] };
             switch (words[1])
             {
                 case "down":
@@ -109,13 +111,33 @@ public sealed class InputScript
             }
             events.Add(ev);
         }
-        events.Sort(static (a, b) => a.Frame.CompareTo(b.Frame));
+        // Events of one frame keep the order of their lines (a press before its release).
+        events.Sort(static (a, b) => a.Frame != b.Frame ? a.Frame.CompareTo(b.Frame) : a.Line.CompareTo(b.Line));
         return new InputScript(events) { QuitFrame = quit };
     }
 
-    /// <summary>Feeds the events of <paramref name="frame"/> (and running swipes) into the input.</summary>
+    /// <summary>
+    /// Feeds the events of <paramref name="frame"/> (and running swipes and taps) into the input.
+    /// A frame at or before the last one applied starts the script again, so one parsed script
+    /// can drive several hosts in turn.
+    /// </summary>
     public void Apply(int frame, InputState input, int screenWidth, int screenHeight)
     {
+        if (frame <= lastFrame)
+        {
+            next = 0;
+            activeSwipes.Clear();
+            tapReleases.Clear();
+        }
+        lastFrame = frame;
+        for (int i = tapReleases.Count - 1; i >= 0; i--)
+        {
+            if (tapReleases[i].Frame <= frame)
+            {
+                input.SetPointer(false, tapReleases[i].Position);
+                tapReleases.RemoveAt(i);
+            }
+        }
         for (int i = activeSwipes.Count - 1; i >= 0; i--)
         {
             activeSwipes[i].Apply(input);
@@ -145,8 +167,7 @@ public sealed class InputScript
                     break;
                 case "tap":
                     input.SetPointer(true, ev.Position);
-                    events.Insert(next, new ScriptEvent { Frame = frame + 1, Kind = "up", Position = ev.Position });
-                    events.Sort(next, events.Count - next, Comparer<ScriptEvent>.Create(static (a, b) => a.Frame.CompareTo(b.Frame)));
+                    tapReleases.Add((frame + 1, ev.Position));
                     break;
                 case "swipe":
                     var swipe = new SwipeGesture(ev.Direction, new Vector2(screenWidth * 0.5f, screenHeight * 0.5f), SwipeLength);
@@ -189,6 +210,8 @@ public sealed class InputScript
     private sealed class ScriptEvent
     {
         public int Frame { get; init; }
+
+        public int Line { get; init; }
 
         public string Kind { get; init; } = "";
 

@@ -38,7 +38,8 @@ public abstract class Component
                 return;
             }
             enabled = value;
-            Object.World?.OnComponentEnabledChanged(this);
+            // Builders set the flag before the component has an object.
+            Object?.World?.OnComponentEnabledChanged(this);
         }
     }
 
@@ -48,6 +49,9 @@ public abstract class Component
     internal bool Created { get; set; }
 
     internal bool Started { get; set; }
+
+    /// <summary>The frame count when it was created; between frames that is the last finished frame.</summary>
+    internal int CreatedFrame { get; set; }
 
     /// <summary>Whether OnEnable has run without a matching OnDisable.</summary>
     internal bool EnableHookActive { get; set; }
@@ -59,7 +63,7 @@ public abstract class Component
     public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class => Object.GetComponentInChildren<T>(includeInactive);
 
     /// <summary>Calls the named method of this component once after <paramref name="delay"/> scaled seconds.</summary>
-    public void Invoke(string methodName, float delay) => World.Timers.Schedule(this, methodName, delay, -1f);
+    public void Invoke(string methodName, float delay) => World.Timers.Schedule(this, methodName, delay, null);
 
     /// <summary>Calls the named method after <paramref name="firstDelay"/>, then every <paramref name="interval"/> scaled seconds.</summary>
     public void InvokeRepeating(string methodName, float firstDelay, float interval) => World.Timers.Schedule(this, methodName, firstDelay, interval);

@@ -156,7 +156,7 @@ public sealed class SceneObject
 
     internal void MarkDestroyed() => IsDestroyed = true;
 
-    internal void OnParentChanged(bool wasActive)
+    internal void OnParentChanged(Transform? oldParent, bool wasActive)
     {
         var parentWorld = Transform.Parent?.Object.World;
         if (World == null && parentWorld != null)
@@ -164,7 +164,7 @@ public sealed class SceneObject
             parentWorld.AttachTree(this);
             return;
         }
-        World?.OnActivityChanged(this, wasActive);
+        World?.OnReparented(this, oldParent == null, wasActive);
     }
 
     private void CollectComponents<T>(List<T> result, bool includeInactive) where T : class

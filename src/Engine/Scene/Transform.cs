@@ -140,6 +140,12 @@ public sealed class Transform
                 throw new InvalidOperationException($"'{Object.Name}' cannot become a child of its own descendant '{parent!.Object.Name}'.");
             }
         }
+        var ownWorld = Object.World;
+        if (ownWorld != null && parent != null && parent.Object.World != ownWorld)
+        {
+            throw new InvalidOperationException($"'{Object.Name}' cannot move under '{parent.Object.Name}', which is not in its world.");
+        }
+        var oldParent = Parent;
         var worldPos = Position;
         var worldRot = Rotation;
         var worldScale = LossyScale;
@@ -167,7 +173,7 @@ public sealed class Transform
             }
         }
         MarkDirty();
-        Object.OnParentChanged(wasActive);
+        Object.OnParentChanged(oldParent, wasActive);
     }
 
     public void SetPositionAndRotation(Vector3 position, Quaternion rotation)

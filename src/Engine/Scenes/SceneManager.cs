@@ -28,12 +28,19 @@ public sealed class SceneManager
 
     public SceneDefinition Get(int index) => scenes[index];
 
-    /// <summary>Replaces the current scene at once; hosts use it for the first scene.</summary>
+    /// <summary>
+    /// Replaces the current scene at once; hosts use it for the first scene. Called during a
+    /// frame, it waits for the end of that frame, so the frame's phases finish on the old scene.
+    /// </summary>
     public void Load(int index)
     {
         CheckIndex(index);
-        world.ReplaceScene(scenes[index].BuildRoots());
-        CurrentIndex = index;
+        if (world.IsStepping)
+        {
+            pending = new SceneLoad(index, 1);
+            return;
+        }
+        Replace(index);
     }
 
     public SceneLoad LoadAsync(int index)
@@ -59,9 +66,15 @@ public sealed class SceneManager
             return;
         }
         pending = null;
-        Load(load.Index);
+        Replace(load.Index);
         load.Progress = 1f;
         load.IsDone = true;
+    }
+
+    private void Replace(int index)
+    {
+        world.ReplaceScene(scenes[index].BuildRoots());
+        CurrentIndex = index;
     }
 
     private void CheckIndex(int index)

@@ -1,5 +1,4 @@
 using System.Text.Json;
-using System.Text.Json.Nodes;
 
 namespace Lanebreaker.Engine;
 
@@ -12,12 +11,12 @@ public sealed class FileSettingsStore : ISettingsStore
 {
     private const string FileName = "settings.json";
     private const int FormatVersion = 1;
-    private static readonly JsonSerializerOptions WriteOptions = new() { WriteIndented = true };
 
     private readonly Dictionary<string, int> ints = new(StringComparer.Ordinal);
     private readonly Dictionary<string, string> strings = new(StringComparer.Ordinal);
     private readonly TextWriter warnings;
     private readonly Func<DateTime> now;
+    private bool saveFailing;
 
     public FileSettingsStore(string directory, TextWriter? warnings = null, Func<DateTime>? clock = null)
     {
@@ -89,33 +88,68 @@ public sealed class FileSettingsStore : ISettingsStore
         }
         try
         {
-            var root = JsonNode.Parse(File.ReadAllText(FilePath)) as JsonObject
-                ?? throw new FormatException("the top level is not an object");
-            int version = root["version"]?.GetValue<int>() ?? throw new FormatException("\"version\" is missing");
-            if (version != FormatVersion)
-            {
-                throw new FormatException($"\"version\" is {version}, this game reads {FormatVersion}");
-            }
-            if (root["ints"] is JsonObject intValues)
-            {
-                foreach (var (key, node) in intValues)
-                {
-                    ints[key] = node?.GetValue<int>() ?? throw new FormatException($"\"ints.{key}\" is null");
-                }
-            }
-            if (root["strings"] is JsonObject stringValues)
-            {
-                foreach (var (key, node) in stringValues)
-                {
-                    strings[key] = node?.GetValue<string>() ?? throw new FormatException($"\"strings.{key}\" is null");
-                }
-            }
+            using var document = JsonDocument.Parse(File.ReadAllText(FilePath));
+            Read(document.RootElement);
         }
-        catch (Exception e) when (e is JsonException or FormatException or InvalidOperationException or IOException or UnauthorizedAccessException)
+        catch (Exception e) when (e is JsonException or FormatException or IOException or UnauthorizedAccessException)
         {
             ints.Clear();
             strings.Clear();
             Quarantine(e.Message);
+        }
+    }
+
+    private void Read(JsonElement root)
+    {
+        if (root.ValueKind != JsonValueKind.Object)
+        {
+            throw new FormatException("the top level is not an object");
+        }
+        if (!root.TryGetProperty("version", out var version) || version.ValueKind != JsonValueKind.Number || !version.TryGetInt32(out int number))
+        {
+            throw new FormatException("\"version\" is missing or not a whole number");
+        }
+        if (number != FormatVersion)
+        {
+            throw new FormatException($"\"version\" is {number}, this game reads {FormatVersion}");
+        }
+        foreach (var (key, value) in Section(root, "ints"))
+        {
+            if (value.ValueKind != JsonValueKind.Number || !value.TryGetInt32(out int item))
+            {
+                throw new FormatException($"\"ints.{key}\" is not a whole number");
+            }
+            if (!ints.TryAdd(key, item))
+            {
+                throw new FormatException($"\"ints.{key}\" appears twice");
+            }
+        }
+        foreach (var (key, value) in Section(root, "strings"))
+        {
+            if (value.ValueKind != JsonValueKind.String)
+            {
+                throw new FormatException($"\"strings.{key}\" is not a string");
+            }
+            if (!strings.TryAdd(key, value.GetString()!))
+            {
+                throw new FormatException($"\"strings.{key}\" appears twice");
+            }
+        }
+    }
+
+    private static IEnumerable<(string Key, JsonElement Value)> Section(JsonElement root, string name)
+    {
+        if (!root.TryGetProperty(name, out var section))
+        {
+            yield break;
+        }
+        if (section.ValueKind != JsonValueKind.Object)
+        {
+            throw new FormatException($"\"{name}\" is not an object");
+        }
+        foreach (var property in section.EnumerateObject())
+        {
+            yield return (property.Name, property.Value);
         }
     }
 
@@ -127,26 +161,60 @@ public sealed class FileSettingsStore : ISettingsStore
         {
             aside = $"{FilePath}.corrupt-{stamp}-{n}";
         }
-        File.Move(FilePath, aside);
+        try
+        {
+            File.Move(FilePath, aside);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            warnings.WriteLine($"Settings file {FilePath} could not be read ({reason}) nor moved aside ({e.Message}); progress starts fresh.");
+            return;
+        }
         QuarantinedPath = aside;
         warnings.WriteLine($"Settings file {FilePath} could not be read ({reason}); it was moved to {aside} and progress starts fresh.");
     }
 
     private void Save()
     {
-        var intValues = new JsonObject();
-        foreach (var (key, value) in ints)
+        using var buffer = new MemoryStream();
+        using (var writer = new Utf8JsonWriter(buffer, new JsonWriterOptions { Indented = true }))
         {
-            intValues[key] = value;
+            writer.WriteStartObject();
+            writer.WriteNumber("version", FormatVersion);
+            writer.WriteStartObject("ints");
+            foreach (var (key, value) in ints)
+            {
+                writer.WriteNumber(key, value);
+            }
+            writer.WriteEndObject();
+            writer.WriteStartObject("strings");
+            foreach (var (key, value) in strings)
+            {
+                writer.WriteString(key, value);
+            }
+            writer.WriteEndObject();
+            writer.WriteEndObject();
         }
-        var stringValues = new JsonObject();
-        foreach (var (key, value) in strings)
-        {
-            stringValues[key] = value;
-        }
-        var root = new JsonObject { ["version"] = FormatVersion, ["ints"] = intValues, ["strings"] = stringValues };
         var temporary = FilePath + ".tmp";
-        File.WriteAllText(temporary, root.ToJsonString(WriteOptions));
-        File.Move(temporary, FilePath, overwrite: true);
+        try
+        {
+            using (var file = new FileStream(temporary, FileMode.Create, FileAccess.Write, FileShare.None))
+            {
+                buffer.WriteTo(file);
+                // On disk before the rename, so a power cut cannot leave an empty store behind.
+                file.Flush(flushToDisk: true);
+            }
+            File.Move(temporary, FilePath, overwrite: true);
+            saveFailing = false;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // The game keeps running on what it has in memory; say so once per run of failures.
+            if (!saveFailing)
+            {
+                saveFailing = true;
+                warnings.WriteLine($"Settings could not be saved to {FilePath} ({e.Message}); changes are kept until the game closes.");
+            }
+        }
     }
 }

@@ -17,7 +17,7 @@ public sealed class Sequence
 
     internal IEnumerator Routine { get; }
 
-    internal float ResumeAt { get; set; }
+    internal double ResumeAt { get; set; }
 
     internal int LastStepFrame { get; set; }
 

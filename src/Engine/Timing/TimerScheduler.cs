@@ -25,15 +25,16 @@ public sealed class TimerScheduler
 
     public int RunningSequenceCount => sequences.Count;
 
-    internal void Schedule(Component target, string methodName, float firstDelay, float interval)
+    /// <summary>Schedules a call by name; without an interval it runs once.</summary>
+    internal void Schedule(Component target, string methodName, float firstDelay, float? interval)
     {
-        if (interval == 0f || float.IsNaN(interval))
+        if (interval is float repeat && !(repeat > 0f))
         {
             throw new ArgumentOutOfRangeException(nameof(interval), interval, $"A repeating call of {methodName} needs a positive interval.");
         }
         var method = Resolve(target.GetType(), methodName);
         var action = (Action)method.CreateDelegate(typeof(Action), target);
-        calls.Add(new ScheduledCall(target, methodName, action, clock.Time + Math.Max(0f, firstDelay), interval));
+        calls.Add(new ScheduledCall(target, methodName, action, clock.PreciseTime + Math.Max(0f, firstDelay), interval));
     }
 
     internal void Cancel(Component target, string methodName)
@@ -101,7 +102,6 @@ public sealed class TimerScheduler
     /// <summary>Runs due sequences and calls. Work started during this phase waits for the next frame.</summary>
     internal void Run()
     {
-        float now = clock.Time;
         int frame = clock.FrameCount;
 
         int sequenceCount = sequences.Count;
@@ -112,7 +112,7 @@ public sealed class TimerScheduler
             {
                 continue;
             }
-            if (sequence.Condition != null ? !sequence.Condition() : now < sequence.ResumeAt)
+            if (sequence.Condition != null ? !sequence.Condition() : !clock.IsDue(sequence.ResumeAt))
             {
                 continue;
             }
@@ -125,15 +125,15 @@ public sealed class TimerScheduler
         {
             var call = calls[i];
             int runs = 0;
-            while (!call.Cancelled && now >= call.DueTime && runs < MaxCatchUpPerFrame)
+            while (!call.Cancelled && clock.IsDue(call.DueTime) && runs < MaxCatchUpPerFrame)
             {
-                if (call.Interval < 0f)
+                if (call.Interval is float interval)
                 {
-                    call.Cancelled = true;
+                    call.DueTime += interval;
                 }
                 else
                 {
-                    call.DueTime += call.Interval;
+                    call.Cancelled = true;
                 }
                 runs++;
                 call.Action();
@@ -154,16 +154,19 @@ public sealed class TimerScheduler
         switch (sequence.Routine.Current)
         {
             case null:
-                sequence.ResumeAt = float.NegativeInfinity;
+                sequence.ResumeAt = double.NegativeInfinity;
                 break;
             case WaitSeconds wait:
-                sequence.ResumeAt = clock.Time + wait.Seconds;
+                sequence.ResumeAt = clock.PreciseTime + wait.Seconds;
                 break;
             case WaitUntil until:
                 sequence.Condition = until.Condition;
                 break;
+            case Sequence inner:
+                sequence.Condition = () => !inner.IsRunning;
+                break;
             case var other:
-                throw new InvalidOperationException($"A sequence of {sequence.Owner} yielded {other.GetType().Name}; yield null, WaitSeconds or WaitUntil.");
+                throw new InvalidOperationException($"A sequence of {sequence.Owner} yielded {other.GetType().Name}; yield null, WaitSeconds, WaitUntil or a started Sequence.");
         }
     }
 
@@ -186,7 +189,7 @@ public sealed class TimerScheduler
         throw new ArgumentException($"{type.Name} has no method {methodName}() without arguments to call by name.", nameof(methodName));
     }
 
-    private sealed class ScheduledCall(Component target, string name, Action action, float dueTime, float interval)
+    private sealed class ScheduledCall(Component target, string name, Action action, double dueTime, float? interval)
     {
         public Component Target { get; } = target;
 
@@ -194,10 +197,10 @@ public sealed class TimerScheduler
 
         public Action Action { get; } = action;
 
-        public float DueTime { get; set; } = dueTime;
+        public double DueTime { get; set; } = dueTime;
 
-        /// <summary>Negative for a one-off call.</summary>
-        public float Interval { get; } = interval;
+        /// <summary>Null for a one-off call.</summary>
+        public float? Interval { get; } = interval;
 
         public bool Cancelled { get; set; }
     }

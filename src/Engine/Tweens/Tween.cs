@@ -22,11 +22,11 @@ public sealed class Tween
 
     public float Duration { get; }
 
-    public float Elapsed { get; internal set; }
+    public float Elapsed => (float)ElapsedPrecise;
 
     public Ease Ease { get; private set; } = Ease.OutQuad;
 
-    /// <summary>-1 for endless restart loops; otherwise the tween plays once.</summary>
+    /// <summary>How many times the tween plays from its start; -1 restarts it endlessly.</summary>
     public int Loops { get; private set; } = 1;
 
     public bool IsPlaying => !IsKilled && !IsComplete && !IsPaused;
@@ -39,9 +39,15 @@ public sealed class Tween
 
     internal TweenKind Kind { get; }
 
+    /// <summary>Summed in double so that many short frames add up to the duration on time.</summary>
+    internal double ElapsedPrecise { get; set; }
+
     internal Action? Completed { get; private set; }
 
     internal bool Started { get; set; }
+
+    /// <summary>Plays finished so far, for a finite loop count.</summary>
+    internal int LoopsDone { get; set; }
 
     internal Vector3 StartVector { get; set; }
 
@@ -65,10 +71,13 @@ public sealed class Tween
         return this;
     }
 
-    /// <summary>-1 restarts the tween endlessly (its completion action never runs).</summary>
+    /// <summary>
+    /// Plays the tween <paramref name="loops"/> times, each from the start value read at its first
+    /// update; -1 (or any negative count) restarts it endlessly and its completion action never runs.
+    /// </summary>
     public Tween SetLoops(int loops)
     {
-        Loops = loops;
+        Loops = loops < 0 ? -1 : Math.Max(1, loops);
         return this;
     }
 

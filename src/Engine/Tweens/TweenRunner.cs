@@ -63,16 +63,30 @@ public sealed class TweenRunner
             {
                 Begin(tween);
             }
-            tween.Elapsed += dt;
-            if (tween.Elapsed < tween.Duration)
+            tween.ElapsedPrecise += dt;
+            if (tween.ElapsedPrecise < tween.Duration - FrameClock.DueTolerance)
             {
-                Apply(tween, Eases.Evaluate(tween.Ease, tween.Elapsed / tween.Duration));
+                Apply(tween, Eases.Evaluate(tween.Ease, (float)(tween.ElapsedPrecise / tween.Duration)));
+                continue;
+            }
+            if (tween.Loops > 1 && tween.LoopsDone + 1 < tween.Loops)
+            {
+                tween.LoopsDone++;
+                tween.ElapsedPrecise = tween.Duration > 0f ? Math.Max(0.0, tween.ElapsedPrecise - tween.Duration) : 0.0;
+                Apply(tween, tween.Duration > 0f ? Eases.Evaluate(tween.Ease, (float)(tween.ElapsedPrecise / tween.Duration)) : 1f);
                 continue;
             }
             if (tween.Loops < 0)
             {
-                tween.Elapsed = tween.Duration > 0f ? tween.Elapsed % tween.Duration : 0f;
-                Apply(tween, Eases.Evaluate(tween.Ease, tween.Duration > 0f ? tween.Elapsed / tween.Duration : 1f));
+                if (tween.Duration > 0f)
+                {
+                    tween.ElapsedPrecise %= tween.Duration;
+                    if (tween.ElapsedPrecise >= tween.Duration - FrameClock.DueTolerance)
+                    {
+                        tween.ElapsedPrecise = 0.0;
+                    }
+                }
+                Apply(tween, tween.Duration > 0f ? Eases.Evaluate(tween.Ease, (float)(tween.ElapsedPrecise / tween.Duration)) : 1f);
                 continue;
             }
             Apply(tween, 1f);

@@ -1,0 +1,107 @@
+namespace Lanebreaker.Engine.Tests;
+
+public class SceneLoadTests
+{
+    private readonly List<string> log = [];
+    private readonly World world = new();
+    private readonly HeadlessHost host;
+
+    public SceneLoadTests()
+    {
+        host = new HeadlessHost(world);
+        world.Scenes.Add(new SceneDefinition("Boot", () => [Worlds.Detached("loader", new Probe(log, "loader"))]));
+        world.Scenes.Add(new SceneDefinition("Game", () =>
+        [
+            Worlds.Detached("manager", new Probe(log, "manager")),
+            Worlds.Detached("level", new Probe(log, "level")),
+        ]));
+    }
+
+    [Fact]
+    public void An_asynchronous_load_climbs_to_one_then_replaces_the_scene()
+    {
+        world.Scenes.Load(0);
+        var loader = world.Find("loader")!;
+        host.StepFrame();
+        log.Clear();
+
+        var load = world.Scenes.LoadAsync(1);
+        Assert.Equal(0f, load.Progress);
+        var progress = new List<float>();
+        int frames = 0;
+        while (!load.IsDone && frames < 100)
+        {
+            Assert.NotNull(world.Find("loader"));
+            host.StepFrame();
+            frames++;
+            progress.Add(load.Progress);
+        }
+
+        Assert.True(load.IsDone);
+        Assert.True(frames > 1);
+        Assert.Equal(1f, progress[^1]);
+        Assert.All(progress.Zip(progress.Skip(1)), pair => Assert.True(pair.First <= pair.Second));
+        Assert.All(progress.SkipLast(1), p => Assert.InRange(p, 0f, 0.99f));
+        Assert.True(loader.IsDestroyed);
+        Assert.Equal(["manager", "level"], world.Roots.Select(r => r.Name));
+        Assert.Equal(1, world.Scenes.CurrentIndex);
+        Assert.Contains("loader.destroyed", log);
+        Assert.Equal(["manager.create", "manager.enable", "level.create", "level.enable"], log.SkipWhile(e => !e.StartsWith("manager", StringComparison.Ordinal)));
+
+        log.Clear();
+        host.StepFrame();
+        Assert.Equal(["manager.first", "level.first", "manager.update", "level.update", "manager.late", "level.late"], log);
+    }
+
+    [Fact]
+    public void A_loader_can_request_the_next_scene_from_its_own_first_frame()
+    {
+        SceneLoad? load = null;
+        world.Scenes.Load(0);
+        world.Find("loader")!.GetComponent<Probe>()!.WhenFirstFrame = () => load = world.Scenes.LoadAsync(1);
+
+        Assert.True(host.RunUntil(() => load?.IsDone == true, 20));
+        Assert.NotNull(world.Find("level"));
+    }
+
+    [Fact]
+    public void Loading_at_once_during_a_frame_waits_for_the_end_of_it()
+    {
+        world.Scenes.Load(0);
+        var loader = world.Find("loader")!;
+        // A later component still has its hooks in this frame.
+        Worlds.Spawn(world, "late", new Probe(log, "late"));
+        host.StepFrame();
+        loader.GetComponent<Probe>()!.WhenUpdated = () => world.Scenes.Load(1);
+        log.Clear();
+
+        host.StepFrame();
+
+        Assert.Equal(["loader.update", "late.update", "loader.late", "late.late"], log.Take(4));
+        Assert.True(loader.IsDestroyed);
+        Assert.Equal(["manager", "level"], world.Roots.Select(r => r.Name));
+    }
+
+    [Fact]
+    public void Objects_moved_out_of_the_scene_tree_still_go_with_it()
+    {
+        world.Scenes.Load(1);
+        var manager = world.Find("manager")!;
+        var part = manager.AddChild(new SceneObject("part"));
+        part.Transform.SetParent(null);
+
+        world.Scenes.Load(1);
+
+        Assert.True(part.IsDestroyed);
+        Assert.Equal(2, world.Roots.Count);
+    }
+
+    [Theory]
+    [InlineData(-1)]
+    [InlineData(2)]
+    public void An_index_outside_the_list_is_refused(int index)
+    {
+        var error = Assert.Throws<ArgumentOutOfRangeException>(() => world.Scenes.LoadAsync(index));
+        Assert.Contains("2 scenes", error.Message);
+    }
+}

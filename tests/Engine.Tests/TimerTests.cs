@@ -1,0 +1,131 @@
+namespace Lanebreaker.Engine.Tests;
+
+public class TimerTests
+{
+    private readonly List<string> log = [];
+    private readonly World world = new();
+    private readonly HeadlessHost host;
+    private readonly Probe probe;
+
+    public TimerTests()
+    {
+        host = new HeadlessHost(world, 0.1f);
+        probe = new Probe(log, "p");
+        Worlds.Spawn(world, "p", probe);
+        host.StepFrame();
+        log.Clear();
+    }
+
+    [Fact]
+    public void A_first_delay_of_zero_runs_in_the_next_timer_phase_not_inside_the_call()
+    {
+        bool started = false;
+        probe.WhenUpdated = () =>
+        {
+            if (!started)
+            {
+                started = true;
+                probe.InvokeRepeating(nameof(Probe.Tick), 0f, 1f);
+                log.Add("started");
+            }
+        };
+
+        host.StepFrame();
+
+        Assert.Equal(["p.update", "started", "p.call", "p.late"], log);
+    }
+
+    [Theory]
+    [InlineData(0.05f)]
+    [InlineData(0.02f)]
+    [InlineData(1f / 60f)]
+    public void Repeating_calls_keep_their_interval_on_scaled_time(float frameTime)
+    {
+        host.FrameTime = frameTime;
+        world.Time.TimeScale = 0.5f;
+        var bell = new Bell();
+        Worlds.Spawn(world, "bell", bell);
+        float start = world.Time.Time;
+        bell.InvokeRepeating(nameof(Bell.Ring), 0.5f, 0.25f);
+
+        host.RunSeconds(4f);
+
+        Assert.Equal(new[] { 0.5f, 0.75f, 1f, 1.25f, 1.5f, 1.75f, 2f }, bell.times.Select(t => MathF.Round(t - start, 3)));
+    }
+
+    [Fact]
+    public void Cancelling_by_name_stops_every_repeat_of_that_name_only()
+    {
+        probe.InvokeRepeating(nameof(Probe.Tick), 0.1f, 0.1f);
+        probe.InvokeRepeating(nameof(Probe.Tick), 0.15f, 0.2f);
+        probe.InvokeRepeating(nameof(Probe.Tock), 0.1f, 0.1f);
+        host.RunFrames(3);
+        Assert.True(probe.IsInvoking(nameof(Probe.Tick)));
+
+        probe.CancelInvoke(nameof(Probe.Tick));
+        log.Clear();
+        host.RunFrames(5);
+
+        Assert.False(probe.IsInvoking(nameof(Probe.Tick)));
+        Assert.DoesNotContain("p.call", log);
+        Assert.Equal(5, log.Count(e => e == "p.tock"));
+    }
+
+    [Fact]
+    public void A_call_cancelled_by_an_earlier_call_of_the_same_frame_does_not_run()
+    {
+        var other = new Probe(log, "q");
+        Worlds.Spawn(world, "q", other);
+        var canceller = new Canceller { target = other };
+        Worlds.Spawn(world, "c", canceller);
+        canceller.Invoke(nameof(Canceller.CancelTarget), 0.1f);
+        other.Invoke(nameof(Probe.Tick), 0.1f);
+
+        host.RunFrames(3);
+
+        Assert.DoesNotContain("q.call", log);
+    }
+
+    [Fact]
+    public void A_delayed_call_runs_once()
+    {
+        probe.Invoke(nameof(Probe.Tick), 0.3f);
+        host.RunFrames(2);
+        Assert.DoesNotContain("p.call", log);
+        host.RunFrames(10);
+        Assert.Single(log, "p.call");
+        Assert.False(probe.IsInvoking(nameof(Probe.Tick)));
+    }
+
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(-1f)]
+    [InlineData(float.NaN)]
+    public void A_repeating_call_needs_a_positive_interval(float interval)
+    {
+        var error = Assert.Throws<ArgumentOutOfRangeException>(() => probe.InvokeRepeating(nameof(Probe.Tick), 0f, interval));
+        Assert.Contains(nameof(Probe.Tick), error.Message);
+    }
+
+    [Fact]
+    public void An_unknown_method_name_is_refused_naming_the_type_and_method()
+    {
+        var error = Assert.Throws<ArgumentException>(() => probe.InvokeRepeating("Trail", 0f, 1f));
+        Assert.Contains("Probe", error.Message);
+        Assert.Contains("Trail", error.Message);
+    }
+
+    private sealed class Bell : Component
+    {
+        public readonly List<float> times = [];
+
+        public void Ring() => times.Add(World.Time.Time);
+    }
+
+    private sealed class Canceller : Component
+    {
+        public Component? target;
+
+        public void CancelTarget() => target!.CancelInvoke(nameof(Probe.Tick));
+    }
+}
