@@ -1,0 +1,101 @@
+using System.Numerics;
+using Lanebreaker.Engine;
+
+namespace Lanebreaker.Game.Tests;
+
+/// <summary>
+/// A headless game with one level built for a test: the ground, whatever the test adds, the
+/// character from its template and the shield kit. The run is started unless asked otherwise.
+/// </summary>
+internal sealed class PlayerRig
+{
+    public const float FrameTime = 1f / 60f;
+
+    private PlayerRig(World world, Character character)
+    {
+        World = world;
+        Host = new HeadlessHost(world, FrameTime);
+        Character = character;
+    }
+
+    public World World { get; }
+
+    public HeadlessHost Host { get; }
+
+    public Character Character { get; }
+
+    public Vector3 Position => Character.Transform.Position;
+
+    public AnimationController Anim => Character.anim;
+
+    public static PlayerRig Create(Action<SceneObject>? content = null, bool run = true, Action<Character>? tune = null)
+    {
+        var world = new World();
+        world.Spawn(new SceneObject("GameManager")).AddComponent<GameManager>();
+        world.Spawn(new SceneObject("SwipeManager")).AddComponent<SwipeManager>();
+        var template = new Template("Test Level", () =>
+        {
+            var root = new SceneObject("Test Level");
+            root.AddComponent<Level>();
+            TrackPieces.Ground(root, -20f, 400f);
+            content?.Invoke(root);
+            var character = CharacterTemplate.Build();
+            tune?.Invoke(character);
+            root.AddChild(character.Object);
+            LevelShieldKit.AddTo(root, character);
+            return root;
+        });
+        world.Instantiate(template);
+        var rig = new PlayerRig(world, Character.instance);
+        rig.Host.StepFrame();
+        if (run)
+        {
+            rig.Character.StartAction();
+        }
+        return rig;
+    }
+
+    /// <summary>A drag of 75 pixels: the swipe fires in the second of its three frames.</summary>
+    public void Swipe(SwipeDirection direction)
+    {
+        var start = new Vector2(270f, 480f);
+        var delta = direction switch
+        {
+            SwipeDirection.Left => new Vector2(-75f, 0f),
+            SwipeDirection.Right => new Vector2(75f, 0f),
+            SwipeDirection.Up => new Vector2(0f, 75f),
+            _ => new Vector2(0f, -75f),
+        };
+        World.Input.SetPointer(true, start);
+        Host.StepFrame();
+        World.Input.SetPointer(true, start + delta);
+        Host.StepFrame();
+        World.Input.SetPointer(false, start + delta);
+        Host.StepFrame();
+    }
+
+    /// <summary>Runs until the character's z reaches <paramref name="z"/>; fails the test if it never does.</summary>
+    public void RunTo(float z, int maxFrames = 2000)
+    {
+        if (!Host.RunUntil(() => Position.Z >= z, maxFrames))
+        {
+            throw new Xunit.Sdk.XunitException($"The character never reached z = {z}; it stands at {Position}.");
+        }
+    }
+
+    /// <summary>The state layer 0 is in or fading to.</summary>
+    public string? BaseState => Anim.GetNextStateName(0) ?? Anim.GetCurrentStateName(0);
+
+    public string? UpperState => Anim.GetNextStateName(1) ?? Anim.GetCurrentStateName(1);
+
+    /// <summary>A solid box on <paramref name="layer"/>, its bottom at <paramref name="bottom"/> and its near face at <paramref name="z"/>.</summary>
+    public static SceneObject Block(SceneObject parent, string name, string layer, float x, float z, Vector3 size, float bottom = 0f, bool trigger = false)
+    {
+        var o = new SceneObject(name);
+        o.SetLayer(layer);
+        o.Transform.LocalPosition = new Vector3(x, bottom + size.Y * 0.5f, z + size.Z * 0.5f);
+        o.AddComponent(new BoxCollider { Size = size, IsTrigger = trigger });
+        parent.AddChild(o);
+        return o;
+    }
+}
