@@ -14,6 +14,7 @@ public class PlayerContactTests
     {
         { "wall head-on", new(-1.6f, 0f, 0.5f), new(1.6f, 3f, 1.5f), HitX.Mid, HitY.Mid, HitZ.Forward, "death" },
         { "overhead bar head-on", new(-1.6f, 1.2f, 0.5f), new(1.6f, 2.5f, 0.9f), HitX.Mid, HitY.Up, HitZ.Forward, "death" },
+        { "barrier head-on", new(-1.6f, 0f, 0.5f), new(1.6f, TrackPieces.BarrierHeight, 1f), HitX.Mid, HitY.Mid, HitZ.Forward, "death" },
         { "kerb head-on", new(-1.6f, 0f, 0.5f), new(1.6f, 0.5f, 1f), HitX.Mid, HitY.Low, HitZ.Forward, "StumbleDown" },
         { "wall on the left, ahead", new(-2.1f, 0f, 0.3f), new(-0.45f, 3f, 2f), HitX.Left, HitY.Mid, HitZ.Forward, "StumbleLeft" },
         { "wall on the left, alongside", new(-2.1f, 0f, -3f), new(-0.45f, 3f, 3f), HitX.Left, HitY.Mid, HitZ.Mid, "StumbleLeft" },
@@ -97,11 +98,14 @@ public class PlayerContactTests
     [Fact]
     public void A_barrier_is_jumped_and_a_bar_rolled_under_but_each_kills_otherwise()
     {
-        Assert.True(Survives(root => TrackPieces.LowBarrier(root, 0f, 20f, lanes: 3), rig => SwipeAt(rig, 15.5f, SwipeDirection.Up)));
-        Assert.False(Survives(root => TrackPieces.LowBarrier(root, 0f, 20f, lanes: 3), _ => { }));
-        Assert.True(Survives(root => TrackPieces.OverheadBar(root, 0f, 20f, lanes: 3), rig => SwipeAt(rig, 18.3f, SwipeDirection.Down)));
-        Assert.False(Survives(root => TrackPieces.OverheadBar(root, 0f, 20f, lanes: 3), _ => { }));
-        Assert.False(Survives(root => TrackPieces.OverheadBar(root, 0f, 20f, lanes: 3), rig => SwipeAt(rig, 15.5f, SwipeDirection.Up)));
+        static void Barrier(SceneObject root) => TrackPieces.LowBarrier(root, 0f, 20f, lanes: 3);
+        static void Bar(SceneObject root) => TrackPieces.OverheadBar(root, 0f, 20f, lanes: 3);
+
+        Assert.Equal("passed", Outcome(Barrier, rig => SwipeAt(rig, 15.5f, SwipeDirection.Up)));
+        Assert.Equal("died", Outcome(Barrier, _ => { }));
+        Assert.Equal("passed", Outcome(Bar, rig => SwipeAt(rig, 18.3f, SwipeDirection.Down)));
+        Assert.Equal("died", Outcome(Bar, _ => { }));
+        Assert.Equal("died", Outcome(Bar, rig => SwipeAt(rig, 15.5f, SwipeDirection.Up)));
     }
 
     [Fact]
@@ -147,7 +151,7 @@ public class PlayerContactTests
         {
             TrackPieces.Coin(root, 0f, 10f).Tag = "GuideLevel";
         });
-        rig.RunTo(12f);
+        Assert.True(rig.Host.RunUntil(() => !rig.Character.inGame, 120), "the gate stopped the run");
 
         Assert.Equal(1, GameManager.instance.earnedCoin);
         Assert.False(rig.Character.inGame);
@@ -158,12 +162,12 @@ public class PlayerContactTests
         Assert.Equal(z, rig.Position.Z, 3);
     }
 
-    private static bool Survives(Action<SceneObject> content, Action<PlayerRig> play)
+    private static string Outcome(Action<SceneObject> content, Action<PlayerRig> play)
     {
         var rig = PlayerRig.Create(content);
         play(rig);
         rig.Host.RunUntil(() => rig.Character.death || rig.Position.Z > 30f, 300);
-        return !rig.Character.death && rig.Position.Z > 30f;
+        return rig.Character.death ? "died" : rig.Position.Z > 30f ? "passed" : "stuck";
     }
 
     /// <summary>Starts a swipe so that it fires when the character is at <paramref name="z"/>.</summary>

@@ -80,7 +80,8 @@ public class PlayerLocomotionTests
         var rig = PlayerRig.Create();
         rig.Host.RunFrames(5);
         rig.Swipe(SwipeDirection.Up);
-        Assert.Equal(CharacterTemplate.JumpPower, rig.Character.yPos, 1);
+        // Set to the jump power in the swipe's frame, one frame of gravity off it since.
+        Assert.Equal(CharacterTemplate.JumpPower - CharacterTemplate.Gravity * PlayerRig.FrameTime, rig.Character.yPos, 3);
 
         float apex = 0f;
         int airFrames = 0;
@@ -177,12 +178,13 @@ public class PlayerLocomotionTests
             PlayerRig.Block(root, "Crate", "Breakable", 0f, 8f, new Vector3(1.5f, 2f, 1f), trigger: true);
         });
         rig.RunTo(6f);
+        // The swipe fires in its second frame, after that frame's step forward.
+        float distance = 20f - (rig.Position.Z + 2f * CharacterTemplate.ForwardSpeed * PlayerRig.FrameTime);
         rig.Swipe(SwipeDirection.Up);
-        float distance = 20f - rig.Position.Z;
 
         Assert.True(rig.Character.inUpJumpUp);
         Assert.Equal(1f + TrackPieces.PlatformHeight, rig.Character.yRay);
-        Assert.InRange(rig.Character.JumpPower, distance - 0.5f, distance + 0.5f);
+        Assert.Equal(distance, rig.Character.JumpPower, 2);
         Assert.Equal("Jump", rig.BaseState);
 
         float zDuringClimb = rig.Position.Z;

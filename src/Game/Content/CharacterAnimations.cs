@@ -19,30 +19,31 @@ public static class CharacterAnimations
     public static void Build(AnimationController anim)
     {
         anim.AddFloat(PushWalk);
+        int baseLayer = anim.AddLayer("Base Layer");
         int upper = anim.AddLayer("UpperBody", Spine);
 
-        anim.AddState(new AnimationState("Idle", Idle()) { Loop = true });
-        anim.AddState(new AnimationState("Run", Run()) { Loop = true });
-        anim.AddState(new AnimationState("Jump", Jump()) { Next = "Falling", NextFade = 0.15f });
-        anim.AddState(new AnimationState("JumpAttack", JumpAttack()) { Next = "Falling", NextFade = 0.15f });
-        anim.AddState(new AnimationState("Falling", Falling()) { Loop = true });
-        anim.AddState(new AnimationState("Roll", Roll()) { Next = "Run", NextFade = 0.1f });
-        anim.AddState(new AnimationState("FrontFlip", FrontFlip()) { Next = "Falling", NextFade = 0.1f });
+        anim.AddState(baseLayer, new AnimationState("Idle", Idle()) { Loop = true });
+        anim.AddState(baseLayer, new AnimationState("Run", Run()) { Loop = true });
+        anim.AddState(baseLayer, new AnimationState("Jump", Jump()) { Next = "Falling", NextFade = 0.15f });
+        anim.AddState(baseLayer, new AnimationState("JumpAttack", JumpAttack()) { Next = "Falling", NextFade = 0.15f });
+        anim.AddState(baseLayer, new AnimationState("Falling", Falling()) { Loop = true });
+        anim.AddState(baseLayer, new AnimationState("Roll", Roll()) { Next = "Run", NextFade = 0.1f });
+        anim.AddState(baseLayer, new AnimationState("FrontFlip", FrontFlip()) { Next = "Falling", NextFade = 0.1f });
         // Holds the low pose with the shield on the bricks until the fall through them begins.
-        anim.AddState(new AnimationState("BrickGround", BrickGround()));
-        anim.AddState(new AnimationState("LeftSwipe", Swipe(-1f)) { Next = "Run", NextFade = 0.12f });
-        anim.AddState(new AnimationState("RightSwipe", Swipe(1f)) { Next = "Run", NextFade = 0.12f });
-        anim.AddState(new AnimationState("StumbleLeft", StumbleSide(-1f)) { Next = "Run", NextFade = 0.15f });
-        anim.AddState(new AnimationState("StumbleRight", StumbleSide(1f)) { Next = "Run", NextFade = 0.15f });
-        anim.AddState(new AnimationState("StumbleDown", StumbleDown()) { Next = "Run", NextFade = 0.15f });
-        anim.AddState(new AnimationState("DeathStatic", DeathStatic()));
-        anim.AddState(new AnimationState("DeathSword", DeathSword()));
-        anim.AddState(new AnimationState("Walk", AnimationClip.Blend(PushWalk, Idle(), Walk())) { Loop = true });
-        anim.AddState(new AnimationState("Defend", Defend()) { Loop = true });
-        anim.AddState(new AnimationState("Push", AnimationClip.Blend(PushWalk, Push(walking: false), Push(walking: true))) { Loop = true });
-        anim.AddState(new AnimationState("FinalGround", FinalGround()) { Next = "Idle", NextFade = 0.3f }
+        anim.AddState(baseLayer, new AnimationState("BrickGround", BrickGround()));
+        anim.AddState(baseLayer, new AnimationState("LeftSwipe", Swipe(-1f)) { Next = "Run", NextFade = 0.12f });
+        anim.AddState(baseLayer, new AnimationState("RightSwipe", Swipe(1f)) { Next = "Run", NextFade = 0.12f });
+        anim.AddState(baseLayer, new AnimationState("StumbleLeft", StumbleSide(-1f)) { Next = "Run", NextFade = 0.15f });
+        anim.AddState(baseLayer, new AnimationState("StumbleRight", StumbleSide(1f)) { Next = "Run", NextFade = 0.15f });
+        anim.AddState(baseLayer, new AnimationState("StumbleDown", StumbleDown()) { Next = "Run", NextFade = 0.15f });
+        anim.AddState(baseLayer, new AnimationState("DeathStatic", DeathStatic()));
+        anim.AddState(baseLayer, new AnimationState("DeathSword", DeathSword()));
+        anim.AddState(baseLayer, new AnimationState("Walk", AnimationClip.Blend(PushWalk, Idle(), Walk())) { Loop = true });
+        anim.AddState(baseLayer, new AnimationState("Defend", Defend()) { Loop = true });
+        anim.AddState(baseLayer, new AnimationState("Push", AnimationClip.Blend(PushWalk, Push(walking: false), Push(walking: true))) { Loop = true });
+        anim.AddState(baseLayer, new AnimationState("FinalGround", FinalGround()) { Next = "Idle", NextFade = 0.3f }
             .AddEvent(FinisherTime, nameof(Character.CallLevelGroundFinisher)));
-        anim.AddState(new AnimationState("LoseToPusher", LoseToPusher()));
+        anim.AddState(baseLayer, new AnimationState("LoseToPusher", LoseToPusher()));
 
         anim.AddState(upper, new AnimationState("Empty"));
         anim.AddState(upper, new AnimationState("LeftThrow", Throw(-1f)) { Next = "Empty", NextFade = 0.15f });
