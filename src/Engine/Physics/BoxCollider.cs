@@ -5,9 +5,35 @@ namespace Lanebreaker.Engine;
 /// <summary>An oriented box: <see cref="Size"/> in local units around <see cref="Center"/>, turned and scaled with its object.</summary>
 public sealed class BoxCollider : Collider
 {
-    public Vector3 Center { get; set; }
+    private Vector3 center;
+    private Vector3 size = Vector3.One;
 
-    public Vector3 Size { get; set; } = Vector3.One;
+    public Vector3 Center
+    {
+        get => center;
+        set
+        {
+            center = value;
+            MarkShapeChanged();
+        }
+    }
 
-    public override Bounds Bounds => new(Transform.TransformPoint(Center), Size * Transform.LossyScale);
+    public Vector3 Size
+    {
+        get => size;
+        set
+        {
+            NonNegative(value.X, "Size.X", this);
+            NonNegative(value.Y, "Size.Y", this);
+            NonNegative(value.Z, "Size.Z", this);
+            size = value;
+            MarkShapeChanged();
+        }
+    }
+
+    internal override void BuildShape(out Shape shape)
+    {
+        var t = Transform;
+        shape = Shape.Box(t.TransformPoint(center), t.Rotation, Vector3.Abs(size * t.LossyScale) * 0.5f);
+    }
 }

@@ -2,23 +2,48 @@ using System.Numerics;
 
 namespace Lanebreaker.Engine;
 
-/// <summary>An upright capsule along the object's y axis; <see cref="Height"/> is the full height, caps included.</summary>
+/// <summary>A capsule along the object's y axis; <see cref="Height"/> is the full height, caps included.</summary>
 public sealed class CapsuleCollider : Collider
 {
-    public Vector3 Center { get; set; }
+    private Vector3 center;
+    private float radius = 0.5f;
+    private float height = 2f;
 
-    public float Radius { get; set; } = 0.5f;
-
-    public float Height { get; set; } = 2f;
-
-    public override Bounds Bounds
+    public Vector3 Center
     {
-        get
+        get => center;
+        set
         {
-            var s = Vector3.Abs(Transform.LossyScale);
-            float r = Radius * MathF.Max(s.X, s.Z);
-            float h = MathF.Max(Height * s.Y, 2f * r);
-            return new Bounds(Transform.TransformPoint(Center), new Vector3(2f * r, h, 2f * r));
+            center = value;
+            MarkShapeChanged();
         }
+    }
+
+    public float Radius
+    {
+        get => radius;
+        set
+        {
+            radius = NonNegative(value, nameof(Radius), this);
+            MarkShapeChanged();
+        }
+    }
+
+    public float Height
+    {
+        get => height;
+        set
+        {
+            height = NonNegative(value, nameof(Height), this);
+            MarkShapeChanged();
+        }
+    }
+
+    internal override void BuildShape(out Shape shape)
+    {
+        var t = Transform;
+        var s = Vector3.Abs(t.LossyScale);
+        float r = radius * MathF.Max(s.X, s.Z);
+        shape = Shape.UprightCapsule(t.TransformPoint(center), t.Up, r, MathF.Max(height * s.Y, 2f * r));
     }
 }

@@ -2,33 +2,285 @@ using System.Numerics;
 
 namespace Lanebreaker.Engine;
 
-/// <summary>The world's colliders, bodies and movers; stepped at the fixed physics rate.</summary>
-public sealed partial class PhysicsWorld
+/// <summary>
+/// The world's colliders, bodies and movers; stepped at the fixed physics rate. Each step
+/// integrates the rigid bodies and keeps them out of solid colliders, then finds which pairs
+/// touch and calls the contact and trigger hooks. Raycasts and mover moves may come at any
+/// time and always see every collider at its current pose.
+/// </summary>
+public sealed class PhysicsWorld
 {
+    /// <summary>Shapes this close count as touching.</summary>
+    public const float ContactOffset = 0.01f;
+
+    /// <summary>Downward acceleration of bodies that use gravity, world units per second squared.</summary>
+    public const float Gravity = 9.81f;
+
     private readonly World world;
+    private readonly List<Collider> colliders = [];
+    private readonly List<Rigidbody> bodies = [];
+    private readonly List<Collider> rayCandidates = [];
+    private readonly uint[] layerMatrix = new uint[Layers.Count];
+    private readonly SweepAndPrune broadPhase = new();
+    private readonly ContactTracker contacts;
+    private readonly BodySolver solver;
+    private readonly MoverSolver movers;
+    private Transform[] watched = new Transform[64];
+    private int[] watchedVersions = new int[64];
+    private int nextId = 1;
+    private bool structureDirty;
+    private bool ownersDirty;
+    private int liveStamp = 1;
+    private float maxContactMargin;
 
     internal PhysicsWorld(World world)
     {
         this.world = world;
+        Array.Fill(layerMatrix, uint.MaxValue);
+        contacts = new ContactTracker(this);
+        solver = new BodySolver(this);
+        movers = new MoverSolver(this);
     }
 
     internal World Owner => world;
 
+    internal List<Collider> Colliders => colliders;
+
+    internal List<Rigidbody> Bodies => bodies;
+
+    /// <summary>The widest touching margin of any collider (the thickest mover skin); queries grow by it.</summary>
+    internal float MaxContactMargin => maxContactMargin;
+
     /// <summary>The nearest hit along the ray among enabled colliders of active objects on the mask, triggers included.</summary>
+    /// <remarks>A ray that starts inside a collider does not hit that collider. A zero direction or a distance of 0 or less hits nothing.</remarks>
     public bool Raycast(Vector3 origin, Vector3 direction, float maxDistance, int layerMask, out RaycastHit hit)
     {
-        _ = (origin, direction, maxDistance, layerMask);
         hit = default;
-        return false;
+        float length = direction.Length();
+        if (!(length > 1e-9f) || !(maxDistance > 0f))
+        {
+            return false;
+        }
+        var dir = direction / length;
+        Sync();
+        rayCandidates.Clear();
+        if (float.IsPositiveInfinity(maxDistance))
+        {
+            rayCandidates.AddRange(colliders);
+        }
+        else
+        {
+            var end = origin + (dir * maxDistance);
+            broadPhase.Query(Vector3.Min(origin, end), Vector3.Max(origin, end), rayCandidates);
+        }
+        Collider? nearest = null;
+        float best = maxDistance;
+        var bestNormal = Vector3.Zero;
+        for (int i = 0; i < rayCandidates.Count; i++)
+        {
+            var c = rayCandidates[i];
+            if (!Layers.InMask(c.Object.Layer, layerMask) || !IsLive(c))
+            {
+                continue;
+            }
+            if (Geometry.Ray(c.WorldShape, origin, dir, best, out float distance, out var normal) && (nearest == null || distance < best))
+            {
+                nearest = c;
+                best = distance;
+                bestNormal = normal;
+            }
+        }
+        rayCandidates.Clear();
+        if (nearest == null)
+        {
+            return false;
+        }
+        hit = new RaycastHit(origin + (dir * best), bestNormal, best, nearest);
+        return true;
     }
 
-    /// <summary>Lets two layers touch or not; by default every pair does.</summary>
-    public void SetLayerCollision(int layerA, int layerB, bool collide) => _ = (layerA, layerB, collide);
+    /// <summary>Lets two layers touch or not; by default every pair does. Raycasts ignore this.</summary>
+    public void SetLayerCollision(int layerA, int layerB, bool collide)
+    {
+        CheckLayer(layerA, nameof(layerA));
+        CheckLayer(layerB, nameof(layerB));
+        if (collide)
+        {
+            layerMatrix[layerA] |= 1u << layerB;
+            layerMatrix[layerB] |= 1u << layerA;
+        }
+        else
+        {
+            layerMatrix[layerA] &= ~(1u << layerB);
+            layerMatrix[layerB] &= ~(1u << layerA);
+        }
+    }
 
-    public bool LayersCollide(int layerA, int layerB) => _ = (layerA, layerB) is { };
+    public bool LayersCollide(int layerA, int layerB)
+    {
+        CheckLayer(layerA, nameof(layerA));
+        CheckLayer(layerB, nameof(layerB));
+        return (layerMatrix[layerA] & (1u << layerB)) != 0;
+    }
 
     internal void Step(float dt)
     {
-        _ = dt;
+        liveStamp++;
+        Sync();
+        solver.Step(dt);
+        contacts.Detect();
+        contacts.Dispatch();
+    }
+
+    internal void MoveCapsule(CapsuleMover mover, Vector3 motion) => movers.Move(mover, motion);
+
+    internal bool Collide(int layerA, int layerB) => (layerMatrix[layerA & 31] & (1u << (layerB & 31))) != 0;
+
+    internal void AddCollider(Collider c)
+    {
+        c.Id = nextId++;
+        int i = colliders.Count;
+        c.RegistryIndex = i;
+        colliders.Add(c);
+        if (watched.Length == i)
+        {
+            Array.Resize(ref watched, i * 2);
+            Array.Resize(ref watchedVersions, i * 2);
+        }
+        watched[i] = c.CachedTransform;
+        watchedVersions[i] = int.MinValue;
+        structureDirty = true;
+        ownersDirty |= c is CapsuleMover;
+    }
+
+    internal void RemoveCollider(Collider c)
+    {
+        int i = c.RegistryIndex;
+        if (i < 0)
+        {
+            return;
+        }
+        int lastIndex = colliders.Count - 1;
+        var last = colliders[lastIndex];
+        colliders[i] = last;
+        last.RegistryIndex = i;
+        watched[i] = watched[lastIndex];
+        watchedVersions[i] = watchedVersions[lastIndex];
+        watched[lastIndex] = null!;
+        colliders.RemoveAt(lastIndex);
+        c.RegistryIndex = -1;
+        c.BroadIndex = -1;
+        structureDirty = true;
+        ownersDirty |= c is CapsuleMover;
+    }
+
+    internal void AddBody(Rigidbody body)
+    {
+        body.RegistryIndex = bodies.Count;
+        bodies.Add(body);
+        ownersDirty = true;
+    }
+
+    internal void RemoveBody(Rigidbody body)
+    {
+        int i = body.RegistryIndex;
+        if (i < 0)
+        {
+            return;
+        }
+        var last = bodies[^1];
+        bodies[i] = last;
+        last.RegistryIndex = i;
+        bodies.RemoveAt(bodies.Count - 1);
+        body.RegistryIndex = -1;
+        body.Colliders.Clear();
+        ownersDirty = true;
+    }
+
+    /// <summary>Brings every collider's shape, bounds and body up to date with the scene.</summary>
+    /// <remarks>
+    /// Runs before every query, so it only compares each collider's transform version with the
+    /// one it was built at; size changes reset that version. It relies on a transform bumping
+    /// its version, and those of its descendants, whenever its world pose may change.
+    /// </remarks>
+    internal void Sync()
+    {
+        if (structureDirty)
+        {
+            maxContactMargin = 0f;
+            for (int i = 0; i < colliders.Count; i++)
+            {
+                Refresh(colliders[i]);
+                maxContactMargin = MathF.Max(maxContactMargin, colliders[i].ContactMargin);
+            }
+            broadPhase.Rebuild(colliders);
+            structureDirty = false;
+            ownersDirty = false;
+            return;
+        }
+        if (ownersDirty)
+        {
+            ownersDirty = false;
+            for (int i = 0; i < colliders.Count; i++)
+            {
+                colliders[i].Owner = colliders[i].FindBody();
+            }
+        }
+        var transforms = watched;
+        var versions = watchedVersions;
+        int count = colliders.Count;
+        for (int i = 0; i < count; i++)
+        {
+            if (transforms[i].Version != versions[i])
+            {
+                var c = colliders[i];
+                Refresh(c);
+                maxContactMargin = MathF.Max(maxContactMargin, c.ContactMargin);
+                broadPhase.Update(c);
+            }
+        }
+    }
+
+    /// <summary>A collider's size changed: its shape is rebuilt at the next look.</summary>
+    internal void ShapeChanged(Collider c) => watchedVersions[c.RegistryIndex] = int.MinValue;
+
+    /// <summary>Rebuilds one collider's shape after the solver moved its body.</summary>
+    internal void Reshape(Collider c)
+    {
+        Refresh(c);
+        broadPhase.Update(c);
+    }
+
+    internal void Query(Vector3 min, Vector3 max, List<Collider> results) => broadPhase.Query(min, max, results);
+
+    /// <summary>Enabled and on an active object, as of now.</summary>
+    internal static bool IsLive(Collider c) => c.Enabled && c.Object.ActiveInHierarchy;
+
+    /// <summary>Like <see cref="IsLive"/>, remembered for the rest of the step (no hooks run before the step's own).</summary>
+    internal bool IsLiveThisStep(Collider c)
+    {
+        if (c.LiveStamp != liveStamp)
+        {
+            c.LiveStamp = liveStamp;
+            c.LiveValue = IsLive(c);
+        }
+        return c.LiveValue;
+    }
+
+    private void Refresh(Collider c)
+    {
+        watchedVersions[c.RegistryIndex] = c.CachedTransform.Version;
+        c.BuildShape(out var shape);
+        c.SetWorldShape(shape);
+        // A move may also be a change of parent, so the body is looked up again too.
+        c.Owner = c.FindBody();
+    }
+
+    private static void CheckLayer(int layer, string name)
+    {
+        if (layer < 0 || layer >= Layers.Count)
+        {
+            throw new ArgumentOutOfRangeException(name, layer, $"A layer index runs from 0 to {Layers.Count - 1}.");
+        }
     }
 }

@@ -2,17 +2,37 @@ using System.Numerics;
 
 namespace Lanebreaker.Engine;
 
+/// <summary>A sphere around <see cref="Center"/>; a non-uniform scale grows it by its largest axis.</summary>
 public sealed class SphereCollider : Collider
 {
-    public Vector3 Center { get; set; }
+    private Vector3 center;
+    private float radius = 0.5f;
 
-    public float Radius { get; set; } = 0.5f;
-
-    public override Bounds Bounds => new(Transform.TransformPoint(Center), new Vector3(2f * Radius * MaxScale()));
-
-    private float MaxScale()
+    public Vector3 Center
     {
-        var s = Vector3.Abs(Transform.LossyScale);
-        return MathF.Max(s.X, MathF.Max(s.Y, s.Z));
+        get => center;
+        set
+        {
+            center = value;
+            MarkShapeChanged();
+        }
+    }
+
+    public float Radius
+    {
+        get => radius;
+        set
+        {
+            radius = NonNegative(value, nameof(Radius), this);
+            MarkShapeChanged();
+        }
+    }
+
+    internal override void BuildShape(out Shape shape)
+    {
+        var t = Transform;
+        var s = Vector3.Abs(t.LossyScale);
+        var c = t.TransformPoint(center);
+        shape = Shape.Capsule(c, c, radius * MathF.Max(s.X, MathF.Max(s.Y, s.Z)));
     }
 }

@@ -1,0 +1,190 @@
+using System.Numerics;
+
+namespace Lanebreaker.Engine;
+
+/// <summary>
+/// The broad phase: colliders sorted by the low end of their bounds along the axis on which the
+/// scene is most spread out (the running direction of a level). A query looks only at the run of
+/// the sorted list that can reach its box. Colliders far longer than usual along that axis (a
+/// ground strip the length of the level) would widen every query, so they sit in a short list
+/// that every query tests. Moving colliders are re-sorted in place, which costs little because
+/// they move a few neighbours per step at most.
+/// </summary>
+internal sealed class SweepAndPrune
+{
+    private const float LargeFactor = 4f;
+    private const int MaxLarge = 16;
+
+    private readonly List<Collider> large = [];
+    private Collider[] items = new Collider[64];
+    private float[] keys = new float[64];
+    private float[] extents = new float[64];
+    private int count;
+    private int axis = 2;
+    private float maxExtent;
+    private float largeThreshold = float.PositiveInfinity;
+
+    public void Rebuild(List<Collider> colliders)
+    {
+        if (items.Length < colliders.Count)
+        {
+            int size = Math.Max(colliders.Count, items.Length * 2);
+            items = new Collider[size];
+            keys = new float[size];
+            extents = new float[size];
+        }
+        ChooseAxis(colliders);
+        count = 0;
+        large.Clear();
+        maxExtent = 0f;
+        foreach (var c in colliders)
+        {
+            float extent = Along(c.BoundsMax) - Along(c.BoundsMin);
+            if (extent > largeThreshold)
+            {
+                c.BroadIndex = -1;
+                large.Add(c);
+                continue;
+            }
+            maxExtent = MathF.Max(maxExtent, extent);
+            items[count] = c;
+            keys[count] = Along(c.BoundsMin);
+            count++;
+        }
+        Array.Sort(keys, items, 0, count);
+        Array.Clear(items, count, items.Length - count);
+        for (int i = 0; i < count; i++)
+        {
+            items[i].BroadIndex = i;
+        }
+    }
+
+    /// <summary>Takes note of a collider whose shape changed since it was sorted.</summary>
+    public void Update(Collider c)
+    {
+        int i = c.BroadIndex;
+        if (i < 0)
+        {
+            return;
+        }
+        float extent = Along(c.BoundsMax) - Along(c.BoundsMin);
+        if (extent > largeThreshold)
+        {
+            Array.Copy(items, i + 1, items, i, count - i - 1);
+            Array.Copy(keys, i + 1, keys, i, count - i - 1);
+            count--;
+            items[count] = null!;
+            for (int j = i; j < count; j++)
+            {
+                items[j].BroadIndex = j;
+            }
+            c.BroadIndex = -1;
+            large.Add(c);
+            return;
+        }
+        maxExtent = MathF.Max(maxExtent, extent);
+        float key = Along(c.BoundsMin);
+        keys[i] = key;
+        while (i > 0 && keys[i - 1] > key)
+        {
+            Swap(i - 1, i);
+            i--;
+        }
+        while (i < count - 1 && keys[i + 1] < key)
+        {
+            Swap(i, i + 1);
+            i++;
+        }
+    }
+
+    /// <summary>Adds to <paramref name="results"/> every collider whose last known bounds overlap the box.</summary>
+    public void Query(Vector3 min, Vector3 max, List<Collider> results)
+    {
+        float lo = Along(min) - maxExtent;
+        float hi = Along(max);
+        for (int i = LowerBound(lo); i < count && keys[i] <= hi; i++)
+        {
+            var c = items[i];
+            if (Overlaps(c, min, max))
+            {
+                results.Add(c);
+            }
+        }
+        for (int i = 0; i < large.Count; i++)
+        {
+            if (Overlaps(large[i], min, max))
+            {
+                results.Add(large[i]);
+            }
+        }
+    }
+
+    private static bool Overlaps(Collider c, Vector3 min, Vector3 max)
+    {
+        var cMin = c.BoundsMin;
+        var cMax = c.BoundsMax;
+        return cMin.X <= max.X && cMax.X >= min.X
+            && cMin.Y <= max.Y && cMax.Y >= min.Y
+            && cMin.Z <= max.Z && cMax.Z >= min.Z;
+    }
+
+    private void ChooseAxis(List<Collider> colliders)
+    {
+        if (colliders.Count == 0)
+        {
+            largeThreshold = float.PositiveInfinity;
+            return;
+        }
+        var sum = Vector3.Zero;
+        var sumSq = Vector3.Zero;
+        foreach (var c in colliders)
+        {
+            var p = c.WorldShape.Center;
+            sum += p;
+            sumSq += p * p;
+        }
+        float n = colliders.Count;
+        var variance = (sumSq / n) - (sum / n * (sum / n));
+        axis = variance.X > variance.Y && variance.X > variance.Z ? 0 : variance.Y > variance.Z ? 1 : 2;
+        // Long colliders go to the always-tested list: those well above the median length,
+        // but never so many that testing them all would cost more than the sorted run saves.
+        int total = colliders.Count;
+        for (int i = 0; i < total; i++)
+        {
+            extents[i] = Along(colliders[i].BoundsMax) - Along(colliders[i].BoundsMin);
+        }
+        Array.Sort(extents, 0, total);
+        float median = extents[total / 2];
+        float byRank = total > MaxLarge ? extents[total - MaxLarge - 1] : 0f;
+        largeThreshold = MathF.Max((LargeFactor * median) + 1e-3f, byRank);
+    }
+
+    private int LowerBound(float key)
+    {
+        int lo = 0;
+        int hi = count;
+        while (lo < hi)
+        {
+            int mid = (lo + hi) >> 1;
+            if (keys[mid] < key)
+            {
+                lo = mid + 1;
+            }
+            else
+            {
+                hi = mid;
+            }
+        }
+        return lo;
+    }
+
+    private void Swap(int i, int j)
+    {
+        (items[i], items[j]) = (items[j], items[i]);
+        (keys[i], keys[j]) = (keys[j], keys[i]);
+        items[i].BroadIndex = i;
+        items[j].BroadIndex = j;
+    }
+
+    private float Along(Vector3 v) => axis == 0 ? v.X : axis == 1 ? v.Y : v.Z;
+}
