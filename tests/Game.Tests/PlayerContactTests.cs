@@ -162,6 +162,23 @@ public class PlayerContactTests
         Assert.Equal(z, rig.Position.Z, 3);
     }
 
+    [Fact]
+    public void An_enemy_weapon_kills_by_the_sword_and_the_duel_line_only_drops_the_shield()
+    {
+        var rig = PlayerRig.Create(root =>
+        {
+            PlayerRig.Block(root, "Axe", "Default", 0f, 8f, new Vector3(1f, 1f, 0.5f), bottom: 1f, trigger: true).Tag = "DeadAttack";
+        });
+        Assert.True(rig.Host.RunUntil(() => rig.Character.death, 60));
+        Assert.Equal("DeathSword", rig.Anim.GetCurrentStateName(0));
+
+        rig = PlayerRig.Create(root => PlayerRig.Block(root, "PlayerCol", "Default", 0f, 8f, new Vector3(11f, 3f, 0.5f), trigger: true));
+        Assert.True(rig.Host.RunUntil(() => rig.Anim.IsCurrentState(0, "LoseToPusher"), 60));
+        Assert.False(rig.Character.powerCanvas.ActiveSelf);
+        Assert.False(rig.Character.death);
+        Assert.True(rig.Character.inGame);
+    }
+
     private static string Outcome(Action<SceneObject> content, Action<PlayerRig> play)
     {
         var rig = PlayerRig.Create(content);

@@ -99,6 +99,33 @@ public class PlayerLocomotionTests
         Assert.Equal("Run", rig.BaseState);
     }
 
+    [Theory]
+    [InlineData(SwipeDirection.Up, "Breakable", "JumpAttack", null)]
+    [InlineData(SwipeDirection.Up, "Enemy", "JumpAttack", null)]
+    [InlineData(SwipeDirection.Up, "Obstacle", "Jump", "Empty")]
+    [InlineData(SwipeDirection.Down, "Enemy", "Roll", "RollAttack")]
+    [InlineData(SwipeDirection.Down, "Breakable", "Roll", "RollAttack")]
+    [InlineData(SwipeDirection.Down, "Obstacle", "Roll", "Empty")]
+    public void A_jump_or_roll_throws_at_an_enemy_or_breakable_straight_ahead(SwipeDirection swipe, string layer, string expectedBase, string? expectedUpper)
+    {
+        var rig = PlayerRig.Create(root =>
+        {
+            var target = PlayerRig.Block(root, "Target", layer, 0f, 15f, new Vector3(1.5f, 2f, 1f), trigger: true);
+            if (layer == "Enemy")
+            {
+                target.AddComponent<GameScene.Enemy>();
+            }
+        });
+        rig.Host.RunFrames(5);
+        rig.Swipe(swipe);
+
+        Assert.Equal(expectedBase, rig.BaseState);
+        if (expectedUpper != null)
+        {
+            Assert.Equal(expectedUpper, rig.UpperState);
+        }
+    }
+
     [Fact]
     public void An_up_swipe_in_the_air_does_nothing()
     {
