@@ -24,6 +24,7 @@ public sealed class World
         Settings = settings ?? new MemorySettingsStore();
         Physics = new PhysicsWorld(this);
         Scenes = new SceneManager(this);
+        Ui = new UiSystem(this);
     }
 
     public FrameClock Time { get; }
@@ -44,7 +45,7 @@ public sealed class World
 
     public ParticleWorld Particles { get; } = new();
 
-    public UiSystem Ui { get; } = new();
+    public UiSystem Ui { get; }
 
     public RenderRegistry Rendering { get; } = new();
 

@@ -2,7 +2,9 @@ namespace Lanebreaker.Engine;
 
 /// <summary>
 /// A pressable rectangle. A click is a press and a release inside the same visible button while
-/// it is enabled; a disabled button is still drawn but does not react.
+/// it is enabled; a disabled button is still drawn but does not react. Hosts draw it in the colour
+/// of its state, in place of the colour of an <see cref="Image"/> on the same object (whose fill
+/// and corners still apply).
 /// </summary>
 public sealed class Button : Component
 {
@@ -23,6 +25,13 @@ public sealed class Button : Component
     public bool IsPressed { get; internal set; }
 
     public bool IsHovered { get; internal set; }
+
+    /// <summary>The colour for the button's present look: disabled, pressed under the pointer, hovered, or normal.</summary>
+    public Color CurrentColor =>
+        !Enabled ? DisabledColor
+        : IsPressed && IsHovered ? PressedColor
+        : IsHovered ? HoverColor
+        : NormalColor;
 
     public void AddListener(Action action) => listeners.Add(action);
 

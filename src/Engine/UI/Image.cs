@@ -16,4 +16,7 @@ public class Image : Component
 
     /// <summary>Kept as set (tweens may overshoot); drawing clamps it to 0..1.</summary>
     public float FillAmount { get; set; } = 1f;
+
+    /// <summary>Radius of rounded corners in reference pixels; 0 draws a sharp rectangle.</summary>
+    public float CornerRadius { get; set; }
 }

@@ -1,10 +1,211 @@
+using System.Numerics;
+
 namespace Lanebreaker.Engine;
 
-/// <summary>Resolves pointer presses on the world's canvases into button clicks at the start of a frame.</summary>
+/// <summary>
+/// Lays out the world's canvases and resolves the pointer into button clicks at the start of a
+/// frame, right after input is sampled. A click is a press and a release inside the same button
+/// while it is visible (its object active in the hierarchy, not collapsed by a zero scale) and
+/// enabled. Where buttons overlap, the one drawn last (higher canvas sort order, then later in
+/// the tree) is under the pointer, and a disabled one on top swallows the press. Only screen
+/// canvases take the pointer; world canvases are for display.
+/// </summary>
 public sealed class UiSystem
 {
+    private readonly World world;
+    private readonly List<Canvas> screenCanvases = [];
+    private readonly List<UiNode> nodes = [];
+    private readonly List<(Button Button, UiNode Node, CanvasFrame Frame)> buttons = [];
+    private Button? pressed;
+
+    internal UiSystem(World world)
+    {
+        this.world = world;
+    }
+
+    /// <summary>The button under the pointer at the last frame's start, if any.</summary>
+    public Button? Hovered { get; private set; }
+
+    /// <summary>The enabled screen canvases in drawing order: by sort order, then by creation.</summary>
+    public IReadOnlyList<Canvas> ScreenCanvases
+    {
+        get
+        {
+            screenCanvases.Clear();
+            var all = world.Rendering.Canvases;
+            for (int i = 0; i < all.Count; i++)
+            {
+                var canvas = all[i];
+                if (canvas.Mode != CanvasMode.Screen || !canvas.IsActiveAndEnabled)
+                {
+                    continue;
+                }
+                // Insertion keeps equal sort orders in creation order and allocates nothing.
+                int at = screenCanvases.Count;
+                while (at > 0 && screenCanvases[at - 1].SortOrder > canvas.SortOrder)
+                {
+                    at--;
+                }
+                screenCanvases.Insert(at, canvas);
+            }
+            return screenCanvases;
+        }
+    }
+
+    public CanvasFrame Frame(Canvas canvas) => UiLayout.Frame(canvas, world.ScreenWidth, world.ScreenHeight);
+
+    /// <summary>
+    /// Fills <paramref name="into"/> (cleared first) with the canvas's visible elements in drawing
+    /// order, parents before children. Inactive objects and collapsed ones are left out with
+    /// everything under them; a canvas nested inside is left to be drawn on its own.
+    /// </summary>
+    public void CollectNodes(Canvas canvas, List<UiNode> into)
+    {
+        into.Clear();
+        var frame = Frame(canvas);
+        var root = canvas.Transform;
+        var canvasRect = new UiRect(0f, 0f, frame.Width, frame.Height);
+        for (int i = 0; i < root.ChildCount; i++)
+        {
+            Collect(root.GetChild(i), canvasRect, Matrix3x2.Identity, 1, into);
+        }
+    }
+
+    /// <summary>
+    /// The primary button a desktop's Enter or Space presses: the topmost visible, enabled one
+    /// marked primary on a screen canvas, with its centre in window pixels (y up).
+    /// </summary>
+    public bool TryGetPrimaryButton(out Button button, out Vector2 windowCenter)
+    {
+        CollectButtons();
+        for (int i = buttons.Count - 1; i >= 0; i--)
+        {
+            var entry = buttons[i];
+            if (entry.Button.IsPrimary && entry.Button.Enabled)
+            {
+                button = entry.Button;
+                windowCenter = Vector2.Transform(entry.Node.LocalRect.Center, entry.Node.ToCanvas) * entry.Frame.Scale;
+                return true;
+            }
+        }
+        button = null!;
+        windowCenter = default;
+        return false;
+    }
+
     internal void ProcessPointer(InputState input)
     {
-        _ = input;
+        bool anyCanvas = world.Rendering.Canvases.Count > 0;
+        if (!anyCanvas && pressed == null && Hovered == null)
+        {
+            return;
+        }
+        CollectButtons();
+        var under = TopmostAt(input.PointerPosition);
+
+        if (input.PointerDown)
+        {
+            SetPressed(under != null && under.Enabled ? under : null);
+        }
+        if (input.PointerUp)
+        {
+            var released = pressed;
+            SetPressed(null);
+            if (released != null && released == under && released.Enabled)
+            {
+                released.Click();
+            }
+        }
+        else if (pressed != null && (!input.PointerHeld || pressed.Object.IsDestroyed))
+        {
+            SetPressed(null);
+        }
+
+        if (Hovered != under)
+        {
+            if (Hovered != null)
+            {
+                Hovered.IsHovered = false;
+            }
+            Hovered = under;
+            if (under != null)
+            {
+                under.IsHovered = true;
+            }
+        }
+    }
+
+    private void SetPressed(Button? button)
+    {
+        if (pressed != null)
+        {
+            pressed.IsPressed = false;
+        }
+        pressed = button;
+        if (button != null)
+        {
+            button.IsPressed = true;
+        }
+    }
+
+    private Button? TopmostAt(Vector2 windowPoint)
+    {
+        for (int i = buttons.Count - 1; i >= 0; i--)
+        {
+            var entry = buttons[i];
+            if (entry.Node.Contains(UiLayout.WindowToCanvas(windowPoint, entry.Frame)))
+            {
+                return entry.Button;
+            }
+        }
+        return null;
+    }
+
+    /// <summary>Every visible button of the screen canvases in drawing order, enabled or not.</summary>
+    private void CollectButtons()
+    {
+        buttons.Clear();
+        var canvases = ScreenCanvases;
+        for (int c = 0; c < canvases.Count; c++)
+        {
+            var canvas = canvases[c];
+            var frame = Frame(canvas);
+            CollectNodes(canvas, nodes);
+            for (int i = 0; i < nodes.Count; i++)
+            {
+                var button = nodes[i].Object.GetComponent<Button>();
+                if (button != null && !button.Object.IsDestroyed)
+                {
+                    buttons.Add((button, nodes[i], frame));
+                }
+            }
+        }
+    }
+
+    private static void Collect(Transform transform, UiRect parentRect, Matrix3x2 parentToCanvas, int depth, List<UiNode> into)
+    {
+        var target = transform.Object;
+        if (!target.ActiveSelf || target.IsDestroyed || target.GetComponent<Canvas>() != null)
+        {
+            return;
+        }
+        var rect = target.GetComponent<RectTransform>();
+        var local = parentRect;
+        var toCanvas = parentToCanvas;
+        if (rect != null)
+        {
+            local = UiLayout.Place(rect, parentRect, out var toParent);
+            toCanvas = toParent * parentToCanvas;
+            var node = new UiNode(target, rect, local, toCanvas, depth);
+            if (node.IsCollapsed)
+            {
+                return;
+            }
+            into.Add(node);
+        }
+        for (int i = 0; i < transform.ChildCount; i++)
+        {
+            Collect(transform.GetChild(i), local, toCanvas, depth + 1, into);
+        }
     }
 }

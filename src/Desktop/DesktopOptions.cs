@@ -1,0 +1,159 @@
+using System.Globalization;
+
+namespace Lanebreaker.Desktop;
+
+/// <summary>The command line of the desktop game, parsed and checked before a window opens.</summary>
+public sealed class DesktopOptions
+{
+    public const int DefaultWidth = 540;
+    public const int DefaultHeight = 960;
+    private const int MinSide = 160;
+    private const int MaxSide = 8192;
+
+    public int Width { get; private set; } = DefaultWidth;
+
+    public int Height { get; private set; } = DefaultHeight;
+
+    public bool Fullscreen { get; private set; }
+
+    public string? ScreenshotPath { get; private set; }
+
+    /// <summary>Frames to run before exiting; 0 runs until the window closes.</summary>
+    public int Frames { get; private set; }
+
+    public string? ScriptPath { get; private set; }
+
+    public string? DataDirectory { get; private set; }
+
+    public bool ResetProgress { get; private set; }
+
+    public bool Demo { get; private set; }
+
+    public bool Debug { get; private set; }
+
+    /// <summary>Frames to time after a short warm-up; 0 when not benchmarking.</summary>
+    public int BenchFrames { get; private set; }
+
+    public bool Help { get; private set; }
+
+    /// <summary>Runs that play themselves (screenshots, scripts, benchmarks) step a fixed 1/60 s and ignore focus.</summary>
+    public bool Unattended => ScreenshotPath != null || ScriptPath != null || BenchFrames > 0 || Frames > 0;
+
+    public static string Usage =>
+        """
+        Usage: Lanebreaker.Desktop [options]
+
+          --size WxH           window size in pixels (default 540x960, portrait)
+          --fullscreen         start in full screen
+          --data-dir DIR       keep the stored progress in DIR instead of the user's data folder
+          --reset-progress     forget the stored progress before starting
+          --script FILE        play an input script (the headless host's format) in the window
+          --frames N           run N frames, then exit
+          --screenshot FILE    with --frames: write a PNG of the window after the last frame
+          --bench-frames N     time N frames and print the median and 99th percentile frame time
+          --demo               show a demo scene of the engine's parts instead of the game
+          --debug              add the game's debug keys (A halves time, B restores it)
+          --help               show this text
+
+        Keys: arrows or W/A/S/D swipe, Enter or Space press the shown button, Escape or P pause.
+        """;
+
+    /// <summary>Parses the arguments; a bad one throws <see cref="OptionsException"/> with a message for the player.</summary>
+    public static DesktopOptions Parse(IReadOnlyList<string> args)
+    {
+        var options = new DesktopOptions();
+        for (int i = 0; i < args.Count; i++)
+        {
+            string arg = args[i];
+            switch (arg)
+            {
+                case "--help":
+                case "-h":
+                    options.Help = true;
+                    break;
+                case "--size":
+                    (options.Width, options.Height) = ParseSize(Value(args, ref i));
+                    break;
+                case "--fullscreen":
+                    options.Fullscreen = true;
+                    break;
+                case "--screenshot":
+                    options.ScreenshotPath = Value(args, ref i);
+                    break;
+                case "--frames":
+                    options.Frames = PositiveInt(arg, Value(args, ref i));
+                    break;
+                case "--script":
+                    options.ScriptPath = Value(args, ref i);
+                    break;
+                case "--data-dir":
+                    options.DataDirectory = Value(args, ref i);
+                    break;
+                case "--reset-progress":
+                    options.ResetProgress = true;
+                    break;
+                case "--demo":
+                    options.Demo = true;
+                    break;
+                case "--debug":
+                    options.Debug = true;
+                    break;
+                case "--bench-frames":
+                    options.BenchFrames = PositiveInt(arg, Value(args, ref i));
+                    break;
+                default:
+                    throw new OptionsException(arg.StartsWith('-')
+                        ? $"unknown option {arg}"
+                        : $"unexpected argument \"{arg}\" (options start with --)");
+            }
+        }
+        if (options.ScreenshotPath != null && options.Frames == 0)
+        {
+            throw new OptionsException("--screenshot needs --frames N: the number of frames to run before the picture is taken");
+        }
+        if (options.ScreenshotPath != null && !options.ScreenshotPath.EndsWith(".png", StringComparison.OrdinalIgnoreCase))
+        {
+            throw new OptionsException($"--screenshot {options.ScreenshotPath}: the file name must end in .png");
+        }
+        if (options.BenchFrames > 0 && options.Frames > 0)
+        {
+            throw new OptionsException("--bench-frames and --frames cannot be combined; --bench-frames sets the length of the run");
+        }
+        return options;
+    }
+
+    private static string Value(IReadOnlyList<string> args, ref int i)
+    {
+        if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal))
+        {
+            throw new OptionsException($"{args[i]} needs a value");
+        }
+        i++;
+        return args[i];
+    }
+
+    private static int PositiveInt(string option, string text)
+    {
+        if (!int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out int value) || value < 1)
+        {
+            throw new OptionsException($"{option} {text}: expected a whole number from 1");
+        }
+        return value;
+    }
+
+    private static (int Width, int Height) ParseSize(string text)
+    {
+        int x = text.IndexOf('x', StringComparison.OrdinalIgnoreCase);
+        if (x <= 0
+            || !int.TryParse(text.AsSpan(0, x), NumberStyles.None, CultureInfo.InvariantCulture, out int width)
+            || !int.TryParse(text.AsSpan(x + 1), NumberStyles.None, CultureInfo.InvariantCulture, out int height))
+        {
+            throw new OptionsException($"--size {text}: expected WIDTHxHEIGHT in pixels, such as 540x960");
+        }
+        if (width < MinSide || height < MinSide || width > MaxSide || height > MaxSide)
+        {
+            throw new OptionsException($"--size {text}: each side must be from {MinSide} to {MaxSide} pixels");
+        }
+        return (width, height);
+    }
+}

@@ -1,0 +1,47 @@
+namespace Lanebreaker.Desktop.Tests;
+
+public class DesktopOptionsTests
+{
+    [Fact]
+    public void No_arguments_give_a_portrait_window_that_runs_until_closed()
+    {
+        var options = DesktopOptions.Parse([]);
+        Assert.Equal((540, 960), (options.Width, options.Height));
+        Assert.False(options.Unattended);
+        Assert.False(options.Fullscreen);
+    }
+
+    [Fact]
+    public void Every_option_is_read()
+    {
+        var options = DesktopOptions.Parse(
+        [
+            "--size", "1080x1920", "--fullscreen", "--screenshot", "out/a.png", "--frames", "300", "--script", "s.txt",
+            "--data-dir", "d", "--reset-progress", "--demo", "--debug",
+        ]);
+        Assert.Equal((1080, 1920), (options.Width, options.Height));
+        Assert.True(options.Fullscreen && options.ResetProgress && options.Demo && options.Debug && options.Unattended);
+        Assert.Equal(("out/a.png", 300, "s.txt", "d"), (options.ScreenshotPath, options.Frames, options.ScriptPath, options.DataDirectory));
+        Assert.Equal(500, DesktopOptions.Parse(["--bench-frames", "500"]).BenchFrames);
+        Assert.True(DesktopOptions.Parse(["--help"]).Help);
+    }
+
+    [Theory]
+    [InlineData("--size 540", "--size 540: expected WIDTHxHEIGHT")]
+    [InlineData("--size 0x960", "each side must be from 160")]
+    [InlineData("--size 540x-960", "expected WIDTHxHEIGHT")]
+    [InlineData("--size", "--size needs a value")]
+    [InlineData("--frames --demo", "--frames needs a value")]
+    [InlineData("--frames 0", "--frames 0: expected a whole number from 1")]
+    [InlineData("--bench-frames ten", "--bench-frames ten: expected a whole number")]
+    [InlineData("--screenshot a.png", "--screenshot needs --frames N")]
+    [InlineData("--screenshot a.bmp --frames 3", "must end in .png")]
+    [InlineData("--bench-frames 10 --frames 3", "cannot be combined")]
+    [InlineData("--window", "unknown option --window")]
+    [InlineData("demo", "unexpected argument \"demo\"")]
+    public void A_bad_command_line_is_refused_with_a_message_naming_the_problem(string line, string message)
+    {
+        var error = Assert.Throws<OptionsException>(() => DesktopOptions.Parse(line.Split(' ')));
+        Assert.Contains(message, error.Message, StringComparison.Ordinal);
+    }
+}
