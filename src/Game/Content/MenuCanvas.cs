@@ -1,0 +1,142 @@
+using System.Numerics;
+using Lanebreaker.Engine;
+
+namespace Lanebreaker.Game;
+
+/// <summary>
+/// The game scene's screen canvas: main menu, in-game panel, win and lose panels and the six
+/// tutorial panels, wired to its <see cref="CanvasManager"/>.
+/// </summary>
+internal static class MenuCanvas
+{
+    private static readonly Vector2 CardSize = new(860f, 1040f);
+
+    public static SceneObject Build()
+    {
+        var root = Ui.Canvas("Canvas");
+        var manager = root.AddComponent(new CanvasManager());
+
+        BuildMainMenu(root, manager);
+        BuildGamePlay(root, manager);
+        BuildWinMenu(root, manager);
+        BuildLoseMenu(root, manager);
+        BuildGuides(root, manager);
+
+        // The result buttons wake only when their panel has grown in, the first time too.
+        manager.completeNext.Enabled = false;
+        manager.completeRestart.Enabled = false;
+        manager.failRestart.Enabled = false;
+        return root;
+    }
+
+    private static void BuildMainMenu(SceneObject root, CanvasManager manager)
+    {
+        var menu = Ui.Panel(root, "MainMenu");
+        manager.mainMenu = menu;
+
+        Ui.ShadowedLabel(menu, "Title", Ui.Top, new Vector2(0f, -270f), new Vector2(1000f, 160f), GameScenes.Title.ToUpperInvariant(), 132f, Palette.Gold);
+        Ui.ShadowedLabel(menu, "Tagline", Ui.Top, new Vector2(0f, -375f), new Vector2(1000f, 60f), "RUN.  SWIPE.  SMASH.", 46f, Palette.Text);
+
+        var levelPill = Ui.Pill(menu, "Level Pill", Ui.Top, new Vector2(0f, -560f), new Vector2(440f, 120f), Palette.Glass).Object;
+        manager.level = Ui.Label(levelPill, "level", Ui.Center, Vector2.Zero, new Vector2(440f, 120f), "LEVEL 1", 76f, Palette.Text, bold: true);
+
+        var bank = Ui.Pill(menu, "Bank", Ui.TopRight, new Vector2(-190f, -90f), new Vector2(320f, 110f), Palette.Glass).Object;
+        Ui.Coin(bank, "Coin", new Vector2(0f, 0.5f), new Vector2(62f, 0f), 68f);
+        manager.diamondCount = Ui.Label(bank, "diamondCount", new Vector2(0f, 0.5f), new Vector2(212f, 0f), new Vector2(190f, 100f), "0", 64f, Palette.Gold, bold: true);
+        manager.diamondCount.Alignment = TextAlign.Left;
+
+        var start = Ui.Button(menu, "StartButton", Ui.Bottom, new Vector2(0f, 430f), new Vector2(640f, 190f), "PLAY", 100f,
+            Palette.Green, Palette.GreenLight, Palette.GreenDark, primary: true);
+        start.Object.AddComponent(new StartButton());
+        start.AddListener(manager.StartButtonAction);
+        var hint = Ui.Pill(menu, "Start Hint", Ui.Bottom, new Vector2(0f, 250f), new Vector2(640f, 76f), Palette.Glass).Object;
+        Ui.Label(hint, "Text", Ui.Center, Vector2.Zero, new Vector2(640f, 76f), "TAP PLAY OR PRESS ENTER", 40f, Palette.Text, bold: true);
+    }
+
+    private static void BuildGamePlay(SceneObject root, CanvasManager manager)
+    {
+        var panel = Ui.Panel(root, "GamePlay");
+        manager.gamePlay = panel;
+        var pill = Ui.Pill(panel, "Level Pill", Ui.Top, new Vector2(0f, -110f), new Vector2(400f, 110f), Palette.Glass).Object;
+        manager.levelInGame = Ui.Label(pill, "levelInGame", Ui.Center, Vector2.Zero, new Vector2(400f, 110f), "LEVEL 1", 66f, Palette.Text, bold: true);
+        panel.SetActive(false);
+    }
+
+    private static void BuildWinMenu(SceneObject root, CanvasManager manager)
+    {
+        var panel = Ui.Panel(root, "WinMenu");
+        manager.winMenu = panel.GetComponent<RectTransform>()!;
+        var card = Ui.Card(panel, "Card", new Vector2(0f, 40f), CardSize, Palette.Gold, 220f);
+        Ui.ShadowedLabel(card, "Title", Ui.Top, new Vector2(0f, -80f), new Vector2(820f, 110f), "GREAT RUN!", 96f, Palette.Gold);
+        Ui.Label(card, "Subtitle", Ui.Top, new Vector2(0f, -175f), new Vector2(820f, 60f), "LEVEL COMPLETE", 50f, Palette.TextSoft, bold: true);
+
+        Ui.Label(card, "Reward Caption", Ui.Center, new Vector2(0f, 210f), new Vector2(820f, 60f), "DIAMONDS EARNED", 44f, Palette.TextSoft);
+        var reward = Ui.Pill(card, "Reward Pill", Ui.Center, new Vector2(0f, 90f), new Vector2(420f, 150f), Palette.IndigoDark).Object;
+        Ui.Coin(reward, "Coin", new Vector2(0f, 0.5f), new Vector2(95f, 0f), 96f);
+        manager.rewardDiamondCOunt = Ui.Label(reward, "rewardDiamondCOunt", new Vector2(1f, 0.5f), new Vector2(-135f, 0f), new Vector2(250f, 140f), "0", 110f, Palette.Gold, bold: true);
+
+        manager.completeNext = Ui.Button(card, "completeNext", Ui.Bottom, new Vector2(0f, 330f), new Vector2(620f, 170f), "NEXT", 90f,
+            Palette.Green, Palette.GreenLight, Palette.GreenDark, primary: true);
+        manager.completeNext.AddListener(() => manager.NextOrRestartBtnAction(true));
+        manager.completeRestart = Ui.Button(card, "completeRestart", Ui.Bottom, new Vector2(0f, 130f), new Vector2(460f, 120f), "PLAY AGAIN", 58f,
+            Palette.Blue, Palette.BlueLight, Palette.BlueDark);
+        manager.completeRestart.AddListener(() => manager.NextOrRestartBtnAction(false));
+
+        Collapse(panel);
+    }
+
+    private static void BuildLoseMenu(SceneObject root, CanvasManager manager)
+    {
+        var panel = Ui.Panel(root, "LoseMenu");
+        manager.loseMenu = panel.GetComponent<RectTransform>()!;
+        Ui.Fill(panel, "Shade", Palette.Shade);
+        var card = Ui.Card(panel, "Card", new Vector2(0f, 40f), new Vector2(CardSize.X, 780f), Palette.Coral, 220f);
+        Ui.ShadowedLabel(card, "Title", Ui.Top, new Vector2(0f, -80f), new Vector2(820f, 110f), "OUCH!", 110f, Palette.Coral);
+        Ui.Label(card, "Subtitle", Ui.Top, new Vector2(0f, -175f), new Vector2(820f, 60f), "LEVEL FAILED", 50f, Palette.TextSoft, bold: true);
+        Ui.Label(card, "Line 1", Ui.Center, new Vector2(0f, 95f), new Vector2(820f, 64f), "THE RUN IS OVER.", 54f, Palette.Text, bold: true);
+        Ui.Label(card, "Line 2", Ui.Center, new Vector2(0f, 20f), new Vector2(820f, 64f), "GIVE IT ANOTHER GO!", 54f, Palette.Text, bold: true);
+
+        manager.failRestart = Ui.Button(card, "failRestart", Ui.Bottom, new Vector2(0f, 170f), new Vector2(620f, 170f), "TRY AGAIN", 86f,
+            Palette.Orange, Palette.OrangeLight, Palette.OrangeDark, primary: true);
+        manager.failRestart.AddListener(() => manager.NextOrRestartBtnAction(false));
+
+        Collapse(panel);
+    }
+
+    /// <summary>The six hints by index: swipe down, up, left, right, then the axe finale and the duel.</summary>
+    private static void BuildGuides(SceneObject root, CanvasManager manager)
+    {
+        var guides = Ui.Panel(root, "Guides");
+        manager.guides.Add(SwipeHint(guides, "Guide Down", new Vector2(0f, -1f), "SWIPE DOWN", "TO ROLL"));
+        manager.guides.Add(SwipeHint(guides, "Guide Up", new Vector2(0f, 1f), "SWIPE UP", "TO JUMP"));
+        manager.guides.Add(SwipeHint(guides, "Guide Left", new Vector2(-1f, 0f), "SWIPE LEFT", "TO CHANGE LANE"));
+        manager.guides.Add(SwipeHint(guides, "Guide Right", new Vector2(1f, 0f), "SWIPE RIGHT", "TO CHANGE LANE"));
+        manager.guides.Add(LineHint(guides, "Guide Axes", "BLOCK THE AXES", "WITH YOUR SHIELD!"));
+        manager.guides.Add(LineHint(guides, "Guide Duel", "TAP FAST", "TO PUSH HIM BACK!"));
+    }
+
+    private static SceneObject SwipeHint(SceneObject parent, string name, Vector2 direction, string word, string reason)
+    {
+        var panel = Ui.Panel(parent, name);
+        var band = Ui.Image(panel, "Band", Ui.Center, new Vector2(0f, -260f), new Vector2(1000f, 560f), Palette.Glass).Object;
+        band.GetComponent<Image>()!.CornerRadius = 60f;
+        Ui.Arrow(band, "Arrow", new Vector2(0f, 70f), direction, Palette.Gold);
+        Ui.ShadowedLabel(band, "Word", Ui.Bottom, new Vector2(0f, 150f), new Vector2(1000f, 110f), word, 96f, Palette.Text);
+        Ui.Label(band, "Reason", Ui.Bottom, new Vector2(0f, 60f), new Vector2(1000f, 60f), reason, 52f, Palette.GoldLight, bold: true);
+        panel.SetActive(false);
+        return panel;
+    }
+
+    private static SceneObject LineHint(SceneObject parent, string name, string first, string second)
+    {
+        var panel = Ui.Panel(parent, name);
+        var band = Ui.Pill(panel, "Band", Ui.Center, new Vector2(0f, -260f), new Vector2(1000f, 300f), Palette.Glass).Object;
+        Ui.ShadowedLabel(band, "Line 1", Ui.Center, new Vector2(0f, 50f), new Vector2(1000f, 100f), first, 90f, Palette.Gold);
+        Ui.Label(band, "Line 2", Ui.Center, new Vector2(0f, -55f), new Vector2(1000f, 70f), second, 60f, Palette.Text, bold: true);
+        panel.SetActive(false);
+        return panel;
+    }
+
+    /// <summary>Result panels start shut and grow in when a run ends.</summary>
+    private static void Collapse(SceneObject panel) => panel.Transform.LocalScale = Vector3.Zero;
+}

@@ -1,0 +1,128 @@
+using System.Globalization;
+using System.Numerics;
+using Lanebreaker.Engine;
+
+namespace Lanebreaker.Game;
+
+/// <summary>
+/// Drives the screen overlay: main menu, in-game panel, win and lose panels, the labels and the
+/// tutorial panels. It is also the keeper of the progress shown on screen: the won-level count
+/// and the bank of diamonds, which grow only when the player moves on from a won level.
+/// </summary>
+public sealed class CanvasManager : Component
+{
+    private const string LevelCountKey = "levelCount";
+    private const string DiamondCountKey = "diamondCount";
+    private const float PanelTime = 0.4f;
+
+    public static CanvasManager instance = null!;
+
+    /// <summary>The tutorial panels by index: swipe down, up, left, right, the axe finale, the duel. The guide controller shares this very list.</summary>
+    public List<SceneObject> guides = [];
+
+    // Set by the scene builder; nothing outside the menus touches them.
+    internal SceneObject mainMenu = null!;
+    internal SceneObject gamePlay = null!;
+    internal RectTransform winMenu = null!;
+    internal RectTransform loseMenu = null!;
+    internal Label level = null!;
+    internal Label levelInGame = null!;
+    internal Label diamondCount = null!;
+    internal Label rewardDiamondCOunt = null!;
+    internal Button completeNext = null!;
+    internal Button completeRestart = null!;
+    internal Button failRestart = null!;
+
+    protected override void OnCreate() => instance = this;
+
+    protected override void OnFirstFrame() => StartUI();
+
+    /// <summary>Writes the level and diamond labels from the stored counters.</summary>
+    public void StartUI()
+    {
+        var settings = World.Settings;
+        level.Text = LevelText(settings.GetInt(LevelCountKey) + 1);
+        levelInGame.Text = LevelText(settings.GetInt(LevelCountKey) + 1);
+        diamondCount.Text = settings.GetInt(DiamondCountKey).ToString(CultureInfo.InvariantCulture);
+    }
+
+    /// <summary>Bound to the main menu's start button.</summary>
+    public void StartButtonAction()
+    {
+        mainMenu.SetActive(false);
+        gamePlay.SetActive(true);
+        GameManager.instance.StartAction();
+    }
+
+    /// <summary>The run was won: the reward shows the run's coins and the win panel grows in; its buttons wake when it is open.</summary>
+    public void WinAction()
+    {
+        rewardDiamondCOunt.Text = GameManager.instance.earnedCoin.ToString(CultureInfo.InvariantCulture);
+        gamePlay.SetActive(false);
+        winMenu.Transform.TweenScale(Vector3.One, PanelTime).OnComplete(ActiveFinishButton);
+    }
+
+    public void FailAction()
+    {
+        gamePlay.SetActive(false);
+        loseMenu.Transform.TweenScale(Vector3.One, PanelTime).SetEase(Ease.OutBack).OnComplete(ActiveFinishButton);
+    }
+
+    /// <summary>
+    /// Bound to the result buttons: true moves on (banking the won level and its coins), false
+    /// plays the level again. Either way the level is loaded afresh behind the closing panels.
+    /// </summary>
+    public void NextOrRestartBtnAction(bool win)
+    {
+        CloseUIs();
+        if (win)
+        {
+            var settings = World.Settings;
+            settings.SetInt(LevelCountKey, settings.GetInt(LevelCountKey) + 1);
+            settings.SetInt(DiamondCountKey, settings.GetInt(DiamondCountKey) + GameManager.instance.earnedCoin);
+            LevelManager.instance.LoadNextLevel();
+            GameManager.instance.RemoveFromList();
+        }
+        else
+        {
+            LevelManager.instance.RestartCurrentLevel();
+        }
+        GameManager.instance.RestartScene();
+        StartUI();
+    }
+
+    /// <summary>The main menu comes back when the win panel has shrunk, also when it was already shut.</summary>
+    public void CloseUIs()
+    {
+        mainMenu.SetActive(false);
+        gamePlay.SetActive(false);
+        DeActiveFinishButton();
+        winMenu.Transform.TweenScale(Vector3.Zero, PanelTime).SetEase(Ease.InBack).OnComplete(ShowMainMenu);
+        loseMenu.Transform.TweenScale(Vector3.Zero, PanelTime).SetEase(Ease.InBack);
+        CloseGuides();
+    }
+
+    /// <summary>Hides every tutorial panel, so that no hint left open by a guide or a finale outlives its run.</summary>
+    public void CloseGuides()
+    {
+        foreach (var panel in guides)
+        {
+            panel.SetActive(false);
+        }
+    }
+
+    public void ActiveFinishButton() => SetFinishButtons(true);
+
+    public void DeActiveFinishButton() => SetFinishButtons(false);
+
+    private void SetFinishButtons(bool enabled)
+    {
+        completeNext.Enabled = enabled;
+        completeRestart.Enabled = enabled;
+        failRestart.Enabled = enabled;
+    }
+
+    private void ShowMainMenu() => mainMenu.SetActive(true);
+
+    private static string LevelText(int number) => "LEVEL " + number.ToString(CultureInfo.InvariantCulture);
+}

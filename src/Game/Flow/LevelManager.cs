@@ -1,0 +1,89 @@
+using Lanebreaker.Engine;
+
+namespace Lanebreaker.Game;
+
+/// <summary>
+/// The level catalogue: the level templates in playing order, the stored position of the one the
+/// player is on, and the single live copy of it under the level holder. A retry or a new level is
+/// always a fresh copy, so everything in a level starts again from its template.
+/// </summary>
+public sealed class LevelManager : Component
+{
+    private const string LevelIndexKey = "levelIndex";
+
+    public static LevelManager instance = null!;
+
+    /// <summary>The level templates in playing order, set by the scene; each has a <see cref="Level"/> on its root.</summary>
+    public List<Template> levels = [];
+
+    /// <summary>The director of the live copy; null before the first load.</summary>
+    public Level? activeLevel;
+
+    /// <summary>The parent of the live copy: child 0 of the catalogue's own object.</summary>
+    public Transform levelHolder = null!;
+
+    /// <summary>
+    /// The catalogue position of the current level. A stored index that no longer fits the list
+    /// (the list was shortened, or the store was edited) starts the player again at the first level.
+    /// </summary>
+    public static int GetLevelID()
+    {
+        int i = instance.World.Settings.GetInt(LevelIndexKey);
+        return i >= 0 && i < instance.levels.Count ? i : 0;
+    }
+
+    public static void SetLevelID(int levelID) => instance.World.Settings.SetInt(LevelIndexKey, levelID);
+
+    /// <summary>The saved level is live before any first frame of the scene, so its singletons exist from the start.</summary>
+    protected override void OnCreate()
+    {
+        instance = this;
+        if (Transform.ChildCount == 0)
+        {
+            throw new InvalidOperationException($"LevelManager on '{Object.Name}' needs a level holder as its first child.");
+        }
+        levelHolder = Transform.GetChild(0);
+        LoadLevel(GetLevelID());
+    }
+
+    /// <summary>
+    /// Replaces the live copy by a new copy of the template at <paramref name="index"/>. The old copy
+    /// goes at the end of the frame; the new one's singletons take over at once.
+    /// </summary>
+    public void LoadLevel(int index)
+    {
+        if (levels.Count == 0)
+        {
+            throw new InvalidOperationException($"LevelManager on '{Object.Name}' has an empty level list; it needs at least one level template.");
+        }
+        if (index < 0 || index >= levels.Count)
+        {
+            throw new ArgumentOutOfRangeException(nameof(index), index, $"LevelManager on '{Object.Name}' holds {levels.Count} level templates.");
+        }
+        RemoveLevel();
+        var template = levels[index];
+        var copy = World.Instantiate(template, levelHolder);
+        activeLevel = copy.GetComponent<Level>()
+            ?? throw new InvalidOperationException($"Level template '{template.Name}' (LevelManager.levels[{index}]) has no Level component on its root.");
+    }
+
+    /// <summary>After a won level: the next template, or the first after the last.</summary>
+    public void LoadNextLevel()
+    {
+        int a = GetLevelID();
+        SetLevelID(a + 1 < levels.Count ? a + 1 : 0);
+        LoadLevel(GetLevelID());
+    }
+
+    public void RestartCurrentLevel() => LoadLevel(GetLevelID());
+
+    public void RemoveLevel()
+    {
+        if (activeLevel != null && !activeLevel.Object.IsDestroyed)
+        {
+            World.Destroy(activeLevel.Object);
+        }
+    }
+
+    public Level? GetActiveLevel() => activeLevel;
+}
