@@ -137,11 +137,11 @@ public class PlayerContactTests
         rig.RunTo(30f);
 
         Assert.Equal(2, GameManager.instance.earnedCoin);
-        Assert.Null(rig.World.Find("Coin"));
-        Assert.NotNull(rig.World.Find("Coin (1)"));
-        Assert.NotNull(rig.World.Find("coin"));
-        Assert.Null(rig.World.Find("Metal"));
-        Assert.NotNull(rig.World.Find("Metals"));
+        Assert.Null(rig.FindInLevel("Coin"));
+        Assert.NotNull(rig.FindInLevel("Coin (1)"));
+        Assert.NotNull(rig.FindInLevel("coin"));
+        Assert.Null(rig.FindInLevel("Metal"));
+        Assert.NotNull(rig.FindInLevel("Metals"));
     }
 
     [Fact]

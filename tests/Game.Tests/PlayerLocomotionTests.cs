@@ -113,7 +113,7 @@ public class PlayerLocomotionTests
             var target = PlayerRig.Block(root, "Target", layer, 0f, 15f, new Vector3(1.5f, 2f, 1f), trigger: true);
             if (layer == "Enemy")
             {
-                target.AddComponent<GameScene.Enemy>();
+                target.AddComponent<global::GameScene.Enemy>();
             }
         });
         rig.Host.RunFrames(5);

@@ -9,14 +9,18 @@ namespace Lanebreaker.Game.Tests;
 /// </summary>
 internal sealed class PlayerRig
 {
-    public const float FrameTime = 1f / 60f;
+    public const float FrameTime = TestGame.FrameTime;
 
-    private PlayerRig(World world, Character character)
+    private PlayerRig(TestGame game)
     {
-        World = world;
-        Host = new HeadlessHost(world, FrameTime);
-        Character = character;
+        Game = game;
+        World = game.World;
+        Host = game.Host;
+        Character = Character.instance;
     }
+
+    /// <summary>The real game scene around the test's level: menus, camera and managers.</summary>
+    public TestGame Game { get; }
 
     public World World { get; }
 
@@ -30,9 +34,7 @@ internal sealed class PlayerRig
 
     public static PlayerRig Create(Action<SceneObject>? content = null, bool run = true, Action<Character>? tune = null)
     {
-        var world = new World();
-        world.Spawn(new SceneObject("GameManager")).AddComponent<GameManager>();
-        world.Spawn(new SceneObject("SwipeManager")).AddComponent<SwipeManager>();
+        var game = new TestGame();
         var template = new Template("Test Level", () =>
         {
             var root = new SceneObject("Test Level");
@@ -45,9 +47,11 @@ internal sealed class PlayerRig
             LevelShieldKit.AddTo(root, character);
             return root;
         });
-        world.Instantiate(template);
-        var rig = new PlayerRig(world, Character.instance);
-        rig.Host.StepFrame();
+        LevelManager.instance.levels = [template];
+        LevelManager.instance.LoadLevel(0);
+        var rig = new PlayerRig(game);
+        // The scene's own level goes at the end of this frame; the test level's first frame is the next.
+        rig.Host.RunFrames(2);
         if (run)
         {
             rig.Character.StartAction();
@@ -87,6 +91,27 @@ internal sealed class PlayerRig
     public string? BaseState => Anim.GetNextStateName(0) ?? Anim.GetCurrentStateName(0);
 
     public string? UpperState => Anim.GetNextStateName(1) ?? Anim.GetCurrentStateName(1);
+
+    /// <summary>A live object of the test level with that exact name, or null.</summary>
+    public SceneObject? FindInLevel(string name) => FindBelow(Level.instance.Transform, name);
+
+    private static SceneObject? FindBelow(Transform parent, string name)
+    {
+        for (int i = 0; i < parent.ChildCount; i++)
+        {
+            var child = parent.GetChild(i);
+            if (child.Object.Name == name && !child.Object.IsDestroyed)
+            {
+                return child.Object;
+            }
+            var found = FindBelow(child, name);
+            if (found != null)
+            {
+                return found;
+            }
+        }
+        return null;
+    }
 
     /// <summary>A solid box on <paramref name="layer"/>, its bottom at <paramref name="bottom"/> and its near face at <paramref name="z"/>.</summary>
     public static SceneObject Block(SceneObject parent, string name, string layer, float x, float z, Vector3 size, float bottom = 0f, bool trigger = false)
