@@ -131,19 +131,19 @@ public static class CharacterAnimations
         .Rotate(ShoulderR, x: C(-70f))
         .Rotate(ElbowR, x: C(-110f));
 
-    /// <summary>A crouch that swings the shield from overhead down to the floor at the feet.</summary>
+    /// <summary>A deep crouch that swings the shield from overhead down flat onto the floor ahead of the feet.</summary>
     private static AnimationClip BrickGround() => new AnimationClip(0.45f)
-        .Move(Hips, y: K((0f, 0.95f), (0.25f, 0.55f)))
-        .Rotate(Spine, x: K((0f, -10f), (0.15f, -15f), (0.3f, 55f)))
-        .Rotate(Head, x: K((0f, 0f), (0.3f, -30f)))
-        .Rotate(LegL, x: K((0f, -20f), (0.25f, -80f)))
-        .Rotate(KneeL, x: K((0f, 20f), (0.25f, 110f)))
-        .Rotate(LegR, x: K((0f, 10f), (0.25f, -50f)))
-        .Rotate(KneeR, x: K((0f, 20f), (0.25f, 90f)))
+        .Move(Hips, y: K((0f, 0.95f), (0.25f, 0.34f)))
+        .Rotate(Spine, x: K((0f, -10f), (0.15f, -15f), (0.3f, 65f)))
+        .Rotate(Head, x: K((0f, 0f), (0.3f, -40f)))
+        .Rotate(LegL, x: K((0f, -20f), (0.25f, -100f)))
+        .Rotate(KneeL, x: K((0f, 20f), (0.25f, 135f)))
+        .Rotate(LegR, x: K((0f, 10f), (0.25f, -65f)))
+        .Rotate(KneeR, x: K((0f, 20f), (0.25f, 120f)))
         .Rotate(ShoulderL, x: K((0f, -40f), (0.3f, 30f)))
         .Rotate(ElbowL, x: C(-40f))
-        .Rotate(ShoulderR, x: K((0f, -170f), (0.15f, -175f), (0.3f, -25f)), z: C(10f))
-        .Rotate(ElbowR, x: K((0f, -30f), (0.3f, 0f)));
+        .Rotate(ShoulderR, x: K((0f, -170f), (0.15f, -175f), (0.3f, -35f)), z: K((0f, 10f), (0.3f, 0f)))
+        .Rotate(ElbowR, x: K((0f, -30f), (0.3f, 0f)), z: K((0f, 0f), (0.3f, -90f)));
 
     /// <summary>A side step with a lean into it; <paramref name="side"/> is −1 for left, +1 for right.</summary>
     private static AnimationClip Swipe(float side)

@@ -59,7 +59,7 @@ public static class CharacterFigure
         BuildLeg(hips, LegR, KneeR, "FootR", 1f);
 
         // On the outside of the right forearm, where a buckler is strapped.
-        return ContentParts.Empty(handR, ShieldHand, new Vector3(0.1f, 0.16f, 0f));
+        return ContentParts.Empty(handR, ShieldHand, new Vector3(0.1f, 0.04f, 0f));
     }
 
     private static void BuildHead(SceneObject spine)
