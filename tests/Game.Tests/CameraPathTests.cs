@@ -217,8 +217,7 @@ public class CameraPathTests
             }
             manager.startPath = Path;
 
-            var runner = new SceneObject("Runner");
-            runner.AddComponent(new Character());
+            var runner = CharacterTemplate.Build().Object;
             World.Spawn(camera);
             World.Spawn(pathObject);
             World.Spawn(runner);

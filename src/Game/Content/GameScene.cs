@@ -37,7 +37,7 @@ internal static class GameScene
         var swipes = new SceneObject("SwipeManager");
         swipes.AddComponent(new SwipeManager());
 
-        return [game, camera, IntroPath(camera), levels, swipes, MenuCanvas.Build()];
+        return [game, camera, IntroPath(camera), levels, swipes, SwerveRig.Build(), MenuCanvas.Build()];
     }
 
     private static SceneObject BuildCamera(out ParticleEffect confetti)

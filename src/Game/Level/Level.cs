@@ -23,4 +23,19 @@ public sealed class Level : Component
     public void LoseAction()
     {
     }
+
+    /// <summary>The character died: the enemies win.</summary>
+    public void LoseEnemyAction()
+    {
+    }
+
+    /// <summary>The character entered the finish trigger: the finale begins.</summary>
+    public void FinalScene()
+    {
+    }
+
+    /// <summary>The character's finishing move of the duel landed.</summary>
+    public void GroundFinisher()
+    {
+    }
 }

@@ -1,19 +1,125 @@
+using System.Numerics;
 using Lanebreaker.Engine;
 
 namespace Lanebreaker.Game;
 
-/// <summary>The runner of one level copy.</summary>
-public sealed class Character : Component
+/// <summary>
+/// The runner of one level copy. It runs along +z by itself on three lanes and turns the swipe
+/// flags into lane changes, jumps, rolls, platform climbs and drops, throwing the shield at
+/// whatever its forward probe finds ahead. Contacts of its body decide stumbles and death.
+/// </summary>
+public sealed partial class Character : Component
 {
+    /// <summary>Height a climb adds to the probes and a drop through bricks takes away.</summary>
+    public const float PlatformHeight = 14f;
+
+    /// <summary>Run speed a tutorial guide resumes at, whatever the template's speed.</summary>
+    public const float GuideResumeSpeed = 14f;
+
+    private static readonly int BreakableMask = Layers.Mask("Breakable");
+    private static readonly int EnemyMask = Layers.Mask("Enemy");
+    private static readonly int TargetMask = Layers.Mask("Enemy", "Breakable");
+    private static readonly int UpMask = Layers.Mask("Up");
+    private static readonly int DownMask = Layers.Mask("Down");
+
     public static Character instance = null!;
+
+    public GuideControll guideControll = null!;
+    public bool isGuide;
+    public CapsuleMover charController = null!;
+    public CapsuleCollider capsuleCollider = null!;
+    public AnimationController anim = null!;
+    public SIDE side = SIDE.Mid;
+    public float NewXPos;
+    public float XValue;
+    public float xPos;
+    public float yPos;
+    public float speedSwipe;
+    public float JumpPower;
+    public float JumpPowerDefault;
+    public float gravity;
+    public float forwardSpeed;
+    public bool death;
+    public bool inUpJumpUp;
+    public bool inRoll;
+    public bool inGame;
+    public float ColHeight;
+    public float CapColHeight;
+    public float ColCenterY;
+    public float CapColCenterY;
+    public float rayLenght;
+    public float xRay = 3.7f;
+    public float yRay = 1f;
+    public HitX hitX = HitX.None;
+    public HitY hitY = HitY.None;
+    public HitZ hitZ = HitZ.None;
+    public SceneObject powerCanvas = null!;
+    public SceneObject swerveRotate = null!;
+    public AimSolver aim = null!;
+    public float rollCounter;
 
     protected override void OnCreate() => instance = this;
 
-    /// <summary>Called by the camera rig when the intro flight ends: the run begins.</summary>
-    public void StartAction()
+    protected override void OnFirstFrame()
     {
+        Transform.Position = Vector3.Zero;
+        anim = GetComponent<AnimationController>()!;
+        charController = GetComponent<CapsuleMover>()!;
+        JumpPowerDefault = JumpPower;
+        CapColHeight = capsuleCollider.Height;
+        CapColCenterY = capsuleCollider.Center.Y;
+        ColHeight = charController.Height;
+        ColCenterY = charController.Center.Y;
+        aim = GetComponent<AimSolver>()!;
+        guideControll = GetComponent<GuideControll>()!;
+        if (GameManager.instance.CheckGuidesComplete())
+        {
+            guideControll.Enabled = true;
+        }
     }
 
-    /// <summary>The health bar ran out in the axe finale: the shield is dropped.</summary>
-    public void LoseTheShield() => Shield.instance.DeathAction();
+    protected override void OnUpdate()
+    {
+        if (isGuide)
+        {
+            return;
+        }
+        float dt = World.Time.DeltaTime;
+        if (death)
+        {
+            charController.Move(new Vector3(0f, -gravity * dt, 0f));
+            return;
+        }
+        if (!inGame || inUpJumpUp)
+        {
+            return;
+        }
+        if (SwipeManager.swipeLeft)
+        {
+            SwipeLeft();
+        }
+        if (SwipeManager.swipeRight)
+        {
+            SwipeRight();
+        }
+
+        // The sideways step uses the eased x from before this frame's easing: the body trails it by a frame.
+        float x0 = xPos;
+        float x = Transform.Position.X;
+        xPos = MathUtil.Lerp(xPos, NewXPos, dt * speedSwipe);
+        charController.Move(new Vector3(x0 - x, yPos * dt, forwardSpeed * dt));
+
+        Jump();
+        Roll();
+    }
+
+    /// <summary>
+    /// Casts the forward probe: from the world height <see cref="yRay"/> at the character's z,
+    /// along its forward direction, as far as <see cref="rayLenght"/>.
+    /// </summary>
+    private bool Probe(float originX, int layerMask, out RaycastHit hit)
+    {
+        var origin = new Vector3(originX, yRay, Transform.Position.Z);
+        return World.Physics.Raycast(origin, Transform.Forward, rayLenght, layerMask, out hit);
+    }
 }

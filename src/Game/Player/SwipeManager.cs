@@ -1,10 +1,18 @@
+using System.Numerics;
 using Lanebreaker.Engine;
 
 namespace Lanebreaker.Game;
 
-/// <summary>Turns pointer and touch drags into one-frame swipe flags.</summary>
+/// <summary>
+/// Turns a drag of pointer button 0 or of the first touch into one swipe flag for one frame. A
+/// swipe fires the moment the drag passes the threshold, without waiting for the release, and
+/// ends the gesture: the next swipe needs a new press.
+/// </summary>
 public sealed class SwipeManager : Component
 {
+    /// <summary>Raw screen pixels a drag must exceed; not scaled by screen size or density.</summary>
+    public const float Threshold = 50f;
+
     public static SwipeManager instance = null!;
 
     public static bool swipeLeft;
@@ -12,5 +20,90 @@ public sealed class SwipeManager : Component
     public static bool swipeUp;
     public static bool swipeDown;
 
+    public bool isDraging;
+    public Vector2 startTouch;
+    public Vector2 swipeDelta;
+
     protected override void OnCreate() => instance = this;
+
+    // Flags are cleared only here, so a consumer running before or after this component in a
+    // frame still sees each swipe exactly once.
+    protected override void OnUpdate()
+    {
+        swipeLeft = false;
+        swipeRight = false;
+        swipeUp = false;
+        swipeDown = false;
+
+        var input = World.Input;
+        if (input.PointerDown)
+        {
+            isDraging = true;
+            startTouch = input.PointerPosition;
+        }
+        else if (input.PointerUp)
+        {
+            Reset();
+        }
+
+        if (input.TouchCount > 0)
+        {
+            var touch = input.GetTouch(0);
+            if (touch.Phase == TouchPhase.Began)
+            {
+                isDraging = true;
+                startTouch = touch.Position;
+            }
+            else if (touch.Phase is TouchPhase.Ended or TouchPhase.Canceled)
+            {
+                Reset();
+            }
+        }
+
+        swipeDelta = Vector2.Zero;
+        if (isDraging)
+        {
+            if (input.TouchCount > 0)
+            {
+                swipeDelta = input.GetTouch(0).Position - startTouch;
+            }
+            else if (input.PointerHeld)
+            {
+                swipeDelta = input.PointerPosition - startTouch;
+            }
+        }
+
+        if (swipeDelta.Length() > Threshold)
+        {
+            float dx = swipeDelta.X;
+            float dy = swipeDelta.Y;
+            if (MathF.Abs(dx) > MathF.Abs(dy))
+            {
+                if (dx < 0f)
+                {
+                    swipeLeft = true;
+                }
+                else
+                {
+                    swipeRight = true;
+                }
+            }
+            else if (dy < 0f)
+            {
+                swipeDown = true;
+            }
+            else
+            {
+                swipeUp = true;
+            }
+            Reset();
+        }
+    }
+
+    private void Reset()
+    {
+        startTouch = Vector2.Zero;
+        swipeDelta = Vector2.Zero;
+        isDraging = false;
+    }
 }

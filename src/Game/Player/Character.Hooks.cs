@@ -1,0 +1,40 @@
+using Lanebreaker.Engine;
+
+namespace Lanebreaker.Game;
+
+public sealed partial class Character
+{
+    /// <summary>Called by the camera rig when the intro flight hands over to the following camera: the run begins.</summary>
+    public void StartAction()
+    {
+        inGame = true;
+        anim.Play("Run");
+        powerCanvas.SetActive(true);
+    }
+
+    /// <summary>The character reached the end trigger of a tutorial level: it stops and stands.</summary>
+    public void GuideLvlFinish()
+    {
+        inGame = false;
+        anim.Play("Idle");
+        powerCanvas.SetActive(false);
+    }
+
+    /// <summary>Pushed into the duel's losing line: the shield drops. The loss itself is reported by the caller.</summary>
+    public void LoseToPusher() => DropShield();
+
+    /// <summary>The health bar ran out in the axe finale: the shield drops, and the axes that follow reach the character.</summary>
+    public void LoseTheShield() => DropShield();
+
+    /// <summary>Called by name from the finishing-move clip, at the moment the blow lands.</summary>
+    [AnimationEvent]
+    public void CallLevelGroundFinisher() => Level.instance.GroundFinisher();
+
+    private void DropShield()
+    {
+        anim.Play("Empty");
+        anim.Play("LoseToPusher");
+        Shield.instance.DeathAction();
+        powerCanvas.SetActive(false);
+    }
+}

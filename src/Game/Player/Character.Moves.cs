@@ -1,0 +1,204 @@
+using System.Collections;
+using System.Numerics;
+using GameScene;
+using Lanebreaker.Engine;
+
+namespace Lanebreaker.Game;
+
+public sealed partial class Character
+{
+    private void SwipeLeft()
+    {
+        if (side == SIDE.Left)
+        {
+            return;
+        }
+        LaneThrow(NewXPos - xRay, "LeftThrow", "LeftSwipe");
+        if (side == SIDE.Mid)
+        {
+            side = SIDE.Left;
+            NewXPos = -XValue;
+        }
+        else
+        {
+            side = SIDE.Mid;
+            NewXPos = 0f;
+        }
+    }
+
+    private void SwipeRight()
+    {
+        if (side == SIDE.Right)
+        {
+            return;
+        }
+        LaneThrow(NewXPos + xRay, "RightThrow", "RightSwipe");
+        if (side == SIDE.Mid)
+        {
+            side = SIDE.Right;
+            NewXPos = XValue;
+        }
+        else
+        {
+            side = SIDE.Mid;
+            NewXPos = 0f;
+        }
+    }
+
+    /// <summary>Throws at a breakable, else at an enemy, ahead in the lane being entered.</summary>
+    private void LaneThrow(float probeX, string throwState, string swipeState)
+    {
+        if (Probe(probeX, BreakableMask, out var hit))
+        {
+            anim.Play(throwState);
+            anim.Play(swipeState);
+            Shield.instance.ThrowShield(hit.Point, false);
+        }
+        else if (Probe(probeX, EnemyMask, out hit))
+        {
+            anim.Play(throwState);
+            anim.Play(swipeState);
+            Shield.instance.ThrowShield(hit.Point, false, hit.Object.GetComponent<Enemy>());
+        }
+        else
+        {
+            anim.Play("Empty");
+            anim.Play(swipeState);
+        }
+    }
+
+    /// <summary>Runs every frame of the run: the landing, the up swipe on the ground, gravity in the air.</summary>
+    private void Jump()
+    {
+        if (charController.IsGrounded)
+        {
+            if (anim.IsCurrentState(0, "Falling") && !anim.IsInTransition(0) && !inRoll)
+            {
+                JumpPower = JumpPowerDefault;
+                anim.CrossFade("Run", 0.05f);
+                ShieldTrailContainer.instance.StopTrail();
+            }
+            if (!SwipeManager.swipeUp)
+            {
+                return;
+            }
+            float x = Transform.Position.X;
+            if (Probe(x, UpMask, out var platform))
+            {
+                JumpUpPlatform(platform.Point);
+                return;
+            }
+            yPos = JumpPower;
+            string state;
+            if (Probe(x, TargetMask, out var target))
+            {
+                Shield.instance.ThrowShield(target.Point, false, target.Object.GetComponent<Enemy>());
+                state = "JumpAttack";
+            }
+            else
+            {
+                anim.Play("Empty");
+                state = "Jump";
+            }
+            anim.CrossFadeInFixedTime(state, 0.25f);
+            return;
+        }
+        if (inUpJumpUp)
+        {
+            return;
+        }
+        yPos -= gravity * World.Time.DeltaTime;
+        if (charController.Velocity.Y < 0f && !inRoll)
+        {
+            anim.CrossFadeInFixedTime("Falling", 0.1f);
+        }
+    }
+
+    /// <summary>Runs every frame of the run: the roll timer, and the down swipe on the ground or in the air.</summary>
+    private void Roll()
+    {
+        rollCounter -= World.Time.DeltaTime;
+        if (rollCounter <= 0f)
+        {
+            rollCounter = 0f;
+            SetColliderSize(1f);
+            inRoll = false;
+        }
+        if (!SwipeManager.swipeDown)
+        {
+            return;
+        }
+        float x = Transform.Position.X;
+        if (Probe(x, DownMask, out _))
+        {
+            GoDownPlatform();
+            return;
+        }
+        if (Probe(x, TargetMask, out var target))
+        {
+            Shield.instance.ThrowShield(target.Point, false, target.Object.GetComponent<Enemy>());
+            anim.Play("RollAttack");
+        }
+        else
+        {
+            anim.Play("Empty");
+        }
+        rollCounter = 0.2f;
+        // Once, not per second: a roll in the air drops the character fast.
+        yPos -= gravity;
+        SetColliderSize(0.5f);
+        anim.CrossFadeInFixedTime("Roll", 0.1f);
+        inRoll = true;
+    }
+
+    /// <summary>Sizes both colliders as a fraction of the full sizes recorded on the first frame.</summary>
+    private void SetColliderSize(float fraction)
+    {
+        capsuleCollider.Center = new Vector3(0f, CapColCenterY * fraction, 0f);
+        charController.Center = new Vector3(0f, ColCenterY * fraction, 0f);
+        capsuleCollider.Height = CapColHeight * fraction;
+        charController.Height = ColHeight * fraction;
+    }
+
+    /// <summary>
+    /// Climbs onto the platform whose face the probe hit at <paramref name="upPlatformPos"/>: a
+    /// tween lifts the character halfway there, then it jumps on with a vertical speed equal to
+    /// its distance from the face.
+    /// </summary>
+    private void JumpUpPlatform(Vector3 upPlatformPos)
+    {
+        var p = Transform.Position;
+        var middle = p + (upPlatformPos - p) * 0.5f;
+        inUpJumpUp = true;
+        yRay += PlatformHeight;
+        JumpPower = upPlatformPos.Z - p.Z;
+        Transform.KillTweens();
+        Transform.TweenPosition(middle + new Vector3(0f, 12.2f, 0f), 0.6f).OnComplete(EndClimb);
+        Shield.instance.ThrowShield(middle + new Vector3(0f, 12f, 0f), true);
+        anim.CrossFade("Jump", 0.1f);
+    }
+
+    private void EndClimb()
+    {
+        inUpJumpUp = false;
+        yPos = JumpPower;
+        anim.Play("FrontFlip");
+    }
+
+    /// <summary>A down swipe before a brick floor: the shield in the hand smashes the bricks, and the fall that follows is the drop.</summary>
+    private void GoDownPlatform()
+    {
+        yRay -= PlatformHeight;
+        Shield.instance.ColEnable();
+        Shield.instance.ChangeScale(false);
+        ShieldCanvas.instance.DecreaseHealth();
+        anim.Play("BrickGround");
+    }
+
+    /// <summary>Freezes the game half a second after it is started; a debugging aid that content may start by name.</summary>
+    public IEnumerator StopIt()
+    {
+        yield return new WaitSeconds(0.5f);
+        World.Time.TimeScale = 0f;
+    }
+}
