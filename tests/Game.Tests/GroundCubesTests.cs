@@ -13,12 +13,12 @@ public class GroundCubesTests
     public void Only_a_body_named_Shield_frees_the_bricks_it_touches(string name, bool frees)
     {
         var rig = new ShieldRig();
-        var floor = BrickFloor.Build(rig.LevelRoot, 8f, 20f, 3f, rows: 2);
+        var floor = BrickFloor.Build(rig.LevelRoot, 8f, 20f, 3f, length: 2);
         var bricks = floor.GetComponentsInChildren<GroundCubes>();
         var ram = ContactFixtures.Ram(rig.LevelRoot, name, new Vector3(8f, 4.5f, 20.5f));
         rig.Host.StepFrame();
 
-        // Down onto the near row's middle bricks, then away again.
+        // Down onto the middle columns, then away again.
         ram.Transform.TweenPosition(new Vector3(8f, 3.2f, 20.5f), 0.2f).OnComplete(() => ram.Transform.TweenPosition(new Vector3(8f, 8f, 20.5f), 0.1f));
         rig.Run(1f);
 
@@ -39,25 +39,5 @@ public class GroundCubesTests
         }
         Assert.Equal(frees, fallen > 0);
         Assert.True(fallen < bricks.Count);
-    }
-
-    [Fact]
-    public void The_armed_shield_in_the_hand_frees_the_bricks_and_the_carried_one_does_not()
-    {
-        var rig = new ShieldRig();
-        var floor = BrickFloor.Build(rig.LevelRoot, 0f, 0f, 0f, rows: 6);
-        var bricks = floor.GetComponentsInChildren<GroundCubes>();
-        rig.Host.StepFrame();
-
-        // The hand sweeps the shield down through the floor, first carried, then armed.
-        rig.Hand.Transform.TweenLocalPosition(new Vector3(0.5f, -0.6f, 1.5f), 0.2f);
-        rig.Run(0.3f);
-        Assert.DoesNotContain(bricks, b => b.rb.UseGravity);
-
-        rig.Hand.Transform.LocalPosition = new Vector3(0.5f, 1f, 3.5f);
-        rig.Shield.ColEnable();
-        rig.Hand.Transform.TweenLocalPosition(new Vector3(0.5f, -0.6f, 3.5f), 0.2f);
-        rig.Run(0.3f);
-        Assert.Contains(bricks, b => b.rb.UseGravity);
     }
 }

@@ -4,69 +4,74 @@ using Lanebreaker.Engine;
 namespace Lanebreaker.Game.Tests;
 
 /// <summary>
-/// A bare level with a character, its hand, the shield kit, a camera and the game manager, run
-/// by the headless host at 100 frames a second, so timings read to a hundredth of a second.
+/// The real game scene around a test level of ground, the character from its template with the
+/// shield kit, and whatever the test adds; the character stands at the start (the run is not
+/// started, so it stays put) with its health bar shown. The host runs 100 frames a second, so
+/// timings read to a hundredth of a second.
 /// </summary>
 internal sealed class ShieldRig
 {
     public const float Frame = 0.01f;
 
-    public static readonly Vector3 HandPosition = new(0.1f, 0.05f, 0.2f);
-    public static readonly Vector3 HandEuler = new(0f, 90f, 10f);
-
-    public ShieldRig(float initialHealth = 0.2f)
+    public ShieldRig(float initialHealth = 0.2f, Action<SceneObject>? content = null)
     {
-        World = new World();
-        GameLayers.Apply(World.Physics);
-        Host = new HeadlessHost(World, Frame);
-        LevelRoot = new SceneObject("Level");
-        LevelRoot.AddComponent<Level>();
-        // The real flow's win needs its menus and its confetti.
-        World.Spawn(MenuCanvas.Build());
-        var game = World.Spawn(new SceneObject("GameManager"));
-        Confetti = game.AddChild(new SceneObject("Confetti")).AddComponent<ParticleEffect>();
-        game.AddComponent(new GameManager { conffettiPartical = Confetti });
-        var camera = LevelRoot.AddChild(new SceneObject("Camera") { Tag = Camera.MainCameraTag });
-        camera.AddComponent<Camera>();
-        camera.Transform.LocalPosition = new Vector3(0f, 9f, -10f);
-        camera.Transform.LocalEulerAngles = new Vector3(24f, 0f, 0f);
-        CameraObject = camera;
-
-        CharacterObject = LevelRoot.AddChild(new SceneObject("Character"));
-        CharacterObject.AddComponent<Character>();
-        Hand = CharacterObject.AddChild(new SceneObject("Hand"));
-        Hand.Transform.LocalPosition = new Vector3(0.5f, 1f, 0.2f);
-        Shield = ShieldTemplate.AddTo(LevelRoot, CharacterObject, Hand, HandPosition, HandEuler, initialHealth: initialHealth);
-        Trail = LevelRoot.GetComponentInChildren<ShieldTrailContainer>()!;
-        Canvas = CharacterObject.GetComponentInChildren<ShieldCanvas>()!;
-        World.Spawn(LevelRoot);
-        Host.StepFrame();
+        var game = new TestGame();
+        World = game.World;
+        Host = game.Host;
+        Host.FrameTime = Frame;
+        var template = new Template("Shield Test Level", () =>
+        {
+            var root = new SceneObject("Shield Test Level");
+            root.AddComponent<Level>();
+            TrackPieces.Ground(root, -20f, 200f);
+            content?.Invoke(root);
+            var character = CharacterTemplate.Build();
+            root.AddChild(character.Object);
+            LevelShieldKit.AddTo(root, character);
+            return root;
+        });
+        LevelManager.instance.levels = [template];
+        LevelManager.instance.LoadLevel(0);
+        Character = Character.instance;
+        Character.powerCanvas.SetActive(true);
+        Canvas = ShieldCanvas.instance;
+        Canvas.initialHealth = initialHealth;
+        Canvas.healthBar.FillAmount = initialHealth;
+        // The scene's own level goes at the end of this frame; the test level's first frame is the next.
+        Host.RunFrames(2);
     }
 
     public World World { get; }
 
-    /// <summary>Plays when the game is won.</summary>
-    public ParticleEffect Confetti { get; }
-
     public HeadlessHost Host { get; }
 
-    public SceneObject LevelRoot { get; }
+    public Character Character { get; }
 
-    public SceneObject CharacterObject { get; }
+    public SceneObject LevelRoot => Level.instance.Object;
 
-    public SceneObject CameraObject { get; }
+    public SceneObject CharacterObject => Character.Object;
 
-    public SceneObject Hand { get; }
+    public SceneObject CameraObject => World.FindWithTag(Camera.MainCameraTag)!;
 
-    public Shield Shield { get; }
+    public SceneObject Hand => Shield._inHand.Object;
 
-    public ShieldTrailContainer Trail { get; }
+    public Shield Shield => Shield.instance;
+
+    public ShieldTrailContainer Trail => ShieldTrailContainer.instance;
 
     public ShieldCanvas Canvas { get; }
+
+    /// <summary>Plays when the game is won.</summary>
+    public ParticleEffect Confetti => GameManager.instance.conffettiPartical;
 
     public Transform ShieldTransform => Shield.Transform;
 
     public ParticleEffect HitEffect => Shield.collisionPartical;
+
+    /// <summary>The carried shield's pose in the hand.</summary>
+    public static Vector3 HandPosition => LevelShieldKit.HandPosition;
+
+    public static Vector3 HandEuler => LevelShieldKit.HandEuler;
 
     /// <summary>A point straight ahead of the carried shield.</summary>
     public Vector3 Ahead(float distance) => ShieldTransform.Position + new Vector3(0f, 0f, distance);
@@ -96,9 +101,11 @@ internal sealed class ShieldRig
 
     public bool TrailRunning => Trail.IsInvoking("Trail");
 
+    /// <summary>An enemy off in the level, where nothing but an aimed throw reaches it.</summary>
     public global::GameScene.Enemy AddEnemy(Vector3 position)
     {
         var enemy = new SceneObject("Enemy");
+        enemy.SetLayer("Enemy");
         enemy.Transform.LocalPosition = position;
         enemy.AddComponent(new BoxCollider { Size = new Vector3(1f, 2f, 1f), Center = new Vector3(0f, 1f, 0f) });
         enemy.AddComponent<AnimationController>();

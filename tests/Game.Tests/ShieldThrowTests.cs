@@ -8,6 +8,9 @@ public class ShieldThrowTests
 {
     private const float Tolerance = 1e-3f;
 
+    /// <summary>How far the idle pose may carry the hand, and a shield just handed to it, in one frame.</summary>
+    private const float HandSway = 0.02f;
+
     [Theory]
     [InlineData(10f)]
     [InlineData(4f)]
@@ -24,7 +27,7 @@ public class ShieldThrowTests
         float expected = MathF.Max(distance * Shield.SecondsPerUnit, ShieldRig.Frame);
         Assert.InRange(flight, expected - 0.005f, expected + ShieldRig.Frame + 0.005f);
         AssertNear(target, rig.HitEffect.Transform.Position);
-        AssertNear(target, rig.ShieldTransform.Position);
+        AssertNear(target, rig.ShieldTransform.Position, HandSway);
         Assert.Same(rig.Hand.Transform, rig.ShieldTransform.Parent);
     }
 
@@ -202,18 +205,17 @@ public class ShieldThrowTests
     public void The_carried_shield_stays_in_the_hand_and_the_dropped_one_falls_onto_the_ground()
     {
         var rig = new ShieldRig();
-        var ground = rig.LevelRoot.AddChild(new SceneObject("Ground"));
-        ground.Transform.LocalPosition = new Vector3(0f, -0.5f, 0f);
-        ground.AddComponent(new BoxCollider { Size = new Vector3(20f, 1f, 40f) });
-        rig.CharacterObject.Transform.Position = new Vector3(0f, 0.8f, 0f);
         rig.Run(0.5f);
         AssertNear(ShieldRig.HandPosition, rig.ShieldTransform.LocalPosition);
+        float carried = rig.ShieldTransform.Position.Y;
 
         rig.Shield.DeathAction();
-        rig.Run(1.5f);
+        rig.Run(3f);
 
+        // On the ground beside the character, not in the hand and not sunk through.
         float y = rig.ShieldTransform.Position.Y;
         Assert.InRange(y, 0f, 0.6f);
+        Assert.True(carried > 1f);
         rig.Run(0.5f);
         Assert.Equal(y, rig.ShieldTransform.Position.Y, 0.02f);
     }
@@ -277,15 +279,15 @@ public class ShieldThrowTests
             Assert.Null(rig.ShieldTransform.Parent);
             Assert.True(rig.Shield.col.Enabled);
             Assert.False(rig.Confetti.IsPlaying);
-            float flight = 0.45f + rig.TimeUntil(() => Vector3.Distance(aim, rig.ShieldTransform.Position) < Tolerance, 0.1f);
+            // The last arrival hands the shield back to the swaying hand at once.
+            float flight = 0.45f + rig.TimeUntil(() => rig.ShieldTransform.Parent != null || Vector3.Distance(aim, rig.ShieldTransform.Position) < Tolerance, 0.1f);
             Assert.InRange(flight, 0.485f, 0.515f);
+            AssertNear(aim, rig.ShieldTransform.Position, HandSway);
             aim = nextAim;
         }
         // The last arrival starts the return and wins in the same step.
-        rig.Host.RunUntil(() => rig.ShieldTransform.Parent != null, 2);
-        Assert.True(rig.Confetti.IsPlaying);
-
         Assert.Same(rig.Hand.Transform, rig.ShieldTransform.Parent);
+        Assert.True(rig.Confetti.IsPlaying);
         Assert.False(rig.TrailRunning);
         Assert.Equal(health, rig.Canvas.initialHealth);
         Assert.Equal(1.5f, rig.Shield.scaleOfShield);

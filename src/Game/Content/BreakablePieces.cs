@@ -99,17 +99,15 @@ public static class BreakablePieces
     }
 
     /// <summary>
-    /// A holder of <paramref name="count"/> hidden coins. They are pickups named "Coin", so the
-    /// character counts each one when it reaches its body.
+    /// A holder of <paramref name="count"/> hidden coins. They only show the reward: they are no
+    /// pickups, and the run's count changes only through the coins the character runs into.
     /// </summary>
     public static CoinHolder CoinHolder(int count, float delay = CoinDelay, float lifeTime = CoinLifeTime)
     {
         var root = new SceneObject("Coins");
         for (int i = 0; i < count; i++)
         {
-            var coin = PropBuilder.Empty(root, "Coin", new Vector3(0.15f * (i % 3 - 1), 0.1f * (i % 2), 0f));
-            coin.SetLayer("Pickup");
-            coin.AddComponent(new SphereCollider { IsTrigger = true, Radius = 0.35f });
+            var coin = PropBuilder.Empty(root, "BurstCoin", new Vector3(0.15f * (i % 3 - 1), 0.1f * (i % 2), 0f));
             PropBuilder.Shape(coin, "Disc", PrimitiveShape.Cylinder, Vector3.Zero, new Vector3(0.5f, 0.07f, 0.5f), Gold, new Vector3(90f, 0f, 0f));
             coin.SetActive(false);
         }
