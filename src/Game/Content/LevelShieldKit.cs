@@ -8,7 +8,7 @@ internal static class LevelShieldKit
 {
     /// <summary>The carried shield's pose on the forearm holder: its face turned outwards.</summary>
     public static readonly Vector3 HandPosition = Vector3.Zero;
-    public static readonly Vector3 HandEuler = new(0f, 0f, 90f);
+    public static readonly Vector3 HandEuler = new(0f, 0f, -90f);
 
     public static Shield AddTo(SceneObject level, Character character) =>
         ShieldTemplate.AddTo(level, character.Object, CharacterTemplate.ShieldHandOf(character), HandPosition, HandEuler, character.powerCanvas);
