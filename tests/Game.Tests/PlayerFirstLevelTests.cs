@@ -24,6 +24,8 @@ public class PlayerFirstLevelTests
     {
         var game = StartedGame();
         var character = Character.instance;
+        var breakables = Level.instance.Object.GetComponentsInChildren<BreakableObstacle>();
+        var bricks = Level.instance.Object.GetComponentsInChildren<GroundCubes>();
         float start = game.Host.Time;
         var swipes = new List<SwipeGesture>();
         int next = 0;
@@ -50,6 +52,9 @@ public class PlayerFirstLevelTests
         Assert.InRange(game.Host.Time - start, 55f, 65f);
         Assert.InRange(maxHeight, TrackPieces.PlatformHeight, TrackPieces.PlatformHeight + 5f);
         Assert.True(GameManager.instance.earnedCoin >= 80, $"only {GameManager.instance.earnedCoin} coins");
+        Assert.NotEmpty(breakables);
+        Assert.All(breakables, b => Assert.True(b.Object.IsDestroyed, $"{b.Object.Name} was never broken"));
+        Assert.Contains(bricks, b => b.rb.UseGravity);
         game.WaitForPanel();
         Assert.True(game.Object("WinMenu").Transform.LocalScale.X > 0.9f, "the win panel is up");
     }

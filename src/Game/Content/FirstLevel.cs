@@ -55,6 +55,8 @@ internal static class FirstLevel
         TrackPieces.Wall(p, M, 45f);
         TrackPieces.CoinRow(p, L, 36f, 6);
         TrackPieces.CoinRow(p, R, 36f, 6);
+        // Ahead in the lane the first swipe enters: that swipe throws the shield at it.
+        BreakablePieces.Plant(p, new Vector3(L, 0f, 50f), coins: 3);
         TrackPieces.Wall(p, L, 75f);
         TrackPieces.Wall(p, R, 75f);
         TrackPieces.CoinRow(p, M, 60f, 8);
@@ -77,6 +79,8 @@ internal static class FirstLevel
         TrackPieces.Wall(p, L, 180f);
         TrackPieces.CoinRow(p, R, 165f, 8);
         TrackPieces.LowBarrier(p, M, 215f, lanes: 3);
+        // Straight ahead of the jump over that barrier, which throws at it.
+        BreakablePieces.Treasure(p, new Vector3(R, 0f, 228f));
         TrackPieces.OverheadBar(p, M, 245f, lanes: 3);
     }
 
@@ -113,6 +117,7 @@ internal static class FirstLevel
         TrackPieces.CoinRow(p, L, 530f, 5, floorY: Top);
         TrackPieces.CoinRow(p, R, 530f, 5, floorY: Top);
         TrackPieces.LowBarrier(p, M, 570f, lanes: 3, floorY: Top);
+        BreakablePieces.Crate(p, new Vector3(L, Top, 580f), coins: 4);
         TrackPieces.Metal(p, M, 585f, Top);
         TrackPieces.OverheadBar(p, M, 600f, lanes: 3, floorY: Top);
         TrackPieces.CoinRow(p, M, 610f, 5, floorY: Top);
@@ -129,6 +134,7 @@ internal static class FirstLevel
         TrackPieces.Wall(p, R, 705f);
         TrackPieces.Metal(p, M, 690f);
         TrackPieces.LowBarrier(p, M, 735f, lanes: 3);
+        BreakablePieces.Crate(p, new Vector3(M, 0f, 748f));
         TrackPieces.CoinRow(p, L, 745f, 5);
         TrackPieces.CoinRow(p, R, 745f, 5);
         TrackPieces.OverheadBar(p, M, 770f, lanes: 3);

@@ -6,22 +6,14 @@ namespace Lanebreaker.Game;
 /// <summary>Puts the shield, its trail and its health bar into a level being built, with the bar in the character's power canvas.</summary>
 internal static class LevelShieldKit
 {
-    public static void AddTo(SceneObject level, Character character)
-    {
-        var hand = CharacterTemplate.ShieldHandOf(character);
-        var shield = ContentParts.Empty(hand, "Shield", Vector3.Zero, new Vector3(0f, 0f, 90f));
-        shield.SetLayer("Shield");
-        shield.AddComponent<Shield>();
-        ContentParts.Empty(level, "ShieldTrail", Vector3.Zero).AddComponent<ShieldTrailContainer>();
-        ContentParts.Empty(character.powerCanvas, "ShieldCanvas", new Vector3(0f, 2.7f, 0f)).AddComponent<ShieldCanvas>();
-    }
+    /// <summary>The carried shield's pose on the forearm holder: its face turned outwards.</summary>
+    public static readonly Vector3 HandPosition = Vector3.Zero;
+    public static readonly Vector3 HandEuler = new(0f, 0f, -90f);
+
+    public static Shield AddTo(SceneObject level, Character character) =>
+        ShieldTemplate.AddTo(level, character.Object, CharacterTemplate.ShieldHandOf(character), HandPosition, HandEuler, character.powerCanvas);
 
     /// <summary>A brick floor across the lane at <paramref name="laneX"/> from <paramref name="z"/>, its top at <paramref name="floorY"/>.</summary>
-    public static void BrickFloor(SceneObject parent, float laneX, float z, float floorY)
-    {
-        var root = ContentParts.Empty(parent, "BrickFloor", new Vector3(laneX, floorY, z));
-        var marker = ContentParts.Empty(root, "Down", new Vector3(0f, 1.5f, -0.5f));
-        marker.SetLayer("Down");
-        marker.AddComponent(new BoxCollider { IsTrigger = true, Size = new Vector3(3.2f, 2f, 0.4f) });
-    }
+    public static void BrickFloor(SceneObject parent, float laneX, float z, float floorY) =>
+        Game.BrickFloor.Build(parent, laneX, z, floorY);
 }

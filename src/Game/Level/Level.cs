@@ -7,6 +7,9 @@ public sealed class Level : Component
 {
     public static Level instance = null!;
 
+    /// <summary>How many axes the shield must withstand in the axe finale.</summary>
+    public int enemyCount;
+
     protected override void OnCreate() => instance = this;
 
     public void StartLevel()

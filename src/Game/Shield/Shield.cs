@@ -1,38 +1,267 @@
+using System.Collections;
 using System.Numerics;
 using GameScene;
 using Lanebreaker.Engine;
 
 namespace Lanebreaker.Game;
 
-/// <summary>The character's shield: thrown at what stands ahead, it comes back to the hand by itself.</summary>
+/// <summary>
+/// The character's shield: thrown at what the probes find, it flies to the hit point, knocks the
+/// target down and comes back to the hand. It has no per-frame code; calls from the character,
+/// tween completions and one timed sequence drive it.
+/// </summary>
 public sealed class Shield : Component
 {
+    /// <summary>Seconds of flight per unit of distance, about 22.2 units per second.</summary>
+    public const float SecondsPerUnit = 0.045f;
+
+    /// <summary>The sizes the shield shows; the factor may wander outside, the display does not follow.</summary>
+    public const float MinShownScale = 1f;
+    public const float MaxShownScale = 3.2f;
+
+    private static readonly Vector3 FlightEuler = new(-90f, 0f, 0f);
+    private static readonly Vector3 CatchPosition = new(0.4f, 1.1f, 0f);
+    private static readonly Vector3 CatchEuler = new(120f, 9f, 90f);
+    private static readonly Vector3 DefendEuler = new(114f, -530f, -352f);
+    private static readonly Vector3 DefendPosition = new(0.002f, 0f, 0f);
+
     public static Shield instance = null!;
+
+    /// <summary>The hitting collider; the first collider on the shield's object. On only while flying or armed.</summary>
+    public Collider col = null!;
+
+    /// <summary>Also on the shield's object, so that whatever it meets still sees the name "Shield".</summary>
+    public Collider finalCol = null!;
+
+    public Rigidbody rb = null!;
+
+    public ParticleEffect collisionPartical = null!;
+
+    public Transform _inHand = null!;
+
+    public Transform _player = null!;
+
+    public Vector3 positionInHand;
+
+    public Vector3 eulerInHand;
+
+    public Transform shieldScale = null!;
+
+    public float scaleOfShield = 1.5f;
+
+    public float amountOfChangeScale = 0.2f;
+
+    public bool isDeath;
 
     protected override void OnCreate() => instance = this;
 
-    /// <summary>A lane swipe found a breakable ahead, or a climb throws upwards (<paramref name="isUp"/>).</summary>
+    protected override void OnFirstFrame()
+    {
+        positionInHand = Transform.LocalPosition;
+        eulerInHand = Transform.LocalEulerAngles;
+        col = GetComponent<Collider>() ?? throw new InvalidOperationException($"The shield '{Object.Name}' has no collider of its own for col.");
+        rb = GetComponent<Rigidbody>() ?? throw new InvalidOperationException($"The shield '{Object.Name}' has no rigid body of its own for rb.");
+        ColUnEnable();
+        col.Enabled = false;
+    }
+
+    /// <summary>Throws at a breakable obstacle, or (isUp) over a platform edge on the climb; the return follows by itself.</summary>
     public void ThrowShield(Vector3 obstacle, bool isUp)
     {
+        Launch(obstacle).OnComplete(() =>
+        {
+            PlayHitEffect(obstacle);
+            StartSequence(TakeShield(isUp));
+        });
+        AfterLaunch();
     }
 
-    /// <summary>A swipe found an enemy or a breakable ahead; <paramref name="enemy"/> is absent for a breakable.</summary>
+    /// <summary>Throws at what a probe hit on the Enemy or Breakable layer; the enemy, if any, dies on arrival.</summary>
     public void ThrowShield(Vector3 obstacle, bool isUp, Enemy? enemy)
     {
+        Launch(obstacle).OnComplete(() =>
+        {
+            PlayHitEffect(obstacle);
+            if (isUp)
+            {
+                return;
+            }
+            StartSequence(TakeShield(false));
+            enemy?.DeathAction();
+        });
+        AfterLaunch();
     }
 
-    /// <summary>The character drops through a brick floor: the shield in the hand hits the bricks below.</summary>
+    /// <summary>
+    /// The way back: to the hand at once, or (wait) after a short hang, via a catch beside the
+    /// character, snapping into the hand pose at the end. Started on this component by the throws.
+    /// </summary>
+    public IEnumerator TakeShield(bool wait)
+    {
+        ColUnEnable();
+        Transform.KillTweens();
+        if (!wait)
+        {
+            Transform.SetParent(_inHand);
+            Transform.TweenLocalPosition(positionInHand, 0.3f).OnComplete(() =>
+            {
+                col.Enabled = false;
+                ShieldTrailContainer.instance.StopTrail();
+            });
+            Transform.TweenLocalRotation(eulerInHand, 0.3f, RotateMode.Fast);
+            yield break;
+        }
+
+        yield return new WaitSeconds(0.15f);
+        Transform.SetParent(_player);
+        Transform.TweenLocalPosition(CatchPosition, 0.3f);
+        Transform.TweenLocalRotation(CatchEuler, 0.3f, RotateMode.Fast).OnComplete(() =>
+        {
+            col.Enabled = false;
+            ShieldTrailContainer.instance.StopTrail();
+            Transform.SetParent(_inHand);
+            Transform.LocalEulerAngles = eulerInHand;
+            Transform.LocalPosition = positionInHand;
+        });
+    }
+
+    /// <summary>Arms the shield in the hand, for the smash down through a brick floor.</summary>
     public void ColEnable()
     {
+        col.Enabled = true;
+        ShieldTrailContainer.instance.StartTrail();
     }
 
-    /// <summary>One size step up (metal picked up) or down (a throw, a drop through bricks).</summary>
+    /// <summary>Called by whatever the shield has just hit; a flight goes on to its target regardless.</summary>
+    public void ColUnEnable()
+    {
+        col.Enabled = false;
+        ShieldTrailContainer.instance.StopTrail();
+    }
+
+    /// <summary>
+    /// One size step. The factor is stored unclamped; only values inside the shown range are
+    /// displayed and passed to the trail, so a shield that went out needs as many steps back.
+    /// </summary>
     public void ChangeScale(bool isIncrease)
     {
+        scaleOfShield += isIncrease ? amountOfChangeScale : -amountOfChangeScale;
+        float v = scaleOfShield;
+        if (v < MinShownScale || v > MaxShownScale)
+        {
+            return;
+        }
+        shieldScale.TweenScale(new Vector3(v), 0.2f).SetEase(Ease.OutBounce);
+        ShieldTrailContainer.instance.ChangeScale(isIncrease);
     }
 
-    /// <summary>The character died or lost the shield: it drops to the ground.</summary>
+    /// <summary>Lets the dropped shield fall freely in the level.</summary>
+    public void UnParent()
+    {
+        rb.UseGravity = true;
+        rb.Constraints = RigidbodyConstraints.None;
+        Transform.SetParent(Level.instance.Transform);
+    }
+
+    /// <summary>
+    /// The character died or lost the shield: it drops once and stops counting as the shield.
+    /// A flight or return under way is left to finish.
+    /// </summary>
     public void DeathAction()
     {
+        if (isDeath)
+        {
+            return;
+        }
+        isDeath = true;
+        Object.Name = "UselessShield";
+        col.Enabled = false;
+        finalCol.Enabled = true;
+        UnParent();
+        ShieldTrailContainer.instance.StopTrail();
+    }
+
+    /// <summary>The character has reached its stand in the axe finale: hold the shield up to block.</summary>
+    public void DefendEnd()
+    {
+        col.Enabled = false;
+        finalCol.Enabled = true;
+        Transform.LocalEulerAngles = DefendEuler;
+        Transform.LocalPosition = DefendPosition;
+    }
+
+    /// <summary>
+    /// Every axe was blocked: the shield visits the throwers in list order, each aimed where the
+    /// thrower stands when that flight starts, then comes back and the level is won.
+    /// </summary>
+    public void StartThrowShieldFinalEnemies(int que, int enemyNumber, List<Transform> enemies)
+    {
+        var chain = new FinalChain(que, enemyNumber, enemies);
+        if (chain.que >= chain.enemyNumber)
+        {
+            // Nobody to visit: the chain is already at its end.
+            EndFinalChain();
+            return;
+        }
+        FlyToNextEnemy(chain);
+    }
+
+    private Tween Launch(Vector3 obstacle)
+    {
+        Transform.KillTweens();
+        col.Enabled = true;
+        Transform.SetParent(Level.instance.Transform);
+        Transform.TweenRotation(FlightEuler, 0.1f, RotateMode.Fast);
+        float d = Vector3.Distance(Transform.Position, obstacle);
+        // The level sits at the world origin, so its local frame is the world's.
+        return Transform.TweenLocalPosition(obstacle, d * SecondsPerUnit);
+    }
+
+    private void AfterLaunch()
+    {
+        ShieldTrailContainer.instance.StartTrail();
+        ShieldCanvas.instance.DecreaseHealth();
+        ChangeScale(false);
+    }
+
+    private void PlayHitEffect(Vector3 point)
+    {
+        collisionPartical.Transform.Position = point;
+        collisionPartical.Play();
+    }
+
+    private void FlyToNextEnemy(FinalChain chain)
+    {
+        col.Enabled = true;
+        Transform.SetParent(null);
+        Transform.TweenRotation(FlightEuler, 0.1f, RotateMode.Fast);
+        var target = chain.enemies[chain.que].Position + Vector3.UnitY;
+        Transform.TweenPosition(target, 0.5f).OnComplete(() =>
+        {
+            chain.que++;
+            if (chain.que == chain.enemyNumber)
+            {
+                EndFinalChain();
+            }
+            else
+            {
+                FlyToNextEnemy(chain);
+            }
+        });
+        ShieldTrailContainer.instance.StartTrail();
+    }
+
+    private void EndFinalChain()
+    {
+        StartSequence(TakeShield(false));
+        GameManager.instance.WinAction();
+    }
+
+    /// <summary>One record for the whole chain; every step advances its que.</summary>
+    private sealed class FinalChain(int que, int enemyNumber, List<Transform> enemies)
+    {
+        public int que = que;
+        public readonly int enemyNumber = enemyNumber;
+        public readonly List<Transform> enemies = enemies;
     }
 }
