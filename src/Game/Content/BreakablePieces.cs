@@ -31,27 +31,27 @@ public static class BreakablePieces
     {
         var root = Obstacle(parent, name, position, new Vector3(1.4f, 2f, 1.4f), coins, Leaf, Terracotta);
         var intact = root.Transform.GetChild(1).Object;
-        PropBuilder.Shape(intact, "Pot", PrimitiveShape.Cylinder, new Vector3(0f, 0.35f, 0f), new Vector3(1f, 0.7f, 1f), Terracotta);
-        PropBuilder.Shape(intact, "PotLip", PrimitiveShape.Cylinder, new Vector3(0f, 0.72f, 0f), new Vector3(1.15f, 0.12f, 1.15f), TerracottaDark);
-        PropBuilder.Shape(intact, "Soil", PrimitiveShape.Cylinder, new Vector3(0f, 0.76f, 0f), new Vector3(0.95f, 0.06f, 0.95f), Soil);
-        PropBuilder.Shape(intact, "Stem", PrimitiveShape.Cylinder, new Vector3(0f, 1.1f, 0f), new Vector3(0.1f, 0.7f, 0.1f), LeafDark);
+        ContentParts.Shape(intact, "Pot", PrimitiveShape.Cylinder, new Vector3(0f, 0.35f, 0f), new Vector3(1f, 0.7f, 1f), Terracotta);
+        ContentParts.Shape(intact, "PotLip", PrimitiveShape.Cylinder, new Vector3(0f, 0.72f, 0f), new Vector3(1.15f, 0.12f, 1.15f), TerracottaDark);
+        ContentParts.Shape(intact, "Soil", PrimitiveShape.Cylinder, new Vector3(0f, 0.76f, 0f), new Vector3(0.95f, 0.06f, 0.95f), Soil);
+        ContentParts.Shape(intact, "Stem", PrimitiveShape.Cylinder, new Vector3(0f, 1.1f, 0f), new Vector3(0.1f, 0.7f, 0.1f), LeafDark);
         for (int i = 0; i < 5; i++)
         {
             float angle = i * 72f;
             var dir = Vector3.Transform(Vector3.UnitZ, Rotation.Euler(0f, angle, 0f));
-            PropBuilder.Shape(intact, "Leaf", PrimitiveShape.Sphere, new Vector3(0f, 1.05f + 0.08f * (i % 2), 0f) + dir * 0.38f,
+            ContentParts.Shape(intact, "Leaf", PrimitiveShape.Sphere, new Vector3(0f, 1.05f + 0.08f * (i % 2), 0f) + dir * 0.38f,
                 new Vector3(0.32f, 0.1f, 0.62f), i % 2 == 0 ? Leaf : LeafDark, new Vector3(-25f, angle, 0f));
         }
-        PropBuilder.Shape(intact, "Bud", PrimitiveShape.Sphere, new Vector3(0f, 1.55f, 0f), new Vector3(0.42f, 0.42f, 0.42f), Leaf);
-        PropBuilder.Shape(intact, "Bloom", PrimitiveShape.Sphere, new Vector3(0f, 1.8f, 0f), new Vector3(0.3f, 0.22f, 0.3f), Bloom);
+        ContentParts.Shape(intact, "Bud", PrimitiveShape.Sphere, new Vector3(0f, 1.55f, 0f), new Vector3(0.42f, 0.42f, 0.42f), Leaf);
+        ContentParts.Shape(intact, "Bloom", PrimitiveShape.Sphere, new Vector3(0f, 1.8f, 0f), new Vector3(0.3f, 0.22f, 0.3f), Bloom);
 
         var broken = root.Transform.GetChild(0).Object;
         Shards(broken, Terracotta, TerracottaDark, 0.5f);
-        PropBuilder.Shape(broken, "Soil", PrimitiveShape.Cylinder, new Vector3(0.1f, 0.04f, -0.1f), new Vector3(1.1f, 0.08f, 0.9f), Soil);
-        PropBuilder.Shape(broken, "Leaf", PrimitiveShape.Sphere, new Vector3(-0.6f, 0.06f, 0.3f), new Vector3(0.32f, 0.08f, 0.62f), Leaf, new Vector3(0f, 40f, 0f));
-        PropBuilder.Shape(broken, "Leaf", PrimitiveShape.Sphere, new Vector3(0.5f, 0.06f, 0.5f), new Vector3(0.32f, 0.08f, 0.62f), LeafDark, new Vector3(0f, -70f, 0f));
-        PropBuilder.Shape(broken, "Stem", PrimitiveShape.Cylinder, new Vector3(0.2f, 0.08f, 0.2f), new Vector3(0.1f, 0.5f, 0.1f), LeafDark, new Vector3(0f, 30f, 90f));
-        PropBuilder.Shape(broken, "Bloom", PrimitiveShape.Sphere, new Vector3(0.7f, 0.12f, -0.2f), new Vector3(0.3f, 0.22f, 0.3f), Bloom);
+        ContentParts.Shape(broken, "Soil", PrimitiveShape.Cylinder, new Vector3(0.1f, 0.04f, -0.1f), new Vector3(1.1f, 0.08f, 0.9f), Soil);
+        ContentParts.Shape(broken, "Leaf", PrimitiveShape.Sphere, new Vector3(-0.6f, 0.06f, 0.3f), new Vector3(0.32f, 0.08f, 0.62f), Leaf, new Vector3(0f, 40f, 0f));
+        ContentParts.Shape(broken, "Leaf", PrimitiveShape.Sphere, new Vector3(0.5f, 0.06f, 0.5f), new Vector3(0.32f, 0.08f, 0.62f), LeafDark, new Vector3(0f, -70f, 0f));
+        ContentParts.Shape(broken, "Stem", PrimitiveShape.Cylinder, new Vector3(0.2f, 0.08f, 0.2f), new Vector3(0.1f, 0.5f, 0.1f), LeafDark, new Vector3(0f, 30f, 90f));
+        ContentParts.Shape(broken, "Bloom", PrimitiveShape.Sphere, new Vector3(0.7f, 0.12f, -0.2f), new Vector3(0.3f, 0.22f, 0.3f), Bloom);
         return root.GetComponent<BreakableObstacle>()!;
     }
 
@@ -60,24 +60,24 @@ public static class BreakablePieces
     {
         var root = Obstacle(parent, name, position, new Vector3(1.9f, 1.7f, 1.3f), coins, Gold, Wood);
         var intact = root.Transform.GetChild(1).Object;
-        PropBuilder.Box(intact, "Body", new Vector3(0f, 0.5f, 0f), new Vector3(1.7f, 1f, 1.1f), Wood);
-        PropBuilder.Shape(intact, "Lid", PrimitiveShape.Cylinder, new Vector3(0f, 1f, 0f), new Vector3(1.1f, 1.7f, 0.9f), WoodDark, new Vector3(0f, 0f, 90f));
+        ContentParts.Box(intact, "Body", new Vector3(0f, 0.5f, 0f), new Vector3(1.7f, 1f, 1.1f), Wood);
+        ContentParts.Shape(intact, "Lid", PrimitiveShape.Cylinder, new Vector3(0f, 1f, 0f), new Vector3(1.1f, 1.7f, 0.9f), WoodDark, new Vector3(0f, 0f, 90f));
         foreach (float x in new[] { -0.6f, 0.6f })
         {
-            PropBuilder.Box(intact, "Band", new Vector3(x, 0.5f, 0f), new Vector3(0.12f, 1.02f, 1.14f), Iron);
-            PropBuilder.Shape(intact, "LidBand", PrimitiveShape.Cylinder, new Vector3(x, 1f, 0f), new Vector3(1.14f, 0.12f, 0.94f), Iron, new Vector3(0f, 0f, 90f));
+            ContentParts.Box(intact, "Band", new Vector3(x, 0.5f, 0f), new Vector3(0.12f, 1.02f, 1.14f), Iron);
+            ContentParts.Shape(intact, "LidBand", PrimitiveShape.Cylinder, new Vector3(x, 1f, 0f), new Vector3(1.14f, 0.12f, 0.94f), Iron, new Vector3(0f, 0f, 90f));
         }
-        PropBuilder.Box(intact, "Lock", new Vector3(0f, 0.85f, -0.58f), new Vector3(0.26f, 0.32f, 0.08f), Gold);
-        PropBuilder.Box(intact, "Keyhole", new Vector3(0f, 0.82f, -0.63f), new Vector3(0.06f, 0.12f, 0.02f), Iron);
+        ContentParts.Box(intact, "Lock", new Vector3(0f, 0.85f, -0.58f), new Vector3(0.26f, 0.32f, 0.08f), Gold);
+        ContentParts.Box(intact, "Keyhole", new Vector3(0f, 0.82f, -0.63f), new Vector3(0.06f, 0.12f, 0.02f), Iron);
 
         var broken = root.Transform.GetChild(0).Object;
-        PropBuilder.Box(broken, "Bottom", new Vector3(0f, 0.08f, 0f), new Vector3(1.7f, 0.16f, 1.1f), Wood);
-        PropBuilder.Box(broken, "Side", new Vector3(-1.05f, 0.1f, 0.2f), new Vector3(0.9f, 0.14f, 1.1f), Wood, new Vector3(0f, 20f, 8f));
-        PropBuilder.Box(broken, "Side", new Vector3(1.1f, 0.1f, -0.3f), new Vector3(0.9f, 0.14f, 1.1f), Wood, new Vector3(0f, -35f, -6f));
-        PropBuilder.Box(broken, "Front", new Vector3(0.2f, 0.1f, -1f), new Vector3(1.7f, 0.14f, 0.9f), Wood, new Vector3(5f, 10f, 0f));
-        PropBuilder.Shape(broken, "Lid", PrimitiveShape.Cylinder, new Vector3(0.3f, 0.3f, 1.1f), new Vector3(1.1f, 1.7f, 0.9f), WoodDark, new Vector3(0f, 15f, 90f));
-        PropBuilder.Box(broken, "Band", new Vector3(-0.4f, 0.05f, -0.6f), new Vector3(0.12f, 0.08f, 1.2f), Iron, new Vector3(0f, 60f, 0f));
-        PropBuilder.Box(broken, "Lock", new Vector3(0.7f, 0.08f, -1.2f), new Vector3(0.26f, 0.08f, 0.32f), Gold);
+        ContentParts.Box(broken, "Bottom", new Vector3(0f, 0.08f, 0f), new Vector3(1.7f, 0.16f, 1.1f), Wood);
+        ContentParts.Box(broken, "Side", new Vector3(-1.05f, 0.1f, 0.2f), new Vector3(0.9f, 0.14f, 1.1f), Wood, new Vector3(0f, 20f, 8f));
+        ContentParts.Box(broken, "Side", new Vector3(1.1f, 0.1f, -0.3f), new Vector3(0.9f, 0.14f, 1.1f), Wood, new Vector3(0f, -35f, -6f));
+        ContentParts.Box(broken, "Front", new Vector3(0.2f, 0.1f, -1f), new Vector3(1.7f, 0.14f, 0.9f), Wood, new Vector3(5f, 10f, 0f));
+        ContentParts.Shape(broken, "Lid", PrimitiveShape.Cylinder, new Vector3(0.3f, 0.3f, 1.1f), new Vector3(1.1f, 1.7f, 0.9f), WoodDark, new Vector3(0f, 15f, 90f));
+        ContentParts.Box(broken, "Band", new Vector3(-0.4f, 0.05f, -0.6f), new Vector3(0.12f, 0.08f, 1.2f), Iron, new Vector3(0f, 60f, 0f));
+        ContentParts.Box(broken, "Lock", new Vector3(0.7f, 0.08f, -1.2f), new Vector3(0.26f, 0.08f, 0.32f), Gold);
         return root.GetComponent<BreakableObstacle>()!;
     }
 
@@ -86,12 +86,12 @@ public static class BreakablePieces
     {
         var root = Obstacle(parent, name, position, new Vector3(1.6f, 1.6f, 1.6f), coins, CrateWood, WoodDark);
         var intact = root.Transform.GetChild(1).Object;
-        PropBuilder.Box(intact, "Box", new Vector3(0f, 0.8f, 0f), new Vector3(1.5f, 1.5f, 1.5f), CrateWood);
+        ContentParts.Box(intact, "Box", new Vector3(0f, 0.8f, 0f), new Vector3(1.5f, 1.5f, 1.5f), CrateWood);
         foreach (float y in new[] { 0.1f, 1.5f })
         {
-            PropBuilder.Box(intact, "Slat", new Vector3(0f, y, -0.76f), new Vector3(1.56f, 0.18f, 0.04f), WoodDark);
+            ContentParts.Box(intact, "Slat", new Vector3(0f, y, -0.76f), new Vector3(1.56f, 0.18f, 0.04f), WoodDark);
         }
-        PropBuilder.Box(intact, "Brace", new Vector3(0f, 0.8f, -0.77f), new Vector3(1.9f, 0.16f, 0.04f), WoodDark, new Vector3(0f, 0f, 45f));
+        ContentParts.Box(intact, "Brace", new Vector3(0f, 0.8f, -0.77f), new Vector3(1.9f, 0.16f, 0.04f), WoodDark, new Vector3(0f, 0f, 45f));
 
         var broken = root.Transform.GetChild(0).Object;
         Shards(broken, CrateWood, WoodDark, 0.8f);
@@ -107,8 +107,8 @@ public static class BreakablePieces
         var root = new SceneObject("Coins");
         for (int i = 0; i < count; i++)
         {
-            var coin = PropBuilder.Empty(root, "BurstCoin", new Vector3(0.15f * (i % 3 - 1), 0.1f * (i % 2), 0f));
-            PropBuilder.Shape(coin, "Disc", PrimitiveShape.Cylinder, Vector3.Zero, new Vector3(0.5f, 0.07f, 0.5f), Gold, new Vector3(90f, 0f, 0f));
+            var coin = ContentParts.Empty(root, "BurstCoin", new Vector3(0.15f * (i % 3 - 1), 0.1f * (i % 2), 0f));
+            ContentParts.Shape(coin, "Disc", PrimitiveShape.Cylinder, Vector3.Zero, new Vector3(0.5f, 0.07f, 0.5f), Gold, new Vector3(90f, 0f, 0f));
             coin.SetActive(false);
         }
         var holder = root.AddComponent<CoinHolder>();
@@ -124,13 +124,13 @@ public static class BreakablePieces
     /// </summary>
     private static SceneObject Obstacle(SceneObject parent, string name, Vector3 position, Vector3 size, int coins, Color burst, Color dust)
     {
-        var root = PropBuilder.Empty(parent, name, position);
+        var root = ContentParts.Empty(parent, name, position);
         root.SetLayer("Breakable");
         root.AddComponent(new BoxCollider { Center = new Vector3(0f, size.Y * 0.5f, 0f), Size = size });
-        var broken = PropBuilder.Empty(root, "Broken", Vector3.Zero);
+        var broken = ContentParts.Empty(root, "Broken", Vector3.Zero);
         broken.SetActive(false);
-        PropBuilder.Empty(root, "Intact", Vector3.Zero);
-        var explosion = PropBuilder.Empty(root, "Explosion", new Vector3(0f, size.Y * 0.5f, 0f)).AddComponent(new ParticleEffect
+        ContentParts.Empty(root, "Intact", Vector3.Zero);
+        var explosion = ContentParts.Empty(root, "Explosion", new Vector3(0f, size.Y * 0.5f, 0f)).AddComponent(new ParticleEffect
         {
             BurstCount = 36,
             Duration = 0.3f,
@@ -168,7 +168,7 @@ public static class BreakablePieces
             float angle = i * 51f + 10f;
             var dir = Vector3.Transform(Vector3.UnitZ, Rotation.Euler(0f, angle, 0f));
             float reach = 0.45f + 0.18f * (i % 3);
-            PropBuilder.Box(broken, "Shard", dir * reach + new Vector3(0f, 0.06f, 0f),
+            ContentParts.Box(broken, "Shard", dir * reach + new Vector3(0f, 0.06f, 0f),
                 new Vector3(size * (0.35f + 0.1f * (i % 2)), 0.1f, size * 0.3f), i % 2 == 0 ? light : dark, new Vector3(8f * (i % 3), angle * 1.7f, 12f * (i % 2)));
         }
     }

@@ -39,9 +39,9 @@ public static class BrickFloor
     /// </summary>
     public static SceneObject Build(SceneObject parent, float laneX, float z, float floorY, int length = 4)
     {
-        var root = PropBuilder.Empty(parent, "BrickFloor", new Vector3(laneX, floorY, z));
+        var root = ContentParts.Empty(parent, "BrickFloor", new Vector3(laneX, floorY, z));
 
-        var marker = PropBuilder.Empty(root, MarkerName, new Vector3(0f, (MarkerBottom + MarkerTop) * 0.5f, -0.5f));
+        var marker = ContentParts.Empty(root, MarkerName, new Vector3(0f, (MarkerBottom + MarkerTop) * 0.5f, -0.5f));
         marker.SetLayer("Down");
         // A trigger, since rays see triggers and a solid marker would stop the runner.
         marker.AddComponent(new BoxCollider { IsTrigger = true, Size = new Vector3(Across * BrickWidth, MarkerTop - MarkerBottom, 0.4f) });
@@ -56,7 +56,7 @@ public static class BrickFloor
 
     private static void AddColumn(SceneObject parent, Vector3 position, int length, int index)
     {
-        var column = PropBuilder.Empty(parent, "Bricks", position);
+        var column = ContentParts.Empty(parent, "Bricks", position);
         column.AddComponent(new BoxCollider { Size = new Vector3(BrickWidth - Gap, BrickHeight, length - Gap) });
         column.AddComponent(new Rigidbody { UseGravity = false, Constraints = RigidbodyConstraints.FreezeAll, Mass = 4f });
         column.AddComponent<GroundCubes>();
@@ -71,7 +71,7 @@ public static class BrickFloor
             if (end - start > Gap)
             {
                 var size = new Vector3(BrickWidth - Gap, BrickHeight, end - start - Gap);
-                PropBuilder.Box(column, "Brick", new Vector3(0f, 0f, near + (start + end) * 0.5f), size, (brick + index) % 2 == 0 ? BrickA : BrickB);
+                ContentParts.Box(column, "Brick", new Vector3(0f, 0f, near + (start + end) * 0.5f), size, (brick + index) % 2 == 0 ? BrickA : BrickB);
             }
             start = end;
         }

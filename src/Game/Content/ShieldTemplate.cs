@@ -48,7 +48,7 @@ public static class ShieldTemplate
     /// </summary>
     public static Shield BuildShield(SceneObject hand, SceneObject character, Vector3 handPosition, Vector3 handEuler, ParticleEffect hitEffect)
     {
-        var root = PropBuilder.Empty(hand, ShieldName, handPosition, handEuler);
+        var root = ContentParts.Empty(hand, ShieldName, handPosition, handEuler);
         root.SetLayer("Shield");
         var col = root.AddComponent(new BoxCollider { Size = new Vector3(1f, 0.3f, 1f) });
         col.Enabled = false;
@@ -58,7 +58,7 @@ public static class ShieldTemplate
         // the drop frees it. Not kinematic: a kinematic body would hang in the air after the drop.
         root.AddComponent(new Rigidbody { UseGravity = false, Constraints = RigidbodyConstraints.FreezeAll, Mass = 0.5f });
 
-        var scale = PropBuilder.Empty(root, "ShieldScale", Vector3.Zero);
+        var scale = ContentParts.Empty(root, "ShieldScale", Vector3.Zero);
         scale.Transform.LocalScale = new Vector3(1.5f);
         AddShieldModel(scale, null);
 
@@ -77,8 +77,8 @@ public static class ShieldTemplate
         var root = new SceneObject("ShieldTrail");
         for (int i = 0; i < pieces; i++)
         {
-            var piece = PropBuilder.Empty(root, "TrailPiece", Vector3.Zero);
-            var visual = PropBuilder.Empty(piece, "Visual", Vector3.Zero);
+            var piece = ContentParts.Empty(root, "TrailPiece", Vector3.Zero);
+            var visual = ContentParts.Empty(piece, "Visual", Vector3.Zero);
             visual.Transform.LocalScale = new Vector3(1.5f);
             AddShieldModel(visual, TrailTint);
             piece.SetActive(false);
@@ -118,11 +118,11 @@ public static class ShieldTemplate
         root.Transform.LocalPosition = HealthBarOffset;
         root.AddComponent(new Canvas { Mode = CanvasMode.World, ReferenceWidth = 120f, ReferenceHeight = 18f, WorldUnitsPerPixel = 0.01f });
 
-        var frame = PropBuilder.Empty(root, "Frame", Vector3.Zero);
+        var frame = ContentParts.Empty(root, "Frame", Vector3.Zero);
         frame.AddComponent(new RectTransform()).Stretch();
         frame.AddComponent(new Image { Color = Color.FromHex("#1B1F24").WithAlpha(0.85f) });
 
-        var fill = PropBuilder.Empty(frame, "Fill", Vector3.Zero);
+        var fill = ContentParts.Empty(frame, "Fill", Vector3.Zero);
         fill.AddComponent(new RectTransform()).Stretch(2f);
         var bar = fill.AddComponent(new Image { Color = Color.FromHex("#5BD46A"), FillMethod = FillMethod.Horizontal, FillAmount = initialHealth });
 
@@ -139,9 +139,9 @@ public static class ShieldTemplate
     private static void AddShieldModel(SceneObject parent, Color? tint)
     {
         Color Pick(Color c) => tint ?? c;
-        var rim = PropBuilder.Shape(parent, "Rim", PrimitiveShape.Cylinder, Vector3.Zero, new Vector3(0.62f, 0.05f, 0.62f), Pick(Rim));
-        var face = PropBuilder.Shape(parent, "Face", PrimitiveShape.Cylinder, new Vector3(0f, 0.01f, 0f), new Vector3(0.54f, 0.05f, 0.54f), Pick(Face));
-        var boss = PropBuilder.Shape(parent, "Boss", PrimitiveShape.Sphere, new Vector3(0f, 0.03f, 0f), new Vector3(0.16f, 0.08f, 0.16f), Pick(Boss));
+        var rim = ContentParts.Shape(parent, "Rim", PrimitiveShape.Cylinder, Vector3.Zero, new Vector3(0.62f, 0.05f, 0.62f), Pick(Rim));
+        var face = ContentParts.Shape(parent, "Face", PrimitiveShape.Cylinder, new Vector3(0f, 0.01f, 0f), new Vector3(0.54f, 0.05f, 0.54f), Pick(Face));
+        var boss = ContentParts.Shape(parent, "Boss", PrimitiveShape.Sphere, new Vector3(0f, 0.03f, 0f), new Vector3(0.16f, 0.08f, 0.16f), Pick(Boss));
         if (tint != null)
         {
             foreach (var part in new[] { rim, face, boss })
@@ -150,7 +150,7 @@ public static class ShieldTemplate
             }
             return;
         }
-        PropBuilder.Box(parent, "BandA", new Vector3(0f, 0.035f, 0f), new Vector3(0.5f, 0.012f, 0.06f), Band);
-        PropBuilder.Box(parent, "BandB", new Vector3(0f, 0.035f, 0f), new Vector3(0.06f, 0.012f, 0.5f), Band);
+        ContentParts.Box(parent, "BandA", new Vector3(0f, 0.035f, 0f), new Vector3(0.5f, 0.012f, 0.06f), Band);
+        ContentParts.Box(parent, "BandB", new Vector3(0f, 0.035f, 0f), new Vector3(0.06f, 0.012f, 0.5f), Band);
     }
 }
