@@ -151,8 +151,10 @@ public sealed partial class World
 
     private static void DisableRecursive(SceneObject target)
     {
-        foreach (var component in target.Components)
+        var list = target.Components;
+        for (int i = 0; i < list.Count; i++)
         {
+            var component = list[i];
             if (component.EnableHookActive)
             {
                 component.EnableHookActive = false;
@@ -221,8 +223,11 @@ public sealed partial class World
         {
             DestroyRecursive(target.Transform.GetChild(i).Object);
         }
-        foreach (var component in target.Components)
+        // By index: a foreach through the read-only view would allocate an enumerator per object.
+        var list = target.Components;
+        for (int i = 0; i < list.Count; i++)
         {
+            var component = list[i];
             if (component.EnableHookActive)
             {
                 component.EnableHookActive = false;
