@@ -2,7 +2,7 @@ using Lanebreaker.Engine;
 
 namespace Lanebreaker.Game;
 
-/// <summary>The colours of the menus and the placeholder track, kept together so the screens match.</summary>
+/// <summary>The colours of the menus and the game scene's sky and effects, kept together so the screens match.</summary>
 internal static class Palette
 {
     public static readonly Color Night = Color.FromHex("#141B33");
