@@ -14,7 +14,6 @@ public sealed partial class World
     private readonly List<Component> pendingFirstFrame = [];
     private readonly List<SceneObject> destroyQueue = [];
     private readonly List<(SceneObject Target, double Time)> delayedDestroys = [];
-    private readonly Dictionary<Type, object> services = [];
 
     public World(ISettingsStore? settings = null)
     {
@@ -78,11 +77,6 @@ public sealed partial class World
             return null;
         }
     }
-
-    /// <summary>Registers a platform service (analytics, for one) that components look up by type.</summary>
-    public void AddService<T>(T service) where T : class => services[typeof(T)] = service;
-
-    public T? GetService<T>() where T : class => services.TryGetValue(typeof(T), out var s) ? (T)s : null;
 
     /// <summary>Makes a fresh copy of the template under <paramref name="parent"/> (or as a root) and runs its creation hooks now.</summary>
     public SceneObject Instantiate(Template template, Transform? parent = null)
