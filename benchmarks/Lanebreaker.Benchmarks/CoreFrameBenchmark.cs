@@ -1,3 +1,4 @@
+using System.Collections;
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
 using Lanebreaker.Engine;
@@ -6,7 +7,8 @@ namespace Lanebreaker.Benchmarks;
 
 /// <summary>
 /// One frame of a busy world in steady play: 1,000 objects with three per-frame components
-/// each, 200 endless tweens and 200 repeating calls, none of them starting or ending.
+/// each, 200 endless tweens, 200 repeating calls and 200 sequences stepping every frame, none
+/// of them starting or ending.
 /// </summary>
 [ShortRunJob]
 [MemoryDiagnoser]
@@ -17,6 +19,7 @@ public class CoreFrameBenchmark
     private const int ChildrenPerRoot = 4;
     private const int Tweens = 200;
     private const int RepeatingCalls = 200;
+    private const int Sequences = 200;
     private const float FrameTime = 1f / 60f;
 
     private World world = null!;
@@ -44,6 +47,11 @@ public class CoreFrameBenchmark
         for (int i = 0; i < RepeatingCalls; i++)
         {
             objects[(i * 5 + 2) % objects.Count].GetComponent<Pulse>()!.InvokeRepeating(nameof(Pulse.Beat), 0.05f + i % 10 * 0.01f, 0.1f + i % 4 * 0.05f);
+        }
+        for (int i = 0; i < Sequences; i++)
+        {
+            var pulse = objects[(i * 5 + 3) % objects.Count].GetComponent<Pulse>()!;
+            pulse.StartSequence(pulse.Hum());
         }
         // Past every first-frame hook and first call, into steady play.
         for (int i = 0; i < 120; i++)
@@ -81,6 +89,15 @@ public class CoreFrameBenchmark
         private float energy;
 
         public void Beat() => beats++;
+
+        public IEnumerator Hum()
+        {
+            while (true)
+            {
+                energy += 0.01f;
+                yield return null;
+            }
+        }
 
         protected override void OnUpdate() => energy = energy * 0.9f + beats;
 

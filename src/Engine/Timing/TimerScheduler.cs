@@ -163,12 +163,15 @@ public sealed class TimerScheduler
                 sequence.Condition = until.Condition;
                 break;
             case Sequence inner:
-                sequence.Condition = () => !inner.IsRunning;
+                sequence.Condition = WhenFinished(inner);
                 break;
             case var other:
                 throw new InvalidOperationException($"A sequence of {sequence.Owner} yielded {other.GetType().Name}; yield null, WaitSeconds, WaitUntil or a started Sequence.");
         }
     }
+
+    /// <summary>Built apart from the switch above, whose captured variable would otherwise cost every step a closure.</summary>
+    private static Func<bool> WhenFinished(Sequence inner) => () => !inner.IsRunning;
 
     private MethodInfo Resolve(Type type, string methodName)
     {
