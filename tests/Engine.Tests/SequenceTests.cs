@@ -2,22 +2,8 @@ using System.Collections;
 
 namespace Lanebreaker.Engine.Tests;
 
-public class SequenceTests
+public class SequenceTests : ProbeWorld
 {
-    private readonly List<string> log = [];
-    private readonly World world = new();
-    private readonly HeadlessHost host;
-    private readonly Probe probe;
-
-    public SequenceTests()
-    {
-        host = new HeadlessHost(world, 0.1f);
-        probe = new Probe(log, "p");
-        Worlds.Spawn(world, "p", probe);
-        host.StepFrame();
-        log.Clear();
-    }
-
     [Fact]
     public void The_first_step_runs_inside_the_start_call_and_null_waits_one_frame()
     {

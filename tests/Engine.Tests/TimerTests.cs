@@ -1,21 +1,7 @@
 namespace Lanebreaker.Engine.Tests;
 
-public class TimerTests
+public class TimerTests : ProbeWorld
 {
-    private readonly List<string> log = [];
-    private readonly World world = new();
-    private readonly HeadlessHost host;
-    private readonly Probe probe;
-
-    public TimerTests()
-    {
-        host = new HeadlessHost(world, 0.1f);
-        probe = new Probe(log, "p");
-        Worlds.Spawn(world, "p", probe);
-        host.StepFrame();
-        log.Clear();
-    }
-
     [Fact]
     public void A_first_delay_of_zero_runs_in_the_next_timer_phase_not_inside_the_call()
     {
