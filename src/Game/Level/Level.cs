@@ -3,7 +3,7 @@ using Lanebreaker.Engine;
 namespace Lanebreaker.Game;
 
 /// <summary>The level director of one level copy.</summary>
-public sealed class Level : Component
+public sealed partial class Level : Component
 {
     public static Level instance = null!;
 
@@ -16,26 +16,8 @@ public sealed class Level : Component
     {
     }
 
-    public void WinAction()
-    {
-    }
-
-    public void LoseAction()
-    {
-    }
-
     /// <summary>The character died: the enemies win.</summary>
     public void LoseEnemyAction()
-    {
-    }
-
-    /// <summary>The character entered the finish trigger: the finale begins.</summary>
-    public void FinalScene()
-    {
-    }
-
-    /// <summary>The character's finishing move of the duel landed.</summary>
-    public void GroundFinisher()
     {
     }
 }

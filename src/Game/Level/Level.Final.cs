@@ -1,0 +1,218 @@
+using System.Numerics;
+using Lanebreaker.Engine;
+
+namespace Lanebreaker.Game;
+
+/// <summary>
+/// The finale half of the director: the walk to the stands, the axe attack and the shield's
+/// answer, or the pusher duel and its brick wave. It keeps the finale's stands for the others.
+/// </summary>
+public sealed partial class Level
+{
+    private const string ThrowAxeCall = nameof(ThrowAxe);
+
+    /// <summary>Where the wave pushes each ground brick down to, and for how long each way.</summary>
+    private const float BrickDip = -0.7f;
+    private const float BrickDipSeconds = 0.025f;
+
+    /// <summary>The tutorial panels a finale shows, by their index in the menus' list.</summary>
+    private const int AxeGuidePanel = 4;
+    private const int DuelGuidePanel = 5;
+
+    /// <summary>The level's number as far as the finale's tutorial panels go: 1 shows the axe hint, 2 the duel hint.</summary>
+    public int lvlID;
+
+    public FinalSceneId finalScene = FinalSceneId.axeEnemies;
+
+    /// <summary>The character, commanded at the finale.</summary>
+    public Character player = null!;
+
+    /// <summary>The character's stand in the axe finale and the point it turns to in both.</summary>
+    public Transform finishPoint = null!;
+
+    /// <summary>The finale has begun; a loss counts only from then.</summary>
+    public bool inFinal;
+
+    public PushingEnemy pusherEnemy = null!;
+
+    /// <summary>The duel's holder: the character and the pusher move with it.</summary>
+    public Transform charactersHolders = null!;
+
+    /// <summary>Runs while the duel lasts.</summary>
+    public ParticleEffect ligthing = null!;
+
+    /// <summary>The character's stand in the duel.</summary>
+    public Transform playerPos = null!;
+
+    /// <summary>The pusher's stand in the duel.</summary>
+    public Transform EnemyPos = null!;
+
+    /// <summary>The duel's winning and losing volumes; inactive until the duel starts.</summary>
+    public SceneObject boundColliders = null!;
+
+    /// <summary>The ground bricks of the duel's finishing wave, in wave order.</summary>
+    public List<Transform> bricksGround = [];
+
+    /// <summary>The next brick of the wave; never reset, so the wave runs once per level copy.</summary>
+    public int queBrick;
+
+    public TapToFight tapToFight = null!;
+
+    /// <summary>The duel's camera move; disabled until the approach.</summary>
+    public Kest_CameraPath finishCamPath = null!;
+
+    /// <summary>The axe throwers, in throwing order.</summary>
+    public List<AxeEnemy> finalEnemies = [];
+
+    public float attackSpeedDelay = 2f;
+
+    public float startDelay = 2f;
+
+    public int queEnemy;
+
+    /// <summary>Axes blocked by the shield in this finale.</summary>
+    public int brickAxes;
+
+    /// <summary>The character entered the finish trigger: everyone walks to their stands.</summary>
+    public void FinalScene()
+    {
+        inFinal = true;
+        if (finalScene == FinalSceneId.pusherEnemy)
+        {
+            pusherEnemy.FinishLevelPush();
+            player.FinishLevelPush();
+            CameraManager.instance.CloseCamScripts();
+            var cam = World.FindWithTag(Camera.MainCameraTag)!.Transform;
+            var first = finishCamPath.points[0];
+            first.position = cam.Position;
+            first.rotation = cam.Rotation;
+            finishCamPath.Enabled = true;
+        }
+        if (finalScene == FinalSceneId.axeEnemies)
+        {
+            player.FinishLevelDefend();
+        }
+    }
+
+    /// <summary>The character reached its stand: the axes start flying, or the duel begins.</summary>
+    public void StartAttackFinal()
+    {
+        if (finalScene == FinalSceneId.axeEnemies)
+        {
+            queEnemy = 0;
+            brickAxes = 0;
+            InvokeRepeating(ThrowAxeCall, startDelay, attackSpeedDelay);
+            if (lvlID == 1)
+            {
+                CanvasManager.instance.guides[AxeGuidePanel].SetActive(true);
+            }
+        }
+        else
+        {
+            player.Transform.SetParent(charactersHolders);
+            pusherEnemy.Transform.SetParent(charactersHolders);
+            tapToFight.Enabled = true;
+            boundColliders.SetActive(true);
+            ligthing.Play();
+            ShieldCanvas.instance.DecreaseFinalPusherHealth();
+            if (lvlID == 2)
+            {
+                CanvasManager.instance.guides[DuelGuidePanel].SetActive(true);
+            }
+        }
+    }
+
+    /// <summary>Called by the repeating call only: the next thrower throws, and the last one ends the calls.</summary>
+    public void ThrowAxe()
+    {
+        finalEnemies[queEnemy].ThrowAxeToPlayer();
+        queEnemy++;
+        if (queEnemy == finalEnemies.Count)
+        {
+            CancelInvoke(ThrowAxeCall);
+        }
+    }
+
+    /// <summary>An axe met the shield, after its drain: once every thrower's axe is blocked, the shield answers.</summary>
+    public void CheckBrickAxesNumber()
+    {
+        brickAxes++;
+        var targets = new List<Transform>(finalEnemies.Count);
+        foreach (var thrower in finalEnemies)
+        {
+            targets.Add(thrower.Transform);
+        }
+        if (brickAxes == finalEnemies.Count)
+        {
+            Character.instance.StartThrowShieldFinalEnemies(targets.Count, targets);
+        }
+    }
+
+    /// <summary>
+    /// The finale was won, or (duel) the pusher was pushed out. Not guarded: a won duel comes here
+    /// twice, and the second request for the finishing move finds it already playing.
+    /// </summary>
+    public void WinAction()
+    {
+        if (finalScene == FinalSceneId.axeEnemies)
+        {
+            queEnemy = 0;
+            brickAxes = 0;
+            CancelInvoke(ThrowAxeCall);
+            CanvasManager.instance.CloseGuides();
+        }
+        else
+        {
+            tapToFight.rb.Velocity = Vector3.Zero;
+            tapToFight.Enabled = false;
+            Character.instance.FinishThePusher();
+            ligthing.Stop();
+            CanvasManager.instance.CloseGuides();
+        }
+    }
+
+    /// <summary>The finale was lost; before the finale there is nothing to stop.</summary>
+    public void LoseAction()
+    {
+        if (!inFinal)
+        {
+            return;
+        }
+        if (finalScene == FinalSceneId.axeEnemies)
+        {
+            CancelInvoke(ThrowAxeCall);
+            CanvasManager.instance.CloseGuides();
+        }
+        else
+        {
+            tapToFight.rb.Velocity = Vector3.Zero;
+            tapToFight.Enabled = false;
+            pusherEnemy.WinAction();
+            ligthing.Stop();
+            CanvasManager.instance.CloseGuides();
+        }
+    }
+
+    /// <summary>
+    /// The duel's finishing wave: each ground brick dips in turn, the next one starting as soon as
+    /// the last is at its lowest. After the last brick the pusher falls and the level is won.
+    /// </summary>
+    public void GroundFinisher()
+    {
+        if (queBrick < bricksGround.Count)
+        {
+            var brick = bricksGround[queBrick];
+            brick.TweenLocalPositionY(BrickDip, BrickDipSeconds).OnComplete(() =>
+            {
+                brick.TweenLocalPositionY(0f, BrickDipSeconds);
+                queBrick++;
+                GroundFinisher();
+            });
+        }
+        else
+        {
+            pusherEnemy.DeathAction();
+            GameManager.instance.WinAction();
+        }
+    }
+}
