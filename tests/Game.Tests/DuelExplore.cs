@@ -1,4 +1,5 @@
-using System.Numerics;
+using System.Globalization;
+using System.Text;
 using Lanebreaker.Engine;
 using Xunit.Abstractions;
 
@@ -20,22 +21,25 @@ public class DuelExplore(ITestOutputHelper output)
     public void Explore(int rate)
     {
         var game = PlannedRun.Start(1);
+        int startFrame = game.Host.Frame;
+        var sb = new StringBuilder();
         var c = Character.instance;
-        bool ok = PlannedRun.Play(game, Plan, () => c.death || !c.inGame, 4000);
-        output.WriteLine($"ok {ok} death {c.death} pos {c.Transform.Position} health {ShieldCanvas.instance.initialHealth} coins {GameManager.instance.earnedCoin} t {game.Host.Time}");
-        Assert.True(game.Host.RunUntil(() => TapToFight.instance.Enabled, 300));
-        output.WriteLine($"duel at {game.Host.Time} char {c.Transform.Position} pusher {Level.instance.pusherEnemy.Transform.Position}");
-        int frames = 0;
-        int period = 60 / rate;
-        bool done = game.Host.RunUntil(() =>
+        int next = 0;
+        bool ok = PlannedRun.Play(game, Plan, () => c.death || !c.inGame, 4000, () =>
         {
-            frames++;
-            game.World.Input.SetPointer(frames % period == 0, new Vector2(270, 480));
-            if (frames % 10 == 0) output.WriteLine($"  {frames} v {TapToFight.instance.rb.Velocity.Z:F2} holder {Level.instance.charactersHolders.Position.Z:F2} char {Character.instance.Transform.Position.Z:F2} parent {Character.instance.Transform.Parent?.Object.Name} body {game.Object("Collider").Transform.Position.Z:F2} pc {game.Object("PlayerCol").ActiveInHierarchy} canTap {TapToFight.instance.canTap}");
-            return !TapToFight.instance.Enabled;
-        }, 600);
-        output.WriteLine($"ended {done} after {frames} frames; pusher {Level.instance.pusherEnemy.Transform.Position} layer {Level.instance.pusherEnemy.Object.LayerName}");
-        game.Host.RunSeconds(4f);
-        output.WriteLine($"win {game.Object("WinMenu").Transform.LocalScale.X} lose {game.Object("LoseMenu").Transform.LocalScale.X} pusher {Level.instance.pusherEnemy.Transform.Position} queBrick {Level.instance.queBrick}");
+            if (next < Plan.Length && c.Transform.Position.Z >= Plan[next].Z - CharacterTemplate.ForwardSpeed * TestGame.FrameTime)
+            {
+                sb.Append(CultureInfo.InvariantCulture, $"{game.Host.Frame + 1 - startFrame} swipe {Plan[next++].Swipe.ToString().ToLowerInvariant()}\n");
+            }
+        });
+        Assert.True(game.Host.RunUntil(() => TapToFight.instance.Enabled, 300));
+        int period = 60 / rate;
+        for (int f = game.Host.Frame + 10 - startFrame; f < game.Host.Frame + 240 - startFrame; f += period)
+        {
+            sb.Append(CultureInfo.InvariantCulture, $"{f} tap 270 480\n");
+        }
+        output.WriteLine($"run start {startFrame} duel frame {game.Host.Frame - startFrame}");
+        output.WriteLine(sb.ToString());
+        File.WriteAllText($"/tmp/fin/duel{rate}.body", sb.ToString());
     }
 }

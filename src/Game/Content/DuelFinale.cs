@@ -24,7 +24,7 @@ internal static class DuelFinale
     public const float StandBeyondFinish = 6f;
 
     /// <summary>Between the two stands: the pusher's shield meets the runner's outstretched arms.</summary>
-    public const float StandGap = 1.6f;
+    public const float StandGap = 2f;
 
     public const float WinDistance = 2.5f;
     public const float LoseDistance = 2.5f;
@@ -37,7 +37,7 @@ internal static class DuelFinale
 
     /// <summary>Few enough that the wave ends well before the runner's finishing move does, so a second request for it finds it playing.</summary>
     public const int BrickCount = 12;
-    private const float BrickSpacing = 1f;
+    private const float BrickSpacing = 1.2f;
 
     private const float CameraFlightSeconds = 2f;
 
@@ -147,7 +147,8 @@ internal static class DuelFinale
     /// </summary>
     private static Kest_CameraPath CameraMove(SceneObject finale, float midZ)
     {
-        var focus = ContentParts.Empty(finale, "DuelFocus", new Vector3(0f, 1.2f, midZ));
+        // Below and ahead of the fighters, so they stand above the duel's hint with room for the pusher's throw back.
+        var focus = ContentParts.Empty(finale, "DuelFocus", new Vector3(0f, 0.2f, midZ + 2f));
         var node = ContentParts.Empty(finale, "DuelCameraPath", Vector3.Zero);
         var path = node.AddComponent(new Kest_CameraPath
         {
@@ -159,7 +160,7 @@ internal static class DuelFinale
             looped = false,
         });
         path.Enabled = false;
-        Vector3[] stops = [new(0f, 9f, midZ - 14f), new(6f, 6f, midZ - 6f), new(8f, 3.5f, midZ + 0.5f)];
+        Vector3[] stops = [new(0f, 9f, midZ - 14f), new(6f, 6f, midZ - 6f), new(10f, 4f, midZ + 1.5f)];
         foreach (var stop in stops)
         {
             var look = Rotation.LookRotation(focus.Transform.Position - stop);

@@ -16,7 +16,7 @@ internal static class PusherTemplate
     public const float BlowTime = 0.7f;
 
     /// <summary>How far in front of its origin the shield's face stands.</summary>
-    public const float ShieldFront = 0.62f;
+    public const float ShieldFront = 0.85f;
 
     /// <summary>Half the depth of its trigger volume, which the winning volume has to reach.</summary>
     public const float HalfDepth = 0.45f;
