@@ -46,7 +46,7 @@ internal static class AxeThrowerTemplate
     private static Axe BuildAxe(SceneObject hand)
     {
         var root = ContentParts.Empty(hand, "Axe", new Vector3(0f, -0.08f, 0f));
-        root.AddComponent(new BoxCollider { IsTrigger = true, Center = new Vector3(0f, -0.4f, 0f), Size = new Vector3(0.5f, 0.9f, 0.5f) });
+        root.AddComponent(new BoxCollider { IsTrigger = true, Center = new Vector3(0f, -0.45f, 0f), Size = new Vector3(0.6f, 1f, 0.9f) });
 
         var broken = ContentParts.Empty(root, "BrokenAxe", Vector3.Zero);
         ContentParts.Shape(broken, "HandleLow", PrimitiveShape.Cylinder, new Vector3(0.05f, -0.15f, 0f), new Vector3(0.06f, 0.18f, 0.06f), Handle, new Vector3(0f, 0f, 20f));

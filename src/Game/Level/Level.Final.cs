@@ -5,7 +5,7 @@ namespace Lanebreaker.Game;
 
 /// <summary>
 /// The finale half of the director: the walk to the stands, the axe attack and the shield's
-/// answer, or the pusher duel and its brick wave. It keeps the finale's stands for the others.
+/// answer, or the pusher duel and its brick wave.
 /// </summary>
 public sealed partial class Level
 {
@@ -18,60 +18,6 @@ public sealed partial class Level
     /// <summary>The tutorial panels a finale shows, by their index in the menus' list.</summary>
     private const int AxeGuidePanel = 4;
     private const int DuelGuidePanel = 5;
-
-    /// <summary>The level's number as far as the finale's tutorial panels go: 1 shows the axe hint, 2 the duel hint.</summary>
-    public int lvlID;
-
-    public FinalSceneId finalScene = FinalSceneId.axeEnemies;
-
-    /// <summary>The character, commanded at the finale.</summary>
-    public Character player = null!;
-
-    /// <summary>The character's stand in the axe finale and the point it turns to in both.</summary>
-    public Transform finishPoint = null!;
-
-    /// <summary>The finale has begun; a loss counts only from then.</summary>
-    public bool inFinal;
-
-    public PushingEnemy pusherEnemy = null!;
-
-    /// <summary>The duel's holder: the character and the pusher move with it.</summary>
-    public Transform charactersHolders = null!;
-
-    /// <summary>Runs while the duel lasts.</summary>
-    public ParticleEffect ligthing = null!;
-
-    /// <summary>The character's stand in the duel.</summary>
-    public Transform playerPos = null!;
-
-    /// <summary>The pusher's stand in the duel.</summary>
-    public Transform EnemyPos = null!;
-
-    /// <summary>The duel's winning and losing volumes; inactive until the duel starts.</summary>
-    public SceneObject boundColliders = null!;
-
-    /// <summary>The ground bricks of the duel's finishing wave, in wave order.</summary>
-    public List<Transform> bricksGround = [];
-
-    /// <summary>The next brick of the wave; never reset, so the wave runs once per level copy.</summary>
-    public int queBrick;
-
-    public TapToFight tapToFight = null!;
-
-    /// <summary>The duel's camera move; disabled until the approach.</summary>
-    public Kest_CameraPath finishCamPath = null!;
-
-    /// <summary>The axe throwers, in throwing order.</summary>
-    public List<AxeEnemy> finalEnemies = [];
-
-    public float attackSpeedDelay = 2f;
-
-    public float startDelay = 2f;
-
-    public int queEnemy;
-
-    /// <summary>Axes blocked by the shield in this finale.</summary>
-    public int brickAxes;
 
     /// <summary>The character entered the finish trigger: everyone walks to their stands.</summary>
     public void FinalScene()
