@@ -69,13 +69,13 @@ internal sealed class FinaleRig
 
     /// <summary>
     /// Taps <paramref name="perSecond"/> times a second, with the pointer or with the given key, until <paramref name="until"/> holds; <paramref name="eachFrame"/> sees
-    /// every frame after it ran.
+    /// every frame after it ran. The pointer is left up.
     /// </summary>
     public bool Tap(int perSecond, Key? key, Func<bool> until, int maxFrames, Action? eachFrame = null)
     {
         int frame = 0;
         int period = perSecond > 0 ? (int)MathF.Round(1f / (perSecond * Host.FrameTime)) : 0;
-        return Host.RunUntil(() =>
+        bool met = Host.RunUntil(() =>
         {
             eachFrame?.Invoke();
             frame++;
@@ -93,5 +93,7 @@ internal sealed class FinaleRig
             }
             return until();
         }, maxFrames);
+        World.Input.SetPointer(false, new Vector2(270f, 480f));
+        return met;
     }
 }

@@ -38,7 +38,8 @@ public sealed class TapToFight : Component
 
     protected override void OnCreate() => instance = this;
 
-    protected override void OnFirstFrame() => rb = GetComponent<Rigidbody>()!;
+    protected override void OnFirstFrame() =>
+        rb = GetComponent<Rigidbody>() ?? throw new InvalidOperationException($"The duel's tap controller on '{Object.Name}' needs a rigid body of its own to shove.");
 
     protected override void OnUpdate()
     {
