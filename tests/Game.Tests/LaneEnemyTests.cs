@@ -134,12 +134,15 @@ public class LaneEnemyTests
     }
 
     [Fact]
-    public void The_character_running_into_a_swinging_sword_dies_by_the_sword()
+    public void The_character_running_into_a_swinging_sword_dies_by_the_sword_and_every_listed_enemy_celebrates()
     {
         var rig = new ShieldRig();
         var enemy = rig.AddEnemy(new Vector3(0f, 0f, 30f));
+        var fallen = rig.AddEnemy(new Vector3(-3.7f, 0f, 12f));
         Level.instance.enemies.Add(enemy);
+        Level.instance.enemies.Add(fallen);
         rig.Host.StepFrame();
+        fallen.DeathAction();
         rig.Character.StartAction();
 
         rig.TimeUntil(() => rig.Character.death);
@@ -147,6 +150,7 @@ public class LaneEnemyTests
         Assert.Equal("DeathSword", rig.Character.anim.GetCurrentStateName(0));
         Assert.True(enemy.swordCol.Enabled);
         Assert.Equal("Victory", enemy.anim.GetCurrentStateName(0));
+        Assert.Equal("Victory", fallen.anim.GetCurrentStateName(0));
         Assert.True(Level.instance.finish);
         Assert.Empty(Level.instance.enemies);
     }
