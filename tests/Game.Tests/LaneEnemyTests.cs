@@ -156,6 +156,26 @@ public class LaneEnemyTests
     }
 
     [Fact]
+    public void A_guard_in_the_next_lane_swings_at_a_passing_runner_but_cannot_reach_him()
+    {
+        var rig = new ShieldRig();
+        var guard = rig.AddEnemy(new Vector3(3.7f, 0f, 20f));
+        Level.instance.enemies.Add(guard);
+        rig.Host.StepFrame();
+        rig.Character.StartAction();
+        bool swung = false;
+
+        rig.Host.RunUntil(() =>
+        {
+            swung |= guard.swordCol.Enabled && guard.anim.GetCurrentStateName(0) == "Attack01";
+            return rig.Character.death || rig.Character.Transform.Position.Z > 30f;
+        }, 300);
+
+        Assert.True(swung, "the guard swung as the runner came by");
+        Assert.False(rig.Character.death);
+    }
+
+    [Fact]
     public void A_guide_freezes_runners_mid_run_and_lets_them_go_on_while_guards_keep_swinging()
     {
         var rig = new ShieldRig();
