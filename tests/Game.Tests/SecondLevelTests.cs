@@ -81,18 +81,9 @@ public class SecondLevelTests
         Assert.True(game.Object("MainMenu").ActiveSelf);
     }
 
-    /// <summary>Every guide stored as learnt and the second level stored as the current one.</summary>
     private static TestGame StartedGame()
     {
-        var settings = new MemorySettingsStore();
-        string[] types = ["Up", "RockWall", "Down", "Plant", "Treasure"];
-        for (int i = 0; i < types.Length; i++)
-        {
-            settings.SetString("Guides" + i, types[i]);
-        }
-        settings.SetInt("GuideQ", types.Length);
-        settings.SetInt("levelIndex", 1);
-        var game = new TestGame(settings);
+        var game = new TestGame(TestGame.GuidesLearnt(levelIndex: 1));
         game.Host.RunFrames(1);
         game.StartRun();
         Assert.Equal(SecondLevel.Name, Level.instance.Object.Name);
