@@ -1,4 +1,3 @@
-using System.Numerics;
 using Lanebreaker.Engine;
 
 namespace Lanebreaker.Game.Tests;
@@ -27,23 +26,17 @@ public class PlayerFirstLevelTests
         var breakables = Level.instance.Object.GetComponentsInChildren<BreakableObstacle>();
         var bricks = Level.instance.Object.GetComponentsInChildren<GroundCubes>();
         float start = game.Host.Time;
-        var swipes = new List<SwipeGesture>();
         int next = 0;
         float maxHeight = 0f;
         game.Host.RunUntil(() =>
         {
             var p = character.Transform.Position;
             maxHeight = MathF.Max(maxHeight, p.Y);
-            // A gesture fires in its second frame, so it starts a frame's run before its mark.
+            // A swipe pushed now fires in the next frame, a frame's run further on.
             if (next < CleanRun.Length && p.Z >= CleanRun[next].Z - CharacterTemplate.ForwardSpeed * TestGame.FrameTime)
             {
-                swipes.Add(new SwipeGesture(CleanRun[next++].Swipe, new Vector2(270f, 480f), InputScript.SwipeLength));
+                game.World.Input.PushSwipe(CleanRun[next++].Swipe);
             }
-            foreach (var swipe in swipes)
-            {
-                swipe.Apply(game.World.Input);
-            }
-            swipes.RemoveAll(static s => s.IsFinished);
             return character.death || !character.inGame;
         }, 6000);
 
