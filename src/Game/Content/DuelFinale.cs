@@ -147,8 +147,8 @@ internal static class DuelFinale
     /// </summary>
     private static Kest_CameraPath CameraMove(SceneObject finale, float midZ)
     {
-        // Below and ahead of the fighters, so they stand above the duel's hint with room for the pusher's throw back.
-        var focus = ContentParts.Empty(finale, "DuelFocus", new Vector3(0f, 0.2f, midZ + 2f));
+        // Low behind the fighters, so they stand above the duel's hint, with room on both sides for the shoves.
+        var focus = ContentParts.Empty(finale, "DuelFocus", new Vector3(0f, 0.4f, midZ + 0.5f));
         var node = ContentParts.Empty(finale, "DuelCameraPath", Vector3.Zero);
         var path = node.AddComponent(new Kest_CameraPath
         {
@@ -160,7 +160,7 @@ internal static class DuelFinale
             looped = false,
         });
         path.Enabled = false;
-        Vector3[] stops = [new(0f, 9f, midZ - 14f), new(6f, 6f, midZ - 6f), new(10f, 4f, midZ + 1.5f)];
+        Vector3[] stops = [new(0f, 9f, midZ - 14f), new(6f, 6f, midZ - 6f), new(12.5f, 6f, midZ + 0.5f)];
         foreach (var stop in stops)
         {
             var look = Rotation.LookRotation(focus.Transform.Position - stop);
