@@ -1,3 +1,4 @@
+using System.Numerics;
 using Lanebreaker.Engine;
 
 namespace Lanebreaker.Game.Tests;
@@ -136,5 +137,26 @@ public class AxeFinaleTests
         Assert.InRange(rig.Host.Time - entered, 1.6f - 0.05f, 1.6f + 0.05f);
         Assert.Equal(FinaleRig.Level.finishPoint.Position, FinaleRig.Character.Transform.Position);
         Assert.False(FinaleRig.Character.death);
+    }
+
+    [Fact]
+    public void Breaking_an_axe_leaves_the_broken_model_in_the_level_and_hides_the_intact_one()
+    {
+        var rig = FinaleRig.Start(FinaleRig.AxeLevel);
+        rig.Host.StepFrame();
+        var axe = FinaleRig.Level.finalEnemies[0].axe;
+        var broken = axe.Transform.GetChild(0).Object;
+        var intact = axe.Transform.GetChild(1).Object;
+        axe.Throwed();
+
+        axe.Brick();
+        rig.Host.RunSeconds(0.5f);
+
+        Assert.Same(FinaleRig.Level.Transform, broken.Transform.Parent);
+        Assert.True(broken.ActiveSelf);
+        Assert.False(intact.ActiveSelf);
+        Assert.False(axe.col.Enabled);
+        Assert.Same(FinaleRig.Level.Transform, axe.Transform.Parent);
+        Assert.True(Vector3.Distance(FinaleRig.Character.Transform.Position, axe.Transform.Position) > 5f, "the flight stopped where the axe broke");
     }
 }

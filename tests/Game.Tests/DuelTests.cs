@@ -128,6 +128,25 @@ public class DuelTests
         Assert.False(rig.WinShown);
     }
 
+    [Fact]
+    public void The_duels_camera_move_starts_where_the_camera_is_and_hands_the_camera_to_nobody()
+    {
+        var rig = FinaleRig.Start(FinaleRig.DuelLevel);
+        var camera = rig.Game.Object("Main Camera").Transform;
+        var path = FinaleRig.Level.finishCamPath;
+        rig.RunIntoFinish(ThirdLevel.FinishZ, CleanRunMetal);
+
+        Assert.True(path.Enabled);
+        Assert.False(CameraFollow.instance.Enabled);
+        Assert.True(Vector3.Distance(path.points[0].position, camera.Position) < 0.5f, "the move starts from the camera's last place");
+        Assert.True(rig.Host.RunUntil(() => !path.IsPlaying(), 300), "the move never ended");
+        var landed = camera.Position;
+        rig.Host.RunSeconds(1f);
+        Assert.Equal(landed, camera.Position);
+        Assert.False(CameraFollow.instance.Enabled);
+        Assert.Equal(path.points[^1].position, landed);
+    }
+
     /// <summary>Each row: the holder's speed before the frame, whether the frame has a tap, and the change of speed the frame makes.</summary>
     [Theory]
     [InlineData(0f, true, 1f)]
