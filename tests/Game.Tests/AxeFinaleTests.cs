@@ -96,6 +96,23 @@ public class AxeFinaleTests
     }
 
     [Fact]
+    public void A_run_that_leaves_the_lane_of_the_finales_metal_loses_the_shield_and_then_the_level()
+    {
+        var rig = FinaleRig.Start(FinaleRig.AxeLevel);
+        // The clean run, then one lane further left past the last wall, beside the metal.
+        (float, SwipeDirection)[] careless = [.. SecondLevelTests.CleanRun, (795f, SwipeDirection.Left)];
+        PlannedRun.Play(rig.World, rig.Host, careless);
+        Assert.False(FinaleRig.Character.death, $"the runner died at {FinaleRig.Character.Transform.Position}");
+        Assert.True(FinaleRig.Level.inFinal);
+        Assert.True(ShieldCanvas.instance.initialHealth < 0.35f, $"the finale starts with {ShieldCanvas.instance.initialHealth} health");
+
+        Assert.True(rig.Host.RunUntil(() => rig.LoseShown, 900), "the axe finale was not lost");
+        Assert.True(Shield.instance.isDeath);
+        Assert.True(FinaleRig.Character.death);
+        Assert.False(rig.WinShown);
+    }
+
+    [Fact]
     public void An_axe_that_reaches_the_body_loses_and_the_repeated_loss_changes_nothing()
     {
         var rig = FinaleRig.Start(FinaleRig.AxeLevel);

@@ -8,7 +8,7 @@ namespace Lanebreaker.Game.Tests;
 public class SecondLevelTests
 {
     /// <summary>Where each swipe of a clean run fires, by the runner's z.</summary>
-    private static readonly (float Z, SwipeDirection Swipe)[] CleanRun =
+    internal static readonly (float Z, SwipeDirection Swipe)[] CleanRun =
     [
         (51f, SwipeDirection.Up), (116f, SwipeDirection.Right), (190f, SwipeDirection.Left),
         (240f, SwipeDirection.Right), (282f, SwipeDirection.Left), (333f, SwipeDirection.Down), (378.3f, SwipeDirection.Down),
