@@ -113,7 +113,7 @@ public class DuelTests
         bool blowLanded = false;
         rig.Host.RunUntil(() =>
         {
-            if (pusher.anim.GetCurrentStateName(0) == "PusherFinisher")
+            if (pusher.anim.GetCurrentStateName(0) == PushingEnemy.FinisherState)
             {
                 restarted |= pusher.anim.GetCurrentStateTime(0) < finisherTime;
                 finisherTime = pusher.anim.GetCurrentStateTime(0);

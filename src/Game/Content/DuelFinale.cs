@@ -92,7 +92,7 @@ internal static class DuelFinale
         float enemyFace = enemyZ + PusherTemplate.HalfDepth + WinDistance;
         float playerFace = playerZ - CharacterTemplate.BodyRadius - LoseDistance;
         Volume(bounds, PushingEnemy.WinVolume, enemyFace + 0.5f);
-        Volume(bounds, "PlayerCol", playerFace - 0.5f);
+        Volume(bounds, OnCollider.LoseVolume, playerFace - 0.5f);
         bounds.SetActive(false);
         return bounds;
     }

@@ -28,7 +28,8 @@ public sealed partial class Level
             pusherEnemy.FinishLevelPush();
             player.FinishLevelPush();
             CameraManager.instance.CloseCamScripts();
-            var cam = World.FindWithTag(Camera.MainCameraTag)!.Transform;
+            var cam = World.FindWithTag(Camera.MainCameraTag)?.Transform
+                ?? throw new InvalidOperationException($"The duel's camera move in '{Object.Name}' needs a camera tagged {Camera.MainCameraTag}.");
             var first = finishCamPath.points[0];
             first.position = cam.Position;
             first.rotation = cam.Rotation;
