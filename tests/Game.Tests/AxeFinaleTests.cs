@@ -60,6 +60,7 @@ public class AxeFinaleTests
         Assert.False(Shield.instance.isDeath);
         Assert.False(rig.Game.Object("Guide Axes").ActiveSelf);
         Assert.False(FinaleRig.Character.death);
+        Assert.False(FinaleRig.Character.powerCanvas.ActiveSelf);
     }
 
     [Theory]

@@ -29,6 +29,7 @@ public class DuelTests
         Assert.Equal(wins ? "Dead" : "Default", pusher.Object.LayerName);
         Assert.False(FinaleRig.Level.ligthing.IsPlaying);
         Assert.False(rig.Game.Object("Guide Duel").ActiveSelf);
+        Assert.False(FinaleRig.Character.powerCanvas.ActiveSelf);
     }
 
     [Fact]
@@ -206,6 +207,7 @@ public class DuelTests
         Assert.True(rig.Game.Object("Guide Duel").ActiveSelf, "the duel hint is up");
         Assert.True(FinaleRig.Level.ligthing.IsPlaying);
         Assert.Equal("Push", FinaleRig.Character.anim.GetCurrentStateName(0));
+        Assert.True(FinaleRig.Character.powerCanvas.ActiveSelf, "the health bar shows the duel's clock");
         Assert.Equal(FinaleRig.Level.playerPos.Position, FinaleRig.Character.Transform.Position);
         return rig;
     }
