@@ -17,9 +17,6 @@ internal static class SecondLevel
     /// <summary>Where the finish of the axe finale stands; at speed 14 the run takes about a minute.</summary>
     public const float EndZ = 840f;
 
-    /// <summary>The axe finale's tutorial panel is shown for this level number.</summary>
-    public const int LevelId = 1;
-
     private const float L = -CharacterTemplate.XValue;
     private const float M = 0f;
     private const float R = CharacterTemplate.XValue;
@@ -44,7 +41,7 @@ internal static class SecondLevel
     private static SceneObject Build()
     {
         var root = new SceneObject(Name);
-        var level = root.AddComponent(new Level { lvlID = LevelId });
+        var level = root.AddComponent(new Level { lvlID = Level.AxeHintLevel });
 
         var track = ContentParts.Empty(root, "Track", Vector3.Zero);
         TrackPieces.Ground(track, -30f, EndZ + 60f);

@@ -15,9 +15,6 @@ internal static class ThirdLevel
 
     public const float FinishZ = 330f;
 
-    /// <summary>The duel's tutorial panel is shown for this level number.</summary>
-    public const int LevelId = 2;
-
     private const float L = -CharacterTemplate.XValue;
     private const float M = 0f;
     private const float R = CharacterTemplate.XValue;
@@ -27,7 +24,7 @@ internal static class ThirdLevel
     private static SceneObject Build()
     {
         var root = new SceneObject(Name);
-        var level = root.AddComponent(new Level { lvlID = LevelId });
+        var level = root.AddComponent(new Level { lvlID = Level.DuelHintLevel });
 
         var track = ContentParts.Empty(root, "Track", Vector3.Zero);
         TrackPieces.Ground(track, -30f, FinishZ + 70f);
