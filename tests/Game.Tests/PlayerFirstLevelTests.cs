@@ -10,14 +10,15 @@ public class PlayerFirstLevelTests
     /// <summary>Where each swipe of a clean run fires, by the runner's z.</summary>
     private static readonly (float Z, SwipeDirection Swipe)[] CleanRun =
     [
-        (30f, SwipeDirection.Left), (55f, SwipeDirection.Right), (95.5f, SwipeDirection.Up), (133.3f, SwipeDirection.Down),
-        (160f, SwipeDirection.Right), (210.5f, SwipeDirection.Up), (243.3f, SwipeDirection.Down),
-        (322f, SwipeDirection.Left), (326f, SwipeDirection.Left), (352f, SwipeDirection.Right),
-        (410.5f, SwipeDirection.Up), (443.3f, SwipeDirection.Down),
-        (485f, SwipeDirection.Up), (522f, SwipeDirection.Left), (565.5f, SwipeDirection.Up), (575f, SwipeDirection.Right),
-        (598.3f, SwipeDirection.Down), (615f, SwipeDirection.Down),
-        (730.5f, SwipeDirection.Up), (768.3f, SwipeDirection.Down), (780f, SwipeDirection.Left),
+        (28f, SwipeDirection.Left), (55f, SwipeDirection.Right), (105.5f, SwipeDirection.Up), (134f, SwipeDirection.Up),
+        (183.3f, SwipeDirection.Down), (195f, SwipeDirection.Right), (250.5f, SwipeDirection.Up), (283.3f, SwipeDirection.Down),
+        (360f, SwipeDirection.Left), (364f, SwipeDirection.Left), (390f, SwipeDirection.Right),
+        (450.5f, SwipeDirection.Up), (483.3f, SwipeDirection.Down),
+        (525f, SwipeDirection.Up), (562f, SwipeDirection.Left), (605.5f, SwipeDirection.Up), (615f, SwipeDirection.Right),
+        (638.3f, SwipeDirection.Down), (655f, SwipeDirection.Down),
+        (770.5f, SwipeDirection.Up), (808.3f, SwipeDirection.Down), (820f, SwipeDirection.Left),
     ];
+
 
     [Fact]
     public void A_clean_run_of_the_first_level_takes_a_minute_and_wins_at_the_gate()
@@ -60,11 +61,11 @@ public class PlayerFirstLevelTests
     }
 
     [Fact]
-    public void Without_a_swipe_the_first_wall_ends_the_run_and_the_lose_panel_comes_up()
+    public void Without_a_swipe_the_rock_wall_ends_the_run_and_the_lose_panel_comes_up()
     {
         var game = StartedGame();
         Assert.True(game.Host.RunUntil(() => Character.instance.death, 600));
-        Assert.InRange(Character.instance.Transform.Position.Z, 40f, 45f);
+        Assert.InRange(Character.instance.Transform.Position.Z, FirstLevel.RockWallZ - 2f, FirstLevel.RockWallZ);
         game.WaitForPanel();
         Assert.True(game.Object("LoseMenu").Transform.LocalScale.X > 0.9f, "the lose panel is up");
     }
@@ -72,14 +73,7 @@ public class PlayerFirstLevelTests
     /// <summary>Every guide stored as learnt, so that no tutorial stop interrupts the planned run.</summary>
     private static TestGame StartedGame()
     {
-        var settings = new MemorySettingsStore();
-        string[] types = ["Up", "RockWall", "Down", "Plant", "Treasure"];
-        for (int i = 0; i < types.Length; i++)
-        {
-            settings.SetString("Guides" + i, types[i]);
-        }
-        settings.SetInt("GuideQ", types.Length);
-        var game = new TestGame(settings);
+        var game = new TestGame(TestGame.GuidesLearnt());
         game.Host.RunFrames(1);
         game.StartRun();
         Assert.True(Character.instance.inGame);

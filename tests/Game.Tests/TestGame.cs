@@ -17,7 +17,22 @@ internal sealed class TestGame
         Host = new HeadlessHost(World, FrameTime);
     }
 
+    /// <summary>The five guide types, in the order the tutorial teaches them.</summary>
+    public static readonly string[] GuideTypes = ["Plant", "RockWall", "Treasure", "Up", "Down"];
+
     public MemorySettingsStore Settings { get; }
+
+    /// <summary>A store in which every guide is learnt, so that no tutorial stop interrupts a planned run.</summary>
+    public static MemorySettingsStore GuidesLearnt()
+    {
+        var settings = new MemorySettingsStore();
+        for (int i = 0; i < GuideTypes.Length; i++)
+        {
+            settings.SetString("Guides" + i, GuideTypes[i]);
+        }
+        settings.SetInt("GuideQ", GuideTypes.Length);
+        return settings;
+    }
 
     public World World { get; }
 

@@ -34,6 +34,16 @@ public sealed class Level : Component
     {
     }
 
+    /// <summary>A tutorial guide froze the action: the running enemies and rolling obstacles hold still.</summary>
+    public void StopEnemyGuide()
+    {
+    }
+
+    /// <summary>The guide was completed: what <see cref="StopEnemyGuide"/> held runs on.</summary>
+    public void PlayAgainThem()
+    {
+    }
+
     /// <summary>The character's finishing move of the duel landed.</summary>
     public void GroundFinisher()
     {

@@ -58,7 +58,15 @@ public sealed partial class Character : Component
     public AimSolver aim = null!;
     public float rollCounter;
 
-    protected override void OnCreate() => instance = this;
+    protected override void OnCreate()
+    {
+        instance = this;
+        // The bar's own creation hook would wait for the run to show its hidden canvas.
+        if (powerCanvas.GetComponentInChildren<ShieldCanvas>(includeInactive: true) is { } bar)
+        {
+            ShieldCanvas.instance = bar;
+        }
+    }
 
     protected override void OnFirstFrame()
     {
