@@ -1,23 +1,9 @@
-using System.Numerics;
-using Lanebreaker.Engine;
-
 namespace Lanebreaker.Game.Tests;
 
 /// <summary>The first level played in the real game scene, as a player would: Play, the intro, then swipes.</summary>
 [Collection("Game")]
 public class PlayerFirstLevelTests
 {
-    /// <summary>Where each swipe of a clean run fires, by the runner's z.</summary>
-    private static readonly (float Z, SwipeDirection Swipe)[] CleanRun =
-    [
-        (28f, SwipeDirection.Left), (55f, SwipeDirection.Right), (105.5f, SwipeDirection.Up), (134f, SwipeDirection.Up),
-        (183.3f, SwipeDirection.Down), (195f, SwipeDirection.Right), (250.5f, SwipeDirection.Up), (283.3f, SwipeDirection.Down),
-        (360f, SwipeDirection.Left), (364f, SwipeDirection.Left), (390f, SwipeDirection.Right),
-        (450.5f, SwipeDirection.Up), (483.3f, SwipeDirection.Down),
-        (525f, SwipeDirection.Up), (562f, SwipeDirection.Left), (605.5f, SwipeDirection.Up), (615f, SwipeDirection.Right),
-        (638.3f, SwipeDirection.Down), (655f, SwipeDirection.Down),
-        (770.5f, SwipeDirection.Up), (808.3f, SwipeDirection.Down), (820f, SwipeDirection.Left),
-    ];
 
 
     [Fact]
@@ -28,25 +14,8 @@ public class PlayerFirstLevelTests
         var breakables = Level.instance.Object.GetComponentsInChildren<BreakableObstacle>();
         var bricks = Level.instance.Object.GetComponentsInChildren<GroundCubes>();
         float start = game.Host.Time;
-        var swipes = new List<SwipeGesture>();
-        int next = 0;
         float maxHeight = 0f;
-        game.Host.RunUntil(() =>
-        {
-            var p = character.Transform.Position;
-            maxHeight = MathF.Max(maxHeight, p.Y);
-            // A gesture fires in its second frame, so it starts a frame's run before its mark.
-            if (next < CleanRun.Length && p.Z >= CleanRun[next].Z - CharacterTemplate.ForwardSpeed * TestGame.FrameTime)
-            {
-                swipes.Add(new SwipeGesture(CleanRun[next++].Swipe, new Vector2(270f, 480f), InputScript.SwipeLength));
-            }
-            foreach (var swipe in swipes)
-            {
-                swipe.Apply(game.World.Input);
-            }
-            swipes.RemoveAll(static s => s.IsFinished);
-            return character.death || !character.inGame;
-        }, 6000);
+        new RunPlayer(game).Play(FirstLevelPlans.CleanRun, onFrame: () => maxHeight = MathF.Max(maxHeight, character.Transform.Position.Y));
 
         Assert.False(character.death, $"the runner died at {character.Transform.Position}");
         Assert.InRange(character.Transform.Position.Z, FirstLevel.EndZ - 1f, FirstLevel.EndZ + 1f);
