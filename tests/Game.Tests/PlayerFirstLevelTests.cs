@@ -14,8 +14,7 @@ public class PlayerFirstLevelTests
         var breakables = Level.instance.Object.GetComponentsInChildren<BreakableObstacle>();
         var bricks = Level.instance.Object.GetComponentsInChildren<GroundCubes>();
         float start = game.Host.Time;
-        float maxHeight = 0f;
-        new RunPlayer(game).Play(FirstLevelPlans.CleanRun, onFrame: () => maxHeight = MathF.Max(maxHeight, character.Transform.Position.Y));
+        float maxHeight = new RunPlayer(game).Play(FirstLevelPlans.CleanRun);
 
         Assert.False(character.death, $"the runner died at {character.Transform.Position}");
         Assert.InRange(character.Transform.Position.Z, FirstLevel.EndZ - 1f, FirstLevel.EndZ + 1f);
@@ -39,7 +38,6 @@ public class PlayerFirstLevelTests
         Assert.True(game.Object("LoseMenu").Transform.LocalScale.X > 0.9f, "the lose panel is up");
     }
 
-    /// <summary>Every guide stored as learnt, so that no tutorial stop interrupts the planned run.</summary>
     private static TestGame StartedGame()
     {
         var game = new TestGame(TestGame.GuidesLearnt());

@@ -8,8 +8,13 @@ namespace Lanebreaker.Game.Tests;
 /// the runner reaches their marks, and each tutorial guide that opens is answered with the swipe
 /// its panel shows, once it is on screen.
 /// </summary>
-internal sealed class RunPlayer(TestGame game)
+internal sealed class RunPlayer(World world, HeadlessHost host)
 {
+    public RunPlayer(TestGame game)
+        : this(game.World, game.Host)
+    {
+    }
+
     private readonly List<SwipeGesture> swipes = [];
 
     /// <summary>The guide types opened, in order.</summary>
@@ -26,16 +31,21 @@ internal sealed class RunPlayer(TestGame game)
     public void Swipe(SwipeDirection direction) => swipes.Add(new SwipeGesture(direction, new Vector2(270f, 480f), InputScript.SwipeLength));
 
     /// <summary>
-    /// Steps frames until the run ends (death or the level's end) or <paramref name="maxFrames"/>
-    /// pass. <paramref name="onGuide"/> sees each guide the frame it opened, before it is answered.
+    /// Steps frames until the run ends (death or the level's end), the runner passes
+    /// <paramref name="untilZ"/> or <paramref name="maxFrames"/> pass, and returns the highest point
+    /// the runner reached. <paramref name="onGuide"/> sees each guide the frame it opened, before it
+    /// is answered.
     /// </summary>
-    public void Play((float Z, SwipeDirection Swipe)[] plan, int maxFrames = 8000, Action<GuideControll>? onGuide = null, Action? onFrame = null)
+    public float Play((float Z, SwipeDirection Swipe)[] plan, int maxFrames = 8000, float untilZ = float.MaxValue, Action<GuideControll>? onGuide = null)
     {
         var character = Character.instance;
         int next = 0;
         bool wasStopped = false;
-        game.Host.RunUntil(() =>
+        float maxHeight = 0f;
+        host.RunUntil(() =>
         {
+            var p = character.Transform.Position;
+            maxHeight = MathF.Max(maxHeight, p.Y);
             var guide = character.guideControll;
             if (guide.stopped && !wasStopped)
             {
@@ -45,14 +55,14 @@ internal sealed class RunPlayer(TestGame game)
             }
             wasStopped = guide.stopped;
             // A gesture fires in its second frame, so it starts a frame's run before its mark.
-            if (next < plan.Length && character.Transform.Position.Z >= plan[next].Z - CharacterTemplate.ForwardSpeed * TestGame.FrameTime)
+            if (next < plan.Length && p.Z >= plan[next].Z - CharacterTemplate.ForwardSpeed * host.FrameTime)
             {
                 Swipe(plan[next++].Swipe);
             }
             Apply();
-            onFrame?.Invoke();
-            return character.death || !character.inGame;
+            return character.death || !character.inGame || p.Z >= untilZ;
         }, maxFrames);
+        return maxHeight;
     }
 
     /// <summary>Writes this frame's part of every gesture under way.</summary>
@@ -60,7 +70,7 @@ internal sealed class RunPlayer(TestGame game)
     {
         foreach (var swipe in swipes)
         {
-            swipe.Apply(game.World.Input);
+            swipe.Apply(world.Input);
         }
         swipes.RemoveAll(static s => s.IsFinished);
     }
@@ -72,7 +82,7 @@ internal sealed class RunPlayer(TestGame game)
         for (int i = 0; i < SwipeGesture.FrameCount; i++)
         {
             Apply();
-            game.Host.StepFrame();
+            host.StepFrame();
         }
     }
 }

@@ -22,8 +22,8 @@ internal sealed class TestGame
 
     public MemorySettingsStore Settings { get; }
 
-    /// <summary>A store in which every guide is learnt, so that no tutorial stop interrupts a planned run.</summary>
-    public static MemorySettingsStore GuidesLearnt()
+    /// <summary>Stored progress with every guide learnt, so that no tutorial stop interrupts a planned run, on the given level.</summary>
+    public static MemorySettingsStore GuidesLearnt(int levelIndex = 0)
     {
         var settings = new MemorySettingsStore();
         for (int i = 0; i < GuideTypes.Length; i++)
@@ -31,6 +31,7 @@ internal sealed class TestGame
             settings.SetString("Guides" + i, GuideTypes[i]);
         }
         settings.SetInt("GuideQ", GuideTypes.Length);
+        settings.SetInt("levelIndex", levelIndex);
         return settings;
     }
 
