@@ -62,7 +62,6 @@ public static class CharacterTemplate
         aim.Enabled = false;
 
         var character = root.AddComponent<Character>();
-        // After the character, so that the swipe that ends a guide is carried out once, by the guide's frame.
         root.AddComponent<GuideControll>().Enabled = false;
         character.capsuleCollider = capsule;
         character.powerCanvas = powerCanvas;

@@ -9,13 +9,15 @@ namespace Lanebreaker.Game;
 /// shows the hint panel for the one swipe that deals with it and waits for that swipe, which the
 /// character reports back through <see cref="CompleteGuide"/>.
 /// </summary>
-/// <remarks>
-/// It sits on the character's object after the <see cref="Character"/> component, so the
-/// character's own update has already passed over the frame (frozen) when the taught swipe is
-/// carried out here; the other way round the same swipe flag would move the runner twice.
-/// </remarks>
 public sealed class GuideControll : Component
 {
+    /// <summary>
+    /// After the character's update: that has passed over the frame, frozen, when the taught swipe
+    /// is carried out here. The other way round the runner, released, would carry out the same
+    /// swipe flag a second time.
+    /// </summary>
+    public override int UpdateOrder => UpdateOrders.Guides;
+
     /// <summary>Swipe numbers; they also index the tutorial panels.</summary>
     public const int SwipeDown = 0;
     public const int SwipeUp = 1;
