@@ -95,7 +95,6 @@ public sealed class GameWindow
         adapter.Live = source is LiveFrames;
         int refresh = Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor());
         double frameSeconds = source.Uncapped ? 0 : 1.0 / (refresh > 0 ? refresh : DefaultRefreshRate);
-        Console.WriteLine($"Lanebreaker: {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}, text in {presenter.FontDescription}.");
 
         int frame = 0;
         long due = Stopwatch.GetTimestamp();
@@ -118,6 +117,11 @@ public sealed class GameWindow
             bool last = source.IsLast(frame);
             presenter.Present(world, viewport, windowWidth, windowHeight, pause.Paused, last ? options.ScreenshotPath : null);
             adapter.Poll(world, viewport, pause.Paused);
+            if (frame == 1)
+            {
+                // Only now does the window report the size a full screen gave it.
+                Console.WriteLine($"Lanebreaker: {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}, text in {presenter.FontDescription}.");
+            }
             source.AfterPresent(frame);
             if (last || source.QuitRequested(world))
             {
