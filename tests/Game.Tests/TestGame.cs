@@ -24,24 +24,10 @@ internal sealed class TestGame
 
     public Label Label(string name) => Get<Label>(name);
 
-    public SceneObject Object(string name) => Find(World, name) ?? throw new InvalidOperationException($"No object named '{name}' in the scene.");
+    public SceneObject Object(string name) => World.Find(name, includeInactive: true) ?? throw new InvalidOperationException($"No object named '{name}' in the scene.");
 
     public T Get<T>(string name) where T : class =>
         Object(name).GetComponent<T>() ?? throw new InvalidOperationException($"'{name}' has no {typeof(T).Name}.");
-
-    /// <summary>Depth first through every object, inactive ones included.</summary>
-    public static SceneObject? Find(World world, string name)
-    {
-        foreach (var root in world.Roots)
-        {
-            var found = Find(root, name);
-            if (found != null)
-            {
-                return found;
-            }
-        }
-        return null;
-    }
 
     /// <summary>
     /// Presses and releases the pointer on the centre of the named button as laid out now, over
@@ -78,21 +64,4 @@ internal sealed class TestGame
 
     /// <summary>Waits out a result panel's growth, after which its buttons work.</summary>
     public void WaitForPanel() => Host.RunSeconds(0.5f);
-
-    private static SceneObject? Find(SceneObject node, string name)
-    {
-        if (node.Name == name)
-        {
-            return node;
-        }
-        for (int i = 0; i < node.Transform.ChildCount; i++)
-        {
-            var found = Find(node.Transform.GetChild(i).Object, name);
-            if (found != null)
-            {
-                return found;
-            }
-        }
-        return null;
-    }
 }
