@@ -35,20 +35,7 @@ internal sealed class PlayerRig
     public static PlayerRig Create(Action<SceneObject>? content = null, bool run = true, Action<Character>? tune = null)
     {
         var game = new TestGame();
-        var template = new Template("Test Level", () =>
-        {
-            var root = new SceneObject("Test Level");
-            root.AddComponent<Level>();
-            TrackPieces.Ground(root, -20f, 400f);
-            content?.Invoke(root);
-            var character = CharacterTemplate.Build();
-            tune?.Invoke(character);
-            root.AddChild(character.Object);
-            LevelShieldKit.AddTo(root, character);
-            return root;
-        });
-        LevelManager.instance.levels = [template];
-        LevelManager.instance.LoadLevel(0);
+        game.LoadTestLevel(content, 400f, tune);
         var rig = new PlayerRig(game);
         // The scene's own level goes at the end of this frame; the test level's first frame is the next.
         rig.Host.RunFrames(2);

@@ -10,7 +10,8 @@ internal sealed class TestGame
     public TestGame(MemorySettingsStore? settings = null)
     {
         Settings = settings ?? new MemorySettingsStore();
-        World = new World(Settings);
+        // Any error the game logs fails the test that caused it.
+        World = new World(Settings) { Log = { ThrowOnError = true } };
         GameScenes.Register(World, debug: false);
         World.Scenes.Load(1);
         Host = new HeadlessHost(World, FrameTime);
@@ -74,6 +75,30 @@ internal sealed class TestGame
         {
             throw new InvalidOperationException("The intro flight did not hand over to the follow camera.");
         }
+    }
+
+    /// <summary>
+    /// Puts a level built for a test in place of the catalogue and loads it: ground from z = -20
+    /// to <paramref name="groundEnd"/>, whatever <paramref name="content"/> adds, the character
+    /// from its template (tuned first if asked) and the shield kit. Its first frame is the one
+    /// after next, as the scene's own level goes at the end of the coming one.
+    /// </summary>
+    public void LoadTestLevel(Action<SceneObject>? content, float groundEnd, Action<Character>? tune = null)
+    {
+        var template = new Template("Test Level", () =>
+        {
+            var root = new SceneObject("Test Level");
+            root.AddComponent<Level>();
+            TrackPieces.Ground(root, -20f, groundEnd);
+            content?.Invoke(root);
+            var character = CharacterTemplate.Build();
+            tune?.Invoke(character);
+            root.AddChild(character.Object);
+            LevelShieldKit.AddTo(root, character);
+            return root;
+        });
+        LevelManager.instance.levels = [template];
+        LevelManager.instance.LoadLevel(0);
     }
 
     /// <summary>Waits out a result panel's growth, after which its buttons work.</summary>
