@@ -4,8 +4,6 @@ namespace Lanebreaker.Game.Tests;
 [Collection("Game")]
 public class PlayerFirstLevelTests
 {
-
-
     [Fact]
     public void A_clean_run_of_the_first_level_takes_a_minute_and_wins_at_the_gate()
     {
