@@ -24,6 +24,10 @@ public static class Program
             {
                 script = LoadScript(options.ScriptPath);
             }
+            if (options.ScreenshotPath != null && StartChecks.ScreenshotProblem(options.ScreenshotPath) is string problem)
+            {
+                throw new OptionsException(problem);
+            }
         }
         catch (OptionsException e)
         {

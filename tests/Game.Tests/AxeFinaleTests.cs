@@ -138,6 +138,24 @@ public class AxeFinaleTests
     }
 
     [Fact]
+    public void An_axe_that_meets_the_shield_and_the_body_in_the_same_step_is_only_blocked()
+    {
+        var rig = FinaleRig.Start(FinaleRig.AxeLevel);
+        rig.RunIntoFinish(SecondLevel.EndZ, EnoughMetal);
+        rig.RunUntilState("Defend", 120);
+        var axe = FinaleRig.Level.finalEnemies[0].axe;
+        axe.Transform.SetParent(FinaleRig.Level.Transform);
+        // Where the shield is held, inside the body's collider too.
+        axe.Transform.Position = Shield.instance.Transform.Position;
+        rig.Host.RunFrames(3);
+
+        Assert.True(axe.Object.IsDestroyed);
+        Assert.Equal(1, FinaleRig.Level.brickAxes);
+        Assert.False(FinaleRig.Character.death);
+        Assert.False(Shield.instance.isDeath);
+    }
+
+    [Fact]
     public void The_walk_to_the_stand_goes_through_whatever_stands_in_the_way()
     {
         var rig = FinaleRig.Start(FinaleRig.AxeLevel);
