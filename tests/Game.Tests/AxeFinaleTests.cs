@@ -116,9 +116,7 @@ public class AxeFinaleTests
     [Fact]
     public void An_axe_that_reaches_the_body_loses_and_the_repeated_loss_changes_nothing()
     {
-        var rig = FinaleRig.Start(FinaleRig.AxeLevel);
-        rig.RunIntoFinish(SecondLevel.EndZ, EnoughMetal);
-        rig.RunUntilState("Defend", 120);
+        var rig = AtTheStand();
         // Without the shield in the way, the first axe meets the body.
         Shield.instance.finalCol.Enabled = false;
         Assert.True(rig.Host.RunUntil(() => FinaleRig.Character.death, 300));
@@ -140,9 +138,7 @@ public class AxeFinaleTests
     [Fact]
     public void An_axe_that_meets_the_shield_and_the_body_in_the_same_step_is_only_blocked()
     {
-        var rig = FinaleRig.Start(FinaleRig.AxeLevel);
-        rig.RunIntoFinish(SecondLevel.EndZ, EnoughMetal);
-        rig.RunUntilState("Defend", 120);
+        var rig = AtTheStand();
         var axe = FinaleRig.Level.finalEnemies[0].axe;
         axe.Transform.SetParent(FinaleRig.Level.Transform);
         // Where the shield is held, inside the body's collider too.
@@ -194,5 +190,14 @@ public class AxeFinaleTests
         Assert.False(axe.col.Enabled);
         Assert.Same(FinaleRig.Level.Transform, axe.Transform.Parent);
         Assert.True(Vector3.Distance(FinaleRig.Character.Transform.Position, axe.Transform.Position) > 5f, "the flight stopped where the axe broke");
+    }
+
+    /// <summary>The second level with enough metal for the axes, the runner defending at its stand.</summary>
+    private static FinaleRig AtTheStand()
+    {
+        var rig = FinaleRig.Start(FinaleRig.AxeLevel);
+        rig.RunIntoFinish(SecondLevel.EndZ, EnoughMetal);
+        rig.RunUntilState("Defend", 120);
+        return rig;
     }
 }
