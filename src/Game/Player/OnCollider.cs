@@ -9,6 +9,9 @@ namespace Lanebreaker.Game;
 /// </summary>
 public sealed class OnCollider : Component
 {
+    /// <summary>The duel's losing volume: the runner shoved into it has lost.</summary>
+    public const string LoseVolume = "PlayerCol";
+
     public Character _char = null!;
     public ParticleEffect earnCoinPartical = null!;
     public ParticleEffect buffShieldPartical = null!;
@@ -45,7 +48,7 @@ public sealed class OnCollider : Component
         {
             EndGuideLevel();
         }
-        else if (target.Name == "PlayerCol")
+        else if (target.Name == LoseVolume)
         {
             _char.LoseToPusher();
             Level.instance.LoseAction();
