@@ -9,8 +9,8 @@ public class ProgressTests
     {
         { 4, 120, "LEVEL 5", "120" },
         { -2147483648, -5, "LEVEL 1", "0" },
-        { int.MaxValue, int.MaxValue, "LEVEL 99999", "9999999" },
-        { 99_998, 9_999_999, "LEVEL 99999", "9999999" },
+        { int.MaxValue, int.MaxValue, "LEVEL 9999", "99999" },
+        { 9_998, 99_999, "LEVEL 9999", "99999" },
     };
 
     [Theory]

@@ -21,11 +21,11 @@ public sealed class Progress
     /// <summary>Stored slots beyond these are never read back.</summary>
     public const int ReadGuideSlots = 9;
 
-    /// <summary>The most levels counted as won: the level pill holds "LEVEL 99999".</summary>
-    public const int MaxLevelCount = 99_998;
+    /// <summary>The most levels counted as won: the level pills hold "LEVEL 9999".</summary>
+    public const int MaxLevelCount = 9_998;
 
-    /// <summary>The fullest the coin bank gets: what the bank's label holds, and far from overflowing.</summary>
-    public const int MaxDiamondCount = 9_999_999;
+    /// <summary>The fullest the coin bank gets: what the bank's label holds, far from overflowing.</summary>
+    public const int MaxDiamondCount = 99_999;
 
     private static readonly string[] SlotKeys = MakeSlotKeys();
 
