@@ -16,7 +16,7 @@ public class PlayerResultPathTests
     public void A_won_level_moved_on_from_banks_one_win_and_the_menu_comes_back_alone_at_level_2(bool byEnter)
     {
         var game = StartedGame();
-        game.PlayPlan(TestGame.CleanRun);
+        PlannedRun.Play(game.World, game.Host, PlayerFirstLevelTests.CleanRun);
         Assert.False(Character.instance.death, $"the runner died at {Character.instance.Transform.Position}");
         int coins = GameManager.instance.earnedCoin;
         Assert.True(coins > 0);
@@ -52,13 +52,8 @@ public class PlayerResultPathTests
         var shieldSize = Shield.instance.shieldScale.LocalScale;
         var firstCopy = Level.instance;
 
-        game.PlayPlan(TestGame.CleanRun[..swipes], everyFrame: () =>
-        {
-            if (!Character.instance.death && Character.instance.Transform.Position.Z >= pickupZ)
-            {
-                Character.instance.DeathAction(false);
-            }
-        });
+        PlannedRun.Play(game.World, game.Host, PlayerFirstLevelTests.CleanRun[..swipes], untilZ: pickupZ);
+        Character.instance.DeathAction(false);
         Assert.InRange(Character.instance.Transform.Position.Z, pickupZ, pickupZ + 1f);
         Assert.True(Pickups().Coins + Pickups().Metals < fresh.Coins + fresh.Metals, "the run picked something up");
         game.WaitForPanel();
@@ -123,7 +118,7 @@ public class PlayerResultPathTests
 
     private static TestGame StartedGame()
     {
-        var game = TestGame.WithGuidesLearnt();
+        var game = new TestGame(TestGame.GuidesLearnt());
         game.Host.RunFrames(1);
         game.StartRun();
         return game;

@@ -28,8 +28,16 @@ public sealed class ProgressCrashTests : IDisposable
     {
         var random = new Random(20261224);
         int stored = 0;
+        int commits = 0;
         for (int kill = 0; kill < Kills; kill++)
         {
+            // Well below the counters' caps, so that every commit changes every value.
+            if (stored > Progress.MaxLevelCount / 2)
+            {
+                Directory.Delete(folder, recursive: true);
+                commits += stored;
+                stored = 0;
+            }
             int acknowledged = RunAndKill(TimeSpan.FromMilliseconds(random.Next(0, 25)));
             var warnings = new StringWriter();
             var progress = new Progress(new FileSettingsStore(folder, warnings));
@@ -48,7 +56,8 @@ public sealed class ProgressCrashTests : IDisposable
             }
             stored = won;
         }
-        Assert.True(stored > Kills, $"only {stored} commits in {Kills} runs: the kills fell before the writer got going");
+        commits += stored;
+        Assert.True(commits > Kills, $"only {commits} commits in {Kills} runs: the kills fell before the writer got going");
     }
 
     /// <summary>Starts the writer, lets it commit for a moment after its first commit, kills it and returns the last commit it reported.</summary>

@@ -11,7 +11,7 @@ namespace Lanebreaker.Game.Tests;
 public static class ProgressWriter
 {
     public const string Command = "progress-writer";
-    public const int CoinsPerWin = 90;
+    public const int CoinsPerWin = 7;
     public const int Levels = 3;
 
     public static int Main(string[] args)

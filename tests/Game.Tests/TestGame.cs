@@ -8,20 +8,6 @@ internal sealed class TestGame
 {
     public const float FrameTime = 1f / 60f;
 
-    public static readonly string[] AllGuides = ["Up", "RockWall", "Down", "Plant", "Treasure"];
-
-    /// <summary>Where each swipe of a clean run of the first level fires, by the runner's z.</summary>
-    public static readonly (float Z, SwipeDirection Swipe)[] CleanRun =
-    [
-        (30f, SwipeDirection.Left), (55f, SwipeDirection.Right), (95.5f, SwipeDirection.Up), (133.3f, SwipeDirection.Down),
-        (160f, SwipeDirection.Right), (210.5f, SwipeDirection.Up), (243.3f, SwipeDirection.Down),
-        (322f, SwipeDirection.Left), (326f, SwipeDirection.Left), (352f, SwipeDirection.Right),
-        (410.5f, SwipeDirection.Up), (443.3f, SwipeDirection.Down),
-        (485f, SwipeDirection.Up), (522f, SwipeDirection.Left), (565.5f, SwipeDirection.Up), (575f, SwipeDirection.Right),
-        (598.3f, SwipeDirection.Down), (615f, SwipeDirection.Down),
-        (730.5f, SwipeDirection.Up), (768.3f, SwipeDirection.Down), (780f, SwipeDirection.Left),
-    ];
-
     public TestGame(MemorySettingsStore? settings = null)
     {
         Settings = settings ?? new MemorySettingsStore();
@@ -32,6 +18,20 @@ internal sealed class TestGame
     }
 
     public MemorySettingsStore Settings { get; }
+
+    /// <summary>Stored progress with every guide learnt, so that no tutorial stop interrupts a planned run, on the given level.</summary>
+    public static MemorySettingsStore GuidesLearnt(int levelIndex = 0)
+    {
+        var settings = new MemorySettingsStore();
+        string[] types = ["Up", "RockWall", "Down", "Plant", "Treasure"];
+        for (int i = 0; i < types.Length; i++)
+        {
+            settings.SetString("Guides" + i, types[i]);
+        }
+        settings.SetInt("GuideQ", types.Length);
+        settings.SetInt("levelIndex", levelIndex);
+        return settings;
+    }
 
     public World World { get; }
 
@@ -83,45 +83,6 @@ internal sealed class TestGame
         Host.StepFrame();
         World.Input.SetPointer(false, at);
         Host.StepFrame();
-    }
-
-    /// <summary>A game whose store has every guide learnt, so that no tutorial stop interrupts a planned run.</summary>
-    public static TestGame WithGuidesLearnt()
-    {
-        var settings = new MemorySettingsStore();
-        var progress = new Progress(settings);
-        foreach (var type in AllGuides)
-        {
-            progress.StoreGuide(type);
-        }
-        return new TestGame(settings);
-    }
-
-    /// <summary>
-    /// Plays the swipes of <paramref name="plan"/> as the runner reaches each mark, until the run
-    /// ends (death or finish) or <paramref name="maxFrames"/> have passed.
-    /// </summary>
-    public void PlayPlan(IReadOnlyList<(float Z, SwipeDirection Swipe)> plan, int maxFrames = 6000, Action? everyFrame = null)
-    {
-        var character = Character.instance;
-        var swipes = new List<SwipeGesture>();
-        int next = 0;
-        Host.RunUntil(() =>
-        {
-            everyFrame?.Invoke();
-            var p = character.Transform.Position;
-            // A gesture fires in its second frame, so it starts a frame's run before its mark.
-            if (next < plan.Count && p.Z >= plan[next].Z - CharacterTemplate.ForwardSpeed * FrameTime)
-            {
-                swipes.Add(new SwipeGesture(plan[next++].Swipe, new Vector2(270f, 480f), InputScript.SwipeLength));
-            }
-            foreach (var swipe in swipes)
-            {
-                swipe.Apply(World.Input);
-            }
-            swipes.RemoveAll(static s => s.IsFinished);
-            return character.death || !character.inGame;
-        }, maxFrames);
     }
 
     /// <summary>Presses the named button as a player does: by pointer on it, or by Enter, which presses the shown primary button.</summary>
