@@ -153,38 +153,34 @@ public sealed class FileSettingsStore : ISettingsStore
         return aside;
     }
 
-    private void Quarantine(string reason)
-    {
-        var aside = AsidePath();
-        try
-        {
-            File.Move(FilePath, aside);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            warnings.WriteLine($"Settings file {FilePath} could not be read ({reason}) nor moved aside ({e.Message}); progress starts fresh.");
-            return;
-        }
-        QuarantinedPath = aside;
-        warnings.WriteLine($"Settings file {FilePath} could not be read ({reason}); it was moved to {aside} and progress starts fresh.");
-    }
+    /// <summary>An unreadable file is moved away; a file with some bad values stays in place, so nothing changes on disk until the game next saves.</summary>
+    private void Quarantine(string reason) =>
+        PutAside(move: true, $"could not be read ({reason})", "progress starts fresh");
 
-    /// <summary>The file stays in place, so nothing changes on disk until the game next saves.</summary>
-    private void KeepCopyAside(List<string> bad)
+    private void KeepCopyAside(List<string> bad) =>
+        PutAside(move: false, $"has bad values: {string.Join("; ", bad)}", "each reads as its default and the other values are kept");
+
+    private void PutAside(bool move, string problem, string outcome)
     {
-        var problems = string.Join("; ", bad);
         var aside = AsidePath();
         try
         {
-            File.Copy(FilePath, aside);
+            if (move)
+            {
+                File.Move(FilePath, aside);
+            }
+            else
+            {
+                File.Copy(FilePath, aside);
+            }
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            warnings.WriteLine($"Settings file {FilePath}: {problems}. Each reads as its default, the other values are kept; the file could not be copied aside ({e.Message}).");
+            warnings.WriteLine($"Settings file {FilePath} {problem}; {outcome}, but the file could not be put aside ({e.Message}).");
             return;
         }
         QuarantinedPath = aside;
-        warnings.WriteLine($"Settings file {FilePath}: {problems}. Each reads as its default, the other values are kept, and the file as it was is in {aside}.");
+        warnings.WriteLine($"Settings file {FilePath} {problem}; {outcome}, and the file as it was is in {aside}.");
     }
 
     private void Save()
