@@ -220,6 +220,42 @@ public class SceneObjectTests
     }
 
     [Fact]
+    public void Retire_takes_a_tree_out_of_play_at_once_and_destroys_it_at_the_end_of_the_frame()
+    {
+        var parent = Worlds.Spawn(world, "parent", new Probe(log, "parent"));
+        var childProbe = new Probe(log, "child");
+        var child = parent.AddChild(Worlds.Detached("child", childProbe));
+        childProbe.InvokeRepeating(nameof(Probe.Tick), 0f, 0.001f);
+        childProbe.StartSequence(Forever());
+        host.StepFrame();
+        bool completed = false;
+        child.Transform.TweenLocalPositionX(5f, 0f).OnComplete(() => completed = true);
+        log.Clear();
+
+        world.Retire(parent);
+
+        Assert.Equal(["parent.disable", "child.disable"], log);
+        Assert.False(parent.ActiveInHierarchy);
+        Assert.False(parent.IsDestroyed);
+        log.Clear();
+        host.StepFrame();
+
+        Assert.Equal(["child.destroyed", "parent.destroyed"], log);
+        Assert.False(completed);
+        Assert.Equal(0f, child.Transform.LocalPosition.X);
+        Assert.True(parent.IsDestroyed);
+
+        IEnumerator<object?> Forever()
+        {
+            while (true)
+            {
+                log.Add("child.seq");
+                yield return null;
+            }
+        }
+    }
+
+    [Fact]
     public void Destroy_with_a_delay_counts_scaled_time()
     {
         var target = Worlds.Spawn(world, "target");
