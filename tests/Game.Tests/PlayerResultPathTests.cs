@@ -16,20 +16,20 @@ public class PlayerResultPathTests
     public void A_won_level_moved_on_from_banks_one_win_and_the_menu_comes_back_alone_at_level_2(bool byEnter)
     {
         var game = StartedGame();
-        PlannedRun.Play(game.World, game.Host, PlayerFirstLevelTests.CleanRun);
+        new RunPlayer(game).Play(FirstLevelPlans.CleanRun);
         Assert.False(Character.instance.death, $"the runner died at {Character.instance.Transform.Position}");
         int coins = GameManager.instance.earnedCoin;
         Assert.True(coins > 0);
         game.WaitForPanel();
 
-        game.Press("completeNext", byEnter);
+        Press(game, "completeNext", byEnter);
         game.Host.RunSeconds(0.5f);
 
         AssertMenuAlone(game);
         Assert.Equal("LEVEL 2", game.Label("level").Text);
         Assert.Equal(coins.ToString(System.Globalization.CultureInfo.InvariantCulture), game.Label("diamondCount").Text);
 
-        game.Press("StartButton", byEnter);
+        Press(game, "StartButton", byEnter);
         game.Host.RunSeconds(1f);
 
         Assert.Equal(1, game.Settings.GetInt(Progress.LevelCountKey));
@@ -44,7 +44,7 @@ public class PlayerResultPathTests
     /// <summary>The runner is struck down right on a pickup of the first level, so the retried copy's pickup lies inside the dead runner.</summary>
     [Theory]
     [InlineData(2, 65f)]
-    [InlineData(4, 155f)]
+    [InlineData(5, 200f)]
     public void A_retry_after_dying_on_a_pickup_is_a_whole_fresh_copy(int swipes, float pickupZ)
     {
         var game = StartedGame();
@@ -52,12 +52,12 @@ public class PlayerResultPathTests
         var shieldSize = Shield.instance.shieldScale.LocalScale;
         var firstCopy = Level.instance;
 
-        PlannedRun.Play(game.World, game.Host, PlayerFirstLevelTests.CleanRun[..swipes], untilZ: pickupZ);
+        new RunPlayer(game).Play(FirstLevelPlans.CleanRun[..swipes], untilZ: pickupZ);
         Character.instance.DeathAction(false);
         Assert.InRange(Character.instance.Transform.Position.Z, pickupZ, pickupZ + 1f);
         Assert.True(Pickups().Coins + Pickups().Metals < fresh.Coins + fresh.Metals, "the run picked something up");
         game.WaitForPanel();
-        game.Press("failRestart", byEnter: false);
+        Press(game, "failRestart", byEnter: false);
         game.Host.RunFrames(2);
 
         Assert.NotSame(firstCopy, Level.instance);
@@ -110,10 +110,23 @@ public class PlayerResultPathTests
         game.WaitForPanel();
         int writes = game.Settings.WriteCount;
 
-        game.Press("completeNext", byEnter: false);
+        Press(game, "completeNext", byEnter: false);
 
         Assert.Equal(writes + 1, game.Settings.WriteCount);
         Assert.Equal(1, game.Settings.GetInt(Progress.LevelCountKey));
+    }
+
+    /// <summary>A press by pointer on the button, or by Enter, which presses whichever primary button is shown: it must be this one.</summary>
+    private static void Press(TestGame game, string name, bool byEnter)
+    {
+        if (!byEnter)
+        {
+            game.Tap(name);
+            return;
+        }
+        Assert.True(game.World.Ui.TryGetPrimaryButton(out var shown, out _), "no button is shown for Enter");
+        Assert.Equal(name, shown.Object.Name);
+        game.PressShownButton();
     }
 
     private static TestGame StartedGame()
