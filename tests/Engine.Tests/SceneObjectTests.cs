@@ -192,7 +192,7 @@ public class SceneObjectTests
         var childProbe = new Probe(log, "child");
         var child = parent.AddChild(Worlds.Detached("child", childProbe));
         childProbe.InvokeRepeating(nameof(Probe.Tick), 0.1f, 0.1f);
-        childProbe.StartSequence(Forever());
+        childProbe.StartSequence(ChildSequence());
         child.Transform.TweenLocalPositionX(100f, 10f).SetLoops(-1);
         host.RunFrames(10);
         Assert.Contains("child.call", log);
@@ -208,15 +208,6 @@ public class SceneObjectTests
         Assert.Equal(0, world.Tweens.Count);
         Assert.Equal(0, world.Timers.PendingCallCount);
         Assert.Equal(0, world.Timers.RunningSequenceCount);
-
-        IEnumerator<object?> Forever()
-        {
-            while (true)
-            {
-                log.Add("child.seq");
-                yield return null;
-            }
-        }
     }
 
     [Fact]
@@ -226,7 +217,7 @@ public class SceneObjectTests
         var childProbe = new Probe(log, "child");
         var child = parent.AddChild(Worlds.Detached("child", childProbe));
         childProbe.InvokeRepeating(nameof(Probe.Tick), 0f, 0.001f);
-        childProbe.StartSequence(Forever());
+        childProbe.StartSequence(ChildSequence());
         host.StepFrame();
         bool completed = false;
         child.Transform.TweenLocalPositionX(5f, 0f).OnComplete(() => completed = true);
@@ -244,15 +235,6 @@ public class SceneObjectTests
         Assert.False(completed);
         Assert.Equal(0f, child.Transform.LocalPosition.X);
         Assert.True(parent.IsDestroyed);
-
-        IEnumerator<object?> Forever()
-        {
-            while (true)
-            {
-                log.Add("child.seq");
-                yield return null;
-            }
-        }
     }
 
     [Fact]
@@ -291,5 +273,14 @@ public class SceneObjectTests
         public static DisabledSingleton? instance;
 
         protected internal override void OnCreate() => instance = this;
+    }
+
+    private IEnumerator<object?> ChildSequence()
+    {
+        while (true)
+        {
+            log.Add("child.seq");
+            yield return null;
+        }
     }
 }
