@@ -24,14 +24,14 @@ public sealed class OnCollider : Component
         if (target.Name == "Coin")
         {
             earnCoinPartical.Play();
-            World.Destroy(target);
+            World.Retire(target);
             GameManager.instance.IncreaseCoin();
             EndGuideLevelIfTagged(target);
         }
         else if (target.Name == "Metal")
         {
             buffShieldPartical.Play();
-            World.Destroy(target);
+            World.Retire(target);
             ShieldCanvas.instance.IncreaseHealth();
             Shield.instance.ChangeScale(true);
             EndGuideLevelIfTagged(target);
