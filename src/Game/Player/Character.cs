@@ -16,11 +16,11 @@ public sealed partial class Character : Component
     /// <summary>Run speed a tutorial guide resumes at, whatever the template's speed.</summary>
     public const float GuideResumeSpeed = 14f;
 
-    private static readonly int BreakableMask = Layers.Mask("Breakable");
-    private static readonly int EnemyMask = Layers.Mask("Enemy");
-    private static readonly int TargetMask = Layers.Mask("Enemy", "Breakable");
-    private static readonly int UpMask = Layers.Mask("Up");
-    private static readonly int DownMask = Layers.Mask("Down");
+    private const int BreakableMask = 1 << GameLayers.Breakable;
+    private const int EnemyMask = 1 << GameLayers.Enemy;
+    private const int TargetMask = EnemyMask | BreakableMask;
+    private const int UpMask = 1 << GameLayers.Up;
+    private const int DownMask = 1 << GameLayers.Down;
 
     public static Character instance = null!;
 
