@@ -20,6 +20,7 @@ public static class GameLayers
     public const int IgnoreRaycast = 10;
     public const int Ui = 11;
     public const int Trigger = 12;
+    /// <summary>Pieces knocked loose, which the runner passes through.</summary>
     public const int Debris = 13;
 
     private static readonly (int Index, string Name)[] Names =
@@ -35,6 +36,7 @@ public static class GameLayers
         {
             world.Layers.Define(index, name);
         }
+        world.Physics.SetLayerCollision(Debris, Player, false);
         // The carried shield sits inside its own character's body; a flying one passes through it on the way back.
         world.Physics.SetLayerCollision(Shield, Player, false);
     }

@@ -21,6 +21,10 @@ public sealed partial class Character : Component
     private const int TargetMask = EnemyMask | BreakableMask;
     private const int UpMask = 1 << GameLayers.Up;
     private const int DownMask = 1 << GameLayers.Down;
+    private const int ObstacleMask = 1 << GameLayers.Obstacle;
+
+    /// <summary>How far ahead a roll that is running out looks for a bar to stay low under: a roll started a little early still passes.</summary>
+    public const float RollHeadroomAhead = 1.2f;
 
     public static Character instance = null!;
 
@@ -58,7 +62,15 @@ public sealed partial class Character : Component
     public AimSolver aim = null!;
     public float rollCounter;
 
-    protected override void OnCreate() => instance = this;
+    protected override void OnCreate()
+    {
+        instance = this;
+        // The bar's own creation hook would wait for the run to show its hidden canvas.
+        if (powerCanvas.GetComponentInChildren<ShieldCanvas>(includeInactive: true) is { } bar)
+        {
+            ShieldCanvas.instance = bar;
+        }
+    }
 
     protected override void OnFirstFrame()
     {
