@@ -18,7 +18,7 @@ public sealed class InputAdapter(bool debugKeys) : IDisposable
     private readonly int[] touchIds = new int[TouchTracker.MaxTouches];
     private readonly Vector2[] touchPositions = new Vector2[TouchTracker.MaxTouches];
     private int pauseToggles;
-    private bool held;
+    private readonly ButtonLatch latch = new();
 
     /// <summary>Whether the person at the window plays; false while a script does.</summary>
     public bool Live { get; set; } = true;
@@ -49,20 +49,13 @@ public sealed class InputAdapter(bool debugKeys) : IDisposable
             }
             return;
         }
-        // The server's own edges, so that none is lost between two polls. A press counts where
-        // the window has the focus and the pointer; a release always ends a press that counted.
+        // The server's own edges, so that none is lost between two polls.
         bool inWindow = Raylib.IsWindowFocused() && Raylib.IsCursorOnScreen();
         while (buttonEvents.TryNext(out bool pressed))
         {
-            if (pressed && !held && feeds && inWindow)
+            if (latch.Accept(pressed, feeds, inWindow))
             {
-                held = true;
-                world.Input.SetPointer(true, at);
-            }
-            else if (!pressed && held)
-            {
-                held = false;
-                world.Input.SetPointer(false, at);
+                world.Input.SetPointer(pressed, at);
             }
         }
         if (feeds)
