@@ -10,7 +10,6 @@ namespace Lanebreaker.Game;
 /// </summary>
 public static class CharacterTemplate
 {
-    public const string Tag = "Player";
     public const string Layer = "Player";
     public const string BodyName = "Collider";
     public const string PowerCanvasName = "PowerCanvas";
@@ -38,12 +37,12 @@ public static class CharacterTemplate
     /// <summary>Builds a detached character; its root carries the <see cref="Character"/> component.</summary>
     public static Character Build()
     {
-        var root = new SceneObject("Character") { Tag = Tag };
+        var root = new SceneObject("Character") { Tag = Tags.Player };
         root.SetLayer(Layer);
         root.AddComponent(new CapsuleMover { Height = MoverHeight, Radius = MoverRadius, Center = new Vector3(0f, MoverHeight * 0.5f, 0f) });
         CharacterAnimations.Build(root.AddComponent<AnimationController>());
 
-        var body = new SceneObject(BodyName) { Tag = Tag };
+        var body = new SceneObject(BodyName) { Tag = Tags.Player };
         body.SetLayer(Layer);
         root.AddChild(body);
         var capsule = body.AddComponent(new CapsuleCollider { Height = BodyHeight, Radius = BodyRadius, Center = new Vector3(0f, BodyHeight * 0.5f, 0f) });

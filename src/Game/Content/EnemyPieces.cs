@@ -11,8 +11,6 @@ namespace Lanebreaker.Game;
 /// </summary>
 public static class EnemyPieces
 {
-    public const string WeaponTag = "DeadAttack";
-
     public const float BodyHeight = 2f;
     public const float BodyRadius = 0.5f;
 
@@ -31,7 +29,7 @@ public static class EnemyPieces
         EnemyAnimations.Build(root.AddComponent<AnimationController>());
 
         var sword = EnemyFigure.Build(root);
-        sword.Tag = WeaponTag;
+        sword.Tag = Tags.DeadAttack;
         sword.SetLayer("Ignore Raycast");
         var swordCol = sword.AddComponent(new BoxCollider
         {

@@ -258,11 +258,11 @@ public static class TrackPieces
 
     /// <summary>The trigger tagged "Finish" across all three lanes, under a chequered arch: the finale begins.</summary>
     public static SceneObject Finish(SceneObject parent, float z, float floorY = 0f) =>
-        Arch(parent, "Finish", "Finish", z, floorY, Check, Color.White);
+        Arch(parent, "Finish", Tags.Finish, z, floorY, Check, Color.White);
 
     /// <summary>The trigger tagged "GuideLevel" across all three lanes, under a gate: a tutorial level is won.</summary>
     public static SceneObject GuideLevelEnd(SceneObject parent, float z, float floorY = 0f) =>
-        Arch(parent, "GuideLevelEnd", "GuideLevel", z, floorY, Banner, Gate);
+        Arch(parent, "GuideLevelEnd", Tags.GuideLevel, z, floorY, Banner, Gate);
 
     private static SceneObject Arch(SceneObject parent, string name, string tag, float z, float floorY, Color posts, Color band)
     {

@@ -11,7 +11,7 @@ public sealed partial class Character
     /// </summary>
     public void OnCharacterColliderHit(Collider col)
     {
-        if (col.Object.CompareTag("DeadAttack"))
+        if (col.Object.CompareTag(Tags.DeadAttack))
         {
             DeathAction(true);
         }

@@ -36,15 +36,15 @@ public sealed class OnCollider : Component
             Shield.instance.ChangeScale(true);
             EndGuideLevelIfTagged(target);
         }
-        else if (target.CompareTag("DeadAttack"))
+        else if (target.CompareTag(Tags.DeadAttack))
         {
             _char.DeathAction(true);
         }
-        else if (target.CompareTag("Finish"))
+        else if (target.CompareTag(Tags.Finish))
         {
             Level.instance.FinalScene();
         }
-        else if (target.CompareTag("GuideLevel"))
+        else if (target.CompareTag(Tags.GuideLevel))
         {
             EndGuideLevel();
         }
@@ -58,7 +58,7 @@ public sealed class OnCollider : Component
     /// <summary>A pickup may double as the end of a tutorial level; it is picked up and ends the level.</summary>
     private void EndGuideLevelIfTagged(SceneObject target)
     {
-        if (target.CompareTag("GuideLevel"))
+        if (target.CompareTag(Tags.GuideLevel))
         {
             EndGuideLevel();
         }
