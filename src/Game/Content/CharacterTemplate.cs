@@ -11,7 +11,6 @@ namespace Lanebreaker.Game;
 public static class CharacterTemplate
 {
     public const string Layer = "Player";
-    public const string BodyName = "Collider";
     public const string PowerCanvasName = "PowerCanvas";
 
     /// <summary>Lane spacing; the lane-change probes' offset assumes it.</summary>
@@ -42,7 +41,7 @@ public static class CharacterTemplate
         root.AddComponent(new CapsuleMover { Height = MoverHeight, Radius = MoverRadius, Center = new Vector3(0f, MoverHeight * 0.5f, 0f) });
         CharacterAnimations.Build(root.AddComponent<AnimationController>());
 
-        var body = new SceneObject(BodyName) { Tag = Tags.Player };
+        var body = new SceneObject(SceneNames.Collider) { Tag = Tags.Player };
         body.SetLayer(Layer);
         root.AddChild(body);
         var capsule = body.AddComponent(new CapsuleCollider { Height = BodyHeight, Radius = BodyRadius, Center = new Vector3(0f, BodyHeight * 0.5f, 0f) });

@@ -91,8 +91,8 @@ internal static class DuelFinale
         // Their near faces stand the set distances beyond the pusher's volume and behind the runner's body.
         float enemyFace = enemyZ + PusherTemplate.HalfDepth + WinDistance;
         float playerFace = playerZ - CharacterTemplate.BodyRadius - LoseDistance;
-        Volume(bounds, PushingEnemy.WinVolume, enemyFace + 0.5f);
-        Volume(bounds, OnCollider.LoseVolume, playerFace - 0.5f);
+        Volume(bounds, SceneNames.EnemyCol, enemyFace + 0.5f);
+        Volume(bounds, SceneNames.PlayerCol, playerFace - 0.5f);
         bounds.SetActive(false);
         return bounds;
     }

@@ -82,7 +82,7 @@ internal static class GameScene
     /// </summary>
     private static SceneObject IntroPath(SceneObject camera)
     {
-        var node = new SceneObject(Kest_CameraPath.IntroName);
+        var node = new SceneObject(SceneNames.CameraPath);
         var path = node.AddComponent(new Kest_CameraPath
         {
             useMainCamera = true,

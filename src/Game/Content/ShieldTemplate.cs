@@ -9,8 +9,6 @@ namespace Lanebreaker.Game;
 /// </summary>
 public static class ShieldTemplate
 {
-    public const string ShieldName = "Shield";
-
     /// <summary>Enough pieces for the busiest trail: three placements at once in the last flight of a final chain.</summary>
     public const int TrailPieces = 24;
 
@@ -48,7 +46,7 @@ public static class ShieldTemplate
     /// </summary>
     public static Shield BuildShield(SceneObject hand, SceneObject character, Vector3 handPosition, Vector3 handEuler, ParticleEffect hitEffect)
     {
-        var root = ContentParts.Empty(hand, ShieldName, handPosition, handEuler);
+        var root = ContentParts.Empty(hand, SceneNames.Shield, handPosition, handEuler);
         root.SetLayer("Shield");
         var col = root.AddComponent(new BoxCollider { Size = new Vector3(1f, 0.3f, 1f) });
         col.Enabled = false;

@@ -141,7 +141,7 @@ public static class TrackPieces
     {
         const float depth = 0.5f;
         float width = TrackHalfWidth * 2f;
-        var root = ContentParts.Empty(parent, "RockWall", new Vector3(0f, 0f, z + depth * 0.5f));
+        var root = ContentParts.Empty(parent, GuideNames.RockWall, new Vector3(0f, 0f, z + depth * 0.5f));
         root.AddComponent(new BoxCollider { Center = new Vector3(0f, BarrierHeight * 0.5f, 0f), Size = new Vector3(width, BarrierHeight, depth) });
         const int stones = 9;
         float stoneWidth = width / stones;
@@ -152,7 +152,7 @@ public static class TrackPieces
         }
         ContentParts.Box(root, "Moss", new Vector3(0f, BarrierHeight - 0.02f, 0f), new Vector3(width * 0.8f, 0.06f, depth * 0.8f), Moss);
         ContentParts.Box(root, "Warning", new Vector3(0f, 0.3f, -depth * 0.5f - 0.01f), new Vector3(width * 0.3f, 0.12f, 0.02f), Danger);
-        ContentParts.Marker(root, "RockWall", "Obstacle", new Vector3(0f, 1.5f, RockWallSignBeyond + 0.2f - depth * 0.5f), new Vector3(width, 2f, 0.4f));
+        ContentParts.Marker(root, GuideNames.RockWall, "Obstacle", new Vector3(0f, 1.5f, RockWallSignBeyond + 0.2f - depth * 0.5f), new Vector3(width, 2f, 0.4f));
         return root;
     }
 
@@ -201,7 +201,7 @@ public static class TrackPieces
     public static SceneObject Platform(SceneObject parent, float z, float zEnd)
     {
         float length = zEnd - z;
-        var root = ContentParts.Empty(parent, "Up", new Vector3(0f, 0f, z));
+        var root = ContentParts.Empty(parent, GuideNames.Up, new Vector3(0f, 0f, z));
         root.SetLayer("Up");
         root.AddComponent(new BoxCollider { Center = new Vector3(0f, PlatformHeight * 0.5f, length * 0.5f), Size = new Vector3(TrackHalfWidth * 2f, PlatformHeight, length) });
         ContentParts.Box(root, "Rock", new Vector3(0f, PlatformHeight * 0.5f - 0.1f, length * 0.5f), new Vector3(TrackHalfWidth * 2f, PlatformHeight - 0.2f, length), Cliff);
@@ -220,7 +220,7 @@ public static class TrackPieces
     /// <summary>A spinning gold coin, named "Coin": a trigger 1 above its floor.</summary>
     public static SceneObject Coin(SceneObject parent, float x, float z, float floorY = 0f)
     {
-        var root = Pickup(parent, "Coin", new Vector3(x, floorY + 1f, z), 0.55f);
+        var root = Pickup(parent, SceneNames.Coin, new Vector3(x, floorY + 1f, z), 0.55f);
         var spin = ContentParts.Empty(root, "Spin", Vector3.Zero);
         ContentParts.Shape(spin, "Disc", PrimitiveShape.Cylinder, Vector3.Zero, new Vector3(0.8f, 0.1f, 0.8f), CoinRim, new Vector3(90f, 0f, 0f));
         ContentParts.Shape(spin, "Face", PrimitiveShape.Cylinder, Vector3.Zero, new Vector3(0.62f, 0.13f, 0.62f), CoinGold, new Vector3(90f, 0f, 0f));
@@ -241,7 +241,7 @@ public static class TrackPieces
     /// <summary>A riveted blue-grey plate of shield metal, named "Metal": a trigger 1 above its floor.</summary>
     public static SceneObject Metal(SceneObject parent, float x, float z, float floorY = 0f)
     {
-        var root = Pickup(parent, "Metal", new Vector3(x, floorY + 1f, z), 0.6f);
+        var root = Pickup(parent, SceneNames.Metal, new Vector3(x, floorY + 1f, z), 0.6f);
         var spin = ContentParts.Empty(root, "Spin", Vector3.Zero, new Vector3(0f, 0f, 15f));
         ContentParts.Box(spin, "Plate", Vector3.Zero, new Vector3(0.95f, 0.7f, 0.12f), MetalPlate);
         ContentParts.Box(spin, "Edge", new Vector3(0f, 0.33f, 0f), new Vector3(0.99f, 0.08f, 0.16f), MetalEdge);

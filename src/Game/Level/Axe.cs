@@ -41,7 +41,7 @@ public sealed class Axe : Component
             return;
         }
         string name = other.Object.Name;
-        if (name == ShieldTemplate.ShieldName)
+        if (name == SceneNames.Shield)
         {
             spent = true;
             // The bar drains before the block counts, so the shield's answer sees the drained health.
@@ -50,7 +50,7 @@ public sealed class Axe : Component
             Burst();
             World.Destroy(Object);
         }
-        else if (name == CharacterTemplate.BodyName)
+        else if (name == SceneNames.Collider)
         {
             reachedBody = true;
         }

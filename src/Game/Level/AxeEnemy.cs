@@ -27,7 +27,7 @@ public sealed class AxeEnemy : Component
 
     protected override void OnContactBegin(Contact contact)
     {
-        if (contact.Other.Object.Name == ShieldTemplate.ShieldName)
+        if (contact.Other.Object.Name == SceneNames.Shield)
         {
             DeathAction();
         }

@@ -95,7 +95,7 @@ public sealed class Enemy : Component
 
     protected override void OnContactBegin(Contact contact)
     {
-        if (contact.OtherObject.Name != "Shield")
+        if (contact.OtherObject.Name != SceneNames.Shield)
         {
             return;
         }

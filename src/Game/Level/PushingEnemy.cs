@@ -9,8 +9,6 @@ namespace Lanebreaker.Game;
 /// </summary>
 public sealed class PushingEnemy : Component
 {
-    public const string WinVolume = "EnemyCol";
-
     // The states and parameters its animation controller must hold.
     public const string WalkState = "Walk";
     public const string EmptyState = "Empty";
@@ -52,7 +50,7 @@ public sealed class PushingEnemy : Component
 
     protected override void OnTriggerEnter(Collider other)
     {
-        if (other.Object.Name == WinVolume)
+        if (other.Object.Name == SceneNames.EnemyCol)
         {
             LoseAction();
             Level.instance.WinAction();

@@ -9,9 +9,6 @@ namespace Lanebreaker.Game;
 /// </summary>
 public sealed class OnCollider : Component
 {
-    /// <summary>The duel's losing volume: the runner shoved into it has lost.</summary>
-    public const string LoseVolume = "PlayerCol";
-
     public Character _char = null!;
     public ParticleEffect earnCoinPartical = null!;
     public ParticleEffect buffShieldPartical = null!;
@@ -21,14 +18,14 @@ public sealed class OnCollider : Component
     protected override void OnTriggerEnter(Collider other)
     {
         var target = other.Object;
-        if (target.Name == "Coin")
+        if (target.Name == SceneNames.Coin)
         {
             earnCoinPartical.Play();
             World.Retire(target);
             GameManager.instance.IncreaseCoin();
             EndGuideLevelIfTagged(target);
         }
-        else if (target.Name == "Metal")
+        else if (target.Name == SceneNames.Metal)
         {
             buffShieldPartical.Play();
             World.Retire(target);
@@ -48,7 +45,7 @@ public sealed class OnCollider : Component
         {
             EndGuideLevel();
         }
-        else if (target.Name == LoseVolume)
+        else if (target.Name == SceneNames.PlayerCol)
         {
             _char.LoseToPusher();
             Level.instance.LoseAction();

@@ -174,7 +174,7 @@ public sealed class Shield : Component
             return;
         }
         isDeath = true;
-        Object.Name = "UselessShield";
+        Object.Name = SceneNames.UselessShield;
         col.Enabled = false;
         finalCol.Enabled = true;
         UnParent();
