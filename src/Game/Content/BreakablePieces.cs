@@ -125,7 +125,7 @@ public static class BreakablePieces
     private static SceneObject Obstacle(SceneObject parent, string name, Vector3 position, Vector3 size, int coins, Color burst, Color dust)
     {
         var root = ContentParts.Empty(parent, name, position);
-        root.SetLayer("Breakable");
+        root.Layer = GameLayers.Breakable;
         root.AddComponent(new BoxCollider { Center = new Vector3(0f, size.Y * 0.5f, 0f), Size = size });
         var broken = ContentParts.Empty(root, "Broken", Vector3.Zero);
         broken.SetActive(false);

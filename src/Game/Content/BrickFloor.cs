@@ -42,7 +42,7 @@ public static class BrickFloor
     {
         var root = ContentParts.Empty(parent, "BrickFloor", new Vector3(laneX, floorY, z));
 
-        ContentParts.Marker(root, GuideNames.Down, "Down", new Vector3(0f, (MarkerBottom + MarkerTop) * 0.5f, -0.5f), new Vector3(Across * BrickWidth, MarkerTop - MarkerBottom, 0.4f));
+        ContentParts.Marker(root, GuideNames.Down, GameLayers.Down, new Vector3(0f, (MarkerBottom + MarkerTop) * 0.5f, -0.5f), new Vector3(Across * BrickWidth, MarkerTop - MarkerBottom, 0.4f));
 
         float left = -(Across - 1) * BrickWidth * 0.5f;
         for (int i = 0; i < Across; i++)

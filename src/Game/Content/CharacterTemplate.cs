@@ -10,7 +10,6 @@ namespace Lanebreaker.Game;
 /// </summary>
 public static class CharacterTemplate
 {
-    public const string Layer = "Player";
     public const string PowerCanvasName = "PowerCanvas";
 
     /// <summary>Lane spacing; the lane-change probes' offset assumes it.</summary>
@@ -37,12 +36,12 @@ public static class CharacterTemplate
     public static Character Build()
     {
         var root = new SceneObject("Character") { Tag = Tags.Player };
-        root.SetLayer(Layer);
+        root.Layer = GameLayers.Player;
         root.AddComponent(new CapsuleMover { Height = MoverHeight, Radius = MoverRadius, Center = new Vector3(0f, MoverHeight * 0.5f, 0f) });
         CharacterAnimations.Build(root.AddComponent<AnimationController>());
 
         var body = new SceneObject(SceneNames.Collider) { Tag = Tags.Player };
-        body.SetLayer(Layer);
+        body.Layer = GameLayers.Player;
         root.AddChild(body);
         var capsule = body.AddComponent(new CapsuleCollider { Height = BodyHeight, Radius = BodyRadius, Center = new Vector3(0f, BodyHeight * 0.5f, 0f) });
         var relay = body.AddComponent<OnCollider>();

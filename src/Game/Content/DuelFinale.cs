@@ -100,7 +100,7 @@ internal static class DuelFinale
     private static void Volume(SceneObject parent, string name, float centreZ)
     {
         var volume = ContentParts.Empty(parent, name, new Vector3(0f, 0f, centreZ));
-        volume.SetLayer("Trigger");
+        volume.Layer = GameLayers.Trigger;
         volume.AddComponent(new BoxCollider { IsTrigger = true, Center = new Vector3(0f, 1.5f, 0f), Size = new Vector3(TrackPieces.TrackHalfWidth * 2f, 3f, 1f) });
     }
 

@@ -47,7 +47,7 @@ public static class ShieldTemplate
     public static Shield BuildShield(SceneObject hand, SceneObject character, Vector3 handPosition, Vector3 handEuler, ParticleEffect hitEffect)
     {
         var root = ContentParts.Empty(hand, SceneNames.Shield, handPosition, handEuler);
-        root.SetLayer("Shield");
+        root.Layer = GameLayers.Shield;
         var col = root.AddComponent(new BoxCollider { Size = new Vector3(1f, 0.3f, 1f) });
         col.Enabled = false;
         // Wider than the shield and standing out from its face (local +y): held up against the axes

@@ -94,7 +94,7 @@ public static class TrackPieces
     public static SceneObject Wall(SceneObject parent, float laneX, float z, float floorY = 0f)
     {
         var root = ContentParts.Empty(parent, "Wall", new Vector3(laneX, floorY, z + 0.5f));
-        root.SetLayer("Obstacle");
+        root.Layer = GameLayers.Obstacle;
         root.AddComponent(new BoxCollider { Center = new Vector3(0f, WallHeight * 0.5f, 0f), Size = new Vector3(LaneWidth, WallHeight, 1f) });
         ContentParts.Box(root, "Stones", new Vector3(0f, WallHeight * 0.5f, 0f), new Vector3(LaneWidth, WallHeight, 1f), Stone);
         ContentParts.Box(root, "Cap", new Vector3(0f, WallHeight + 0.12f, 0f), new Vector3(LaneWidth + 0.2f, 0.24f, 1.2f), StoneDark);
@@ -113,7 +113,7 @@ public static class TrackPieces
     {
         float width = LaneWidth + (lanes - 1) * CharacterTemplate.XValue;
         var root = ContentParts.Empty(parent, name, new Vector3(x, floorY, z + 0.25f));
-        root.SetLayer("Obstacle");
+        root.Layer = GameLayers.Obstacle;
         root.AddComponent(new BoxCollider { Center = new Vector3(0f, BarrierHeight * 0.5f, 0f), Size = new Vector3(width, BarrierHeight, 0.5f) });
         ContentParts.Box(root, "Beam", new Vector3(0f, BarrierHeight - 0.15f, 0f), new Vector3(width, 0.3f, 0.5f), Timber);
         ContentParts.Box(root, "LowBeam", new Vector3(0f, 0.45f, 0f), new Vector3(width, 0.25f, 0.4f), TimberDark);
@@ -152,7 +152,7 @@ public static class TrackPieces
         }
         ContentParts.Box(root, "Moss", new Vector3(0f, BarrierHeight - 0.02f, 0f), new Vector3(width * 0.8f, 0.06f, depth * 0.8f), Moss);
         ContentParts.Box(root, "Warning", new Vector3(0f, 0.3f, -depth * 0.5f - 0.01f), new Vector3(width * 0.3f, 0.12f, 0.02f), Danger);
-        ContentParts.Marker(root, GuideNames.RockWall, "Obstacle", new Vector3(0f, 1.5f, RockWallSignBeyond + 0.2f - depth * 0.5f), new Vector3(width, 2f, 0.4f));
+        ContentParts.Marker(root, GuideNames.RockWall, GameLayers.Obstacle, new Vector3(0f, 1.5f, RockWallSignBeyond + 0.2f - depth * 0.5f), new Vector3(width, 2f, 0.4f));
         return root;
     }
 
@@ -164,7 +164,7 @@ public static class TrackPieces
     public static SceneObject PlatformEndWall(SceneObject parent, float z, float floorY)
     {
         var root = ContentParts.Empty(parent, "PlatformEnd", new Vector3(0f, floorY, z + 0.5f));
-        root.SetLayer("Obstacle");
+        root.Layer = GameLayers.Obstacle;
         root.AddComponent(new BoxCollider { Center = new Vector3(0f, WallHeight * 0.5f, 0f), Size = new Vector3(TrackHalfWidth * 2f, WallHeight, 1f) });
         ContentParts.Box(root, "Stones", new Vector3(0f, WallHeight * 0.5f, 0f), new Vector3(TrackHalfWidth * 2f, WallHeight, 1f), Stone);
         ContentParts.Box(root, "Cap", new Vector3(0f, WallHeight + 0.12f, 0f), new Vector3(TrackHalfWidth * 2f + 0.2f, 0.24f, 1.2f), StoneDark);
@@ -181,14 +181,14 @@ public static class TrackPieces
     {
         float width = LaneWidth + (lanes - 1) * CharacterTemplate.XValue;
         var root = ContentParts.Empty(parent, "OverheadBar", new Vector3(x, floorY, z + 0.2f));
-        root.SetLayer("Obstacle");
+        root.Layer = GameLayers.Obstacle;
         root.AddComponent(new BoxCollider { Center = new Vector3(0f, (BarBottom + BarTop) * 0.5f, 0f), Size = new Vector3(width, BarTop - BarBottom, 0.4f) });
         ContentParts.Box(root, "Bar", new Vector3(0f, (BarBottom + BarTop) * 0.5f, 0f), new Vector3(width, BarTop - BarBottom, 0.4f), Timber);
         ContentParts.Box(root, "Band", new Vector3(0f, BarBottom + 0.2f, -0.21f), new Vector3(width, 0.18f, 0.02f), Danger);
         // The posts stand just outside the lanes the bar spans, so a runner in them never touches one.
         for (int i = -1; i <= 1; i += 2)
         {
-            ContentParts.SolidBox(root, "Post", "Obstacle", new Vector3(i * (width * 0.5f + 0.2f), (BarTop + 0.2f) * 0.5f, 0f), new Vector3(0.3f, BarTop + 0.2f, 0.4f), TimberDark);
+            ContentParts.SolidBox(root, "Post", GameLayers.Obstacle, new Vector3(i * (width * 0.5f + 0.2f), (BarTop + 0.2f) * 0.5f, 0f), new Vector3(0.3f, BarTop + 0.2f, 0.4f), TimberDark);
         }
         return root;
     }
@@ -202,7 +202,7 @@ public static class TrackPieces
     {
         float length = zEnd - z;
         var root = ContentParts.Empty(parent, GuideNames.Up, new Vector3(0f, 0f, z));
-        root.SetLayer("Up");
+        root.Layer = GameLayers.Up;
         root.AddComponent(new BoxCollider { Center = new Vector3(0f, PlatformHeight * 0.5f, length * 0.5f), Size = new Vector3(TrackHalfWidth * 2f, PlatformHeight, length) });
         ContentParts.Box(root, "Rock", new Vector3(0f, PlatformHeight * 0.5f - 0.1f, length * 0.5f), new Vector3(TrackHalfWidth * 2f, PlatformHeight - 0.2f, length), Cliff);
         ContentParts.Box(root, "Top", new Vector3(0f, PlatformHeight - 0.1f, length * 0.5f), new Vector3(TrackHalfWidth * 2f + 0.1f, 0.2f, length + 0.1f), CliffTop);
@@ -268,7 +268,7 @@ public static class TrackPieces
     {
         var root = ContentParts.Empty(parent, name, new Vector3(0f, floorY, z));
         root.Tag = tag;
-        root.SetLayer("Trigger");
+        root.Layer = GameLayers.Trigger;
         root.AddComponent(new BoxCollider { IsTrigger = true, Center = new Vector3(0f, 1.5f, 0.5f), Size = new Vector3(TrackHalfWidth * 2f, 3f, 1f) });
         for (int i = -1; i <= 1; i += 2)
         {
@@ -288,7 +288,7 @@ public static class TrackPieces
     private static SceneObject Pickup(SceneObject parent, string name, Vector3 position, float radius)
     {
         var root = ContentParts.Empty(parent, name, position);
-        root.SetLayer("Pickup");
+        root.Layer = GameLayers.Pickup;
         root.AddComponent(new SphereCollider { IsTrigger = true, Radius = radius });
         return root;
     }

@@ -36,7 +36,7 @@ public sealed class AxeEnemy : Component
     /// <summary>No guard: every touch of the shield knocks it down again.</summary>
     private void DeathAction()
     {
-        Object.SetLayer("Dead");
+        Object.Layer = GameLayers.Dead;
         anim.Play(DieState);
     }
 }

@@ -81,7 +81,7 @@ public sealed class Enemy : Component
         Transform.KillTweens();
         swordCol.Enabled = false;
         col.Enabled = false;
-        Object.SetLayer("Dead");
+        Object.Layer = GameLayers.Dead;
         anim.Play("Die");
     }
 

@@ -83,7 +83,7 @@ public sealed class PushingEnemy : Component
     /// <summary>The end of the brick wave: flung up and away from the way it faces.</summary>
     public void DeathAction()
     {
-        Object.SetLayer("Dead");
+        Object.Layer = GameLayers.Dead;
         anim.CrossFade(DeathState, 0.1f);
         rb.Constraints = RigidbodyConstraints.None;
         rb.AddImpulse((Transform.Up - Transform.Forward) * deathForce);
