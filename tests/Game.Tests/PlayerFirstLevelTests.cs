@@ -17,7 +17,7 @@ public class PlayerFirstLevelTests
         Assert.False(character.death, $"the runner died at {character.Transform.Position}");
         Assert.InRange(character.Transform.Position.Z, FirstLevel.EndZ - 1f, FirstLevel.EndZ + 1f);
         Assert.InRange(game.Host.Time - start, 55f, 65f);
-        Assert.InRange(maxHeight, TrackPieces.PlatformHeight, TrackPieces.PlatformHeight + 5f);
+        Assert.InRange(maxHeight, TrackGeometry.PlatformHeight, TrackGeometry.PlatformHeight + 5f);
         Assert.True(GameManager.instance.earnedCoin >= 80, $"only {GameManager.instance.earnedCoin} coins");
         Assert.NotEmpty(breakables);
         Assert.All(breakables, b => Assert.True(b.Object.IsDestroyed, $"{b.Object.Name} was never broken"));

@@ -33,7 +33,7 @@ public class SecondLevelTests
         Assert.False(character.death, $"the runner died at {character.Transform.Position}");
         Assert.InRange(character.Transform.Position.Z, SecondLevel.EndZ - 1f, SecondLevel.EndZ + 1f);
         Assert.InRange(game.Host.Time - start, 55f, 65f);
-        Assert.InRange(maxHeight, TrackPieces.PlatformHeight, TrackPieces.PlatformHeight + 5f);
+        Assert.InRange(maxHeight, TrackGeometry.PlatformHeight, TrackGeometry.PlatformHeight + 5f);
         Assert.Equal(8, enemies.Count);
         // Two guards and the last runner are passed in the next lane; the rest stood in the way.
         Assert.Equal(5, enemies.FindAll(e => e.anim.GetCurrentStateName(0) == "Die").Count);

@@ -12,8 +12,6 @@ public static class CharacterTemplate
 {
     public const string PowerCanvasName = "PowerCanvas";
 
-    /// <summary>Lane spacing; the lane-change probes' offset assumes it.</summary>
-    public const float XValue = 3.7f;
     public const float SpeedSwipe = 11f;
 
     /// <summary>With <see cref="Gravity"/>: an apex of about 1.6 and about 0.7 s (10 units) in the air.</summary>
@@ -63,7 +61,7 @@ public static class CharacterTemplate
         character.capsuleCollider = capsule;
         character.powerCanvas = powerCanvas;
         character.swerveRotate = swerveRotate;
-        character.XValue = XValue;
+        character.XValue = TrackGeometry.LaneSpacing;
         character.speedSwipe = SpeedSwipe;
         character.JumpPower = JumpPower;
         character.gravity = Gravity;

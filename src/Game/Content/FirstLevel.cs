@@ -23,10 +23,10 @@ internal static class FirstLevel
     public const float PlatformStart = 540f;
     public const float PlatformEnd = 670f;
 
-    private const float L = -CharacterTemplate.XValue;
+    private const float L = -TrackGeometry.LaneSpacing;
     private const float M = 0f;
-    private const float R = CharacterTemplate.XValue;
-    private const float Top = TrackPieces.PlatformHeight;
+    private const float R = TrackGeometry.LaneSpacing;
+    private const float Top = TrackGeometry.PlatformHeight;
 
     private const float GauntletStart = 300f;
     private const float FinalStart = PlatformEnd + 35f;

@@ -17,10 +17,10 @@ internal static class SecondLevel
     /// <summary>Where the finish of the axe finale stands; at speed 14 the run takes about a minute.</summary>
     public const float EndZ = 840f;
 
-    private const float L = -CharacterTemplate.XValue;
+    private const float L = -TrackGeometry.LaneSpacing;
     private const float M = 0f;
-    private const float R = CharacterTemplate.XValue;
-    private const float Top = TrackPieces.PlatformHeight;
+    private const float R = TrackGeometry.LaneSpacing;
+    private const float Top = TrackGeometry.PlatformHeight;
 
     /// <summary>Charging runners take this long over their run: slower than the default, so a thrower has time to see them come.</summary>
     private const float RunnerTime = 4.5f;

@@ -15,9 +15,9 @@ internal static class ThirdLevel
 
     public const float FinishZ = 330f;
 
-    private const float L = -CharacterTemplate.XValue;
+    private const float L = -TrackGeometry.LaneSpacing;
     private const float M = 0f;
-    private const float R = CharacterTemplate.XValue;
+    private const float R = TrackGeometry.LaneSpacing;
 
     public static readonly Template Template = new(Name, Build);
 

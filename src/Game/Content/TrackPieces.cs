@@ -5,8 +5,8 @@ namespace Lanebreaker.Game;
 
 /// <summary>
 /// The pieces a level is laid out with, each placed by its lane's x, its floor's height and
-/// its near z. Lanes are <see cref="LaneWidth"/> wide at x = −3.7, 0 and +3.7; the ground's top
-/// is at y = 0. Whatever the forward probes must see spans the height 1 above its floor.
+/// its near z. Lanes are <see cref="LaneWidth"/> wide, <see cref="TrackGeometry.LaneSpacing"/>
+/// apart about x = 0; the ground's top is at y = 0. Whatever the forward probes must see spans the height 1 above its floor.
 /// </summary>
 public static class TrackPieces
 {
@@ -24,9 +24,7 @@ public static class TrackPieces
     public const float BarBottom = 1.2f;
     public const float BarTop = 2.5f;
 
-    public const float PlatformHeight = 14f;
-
-    public static readonly float[] Lanes = [-CharacterTemplate.XValue, 0f, CharacterTemplate.XValue];
+    public static readonly float[] Lanes = [-TrackGeometry.LaneSpacing, 0f, TrackGeometry.LaneSpacing];
 
     private static readonly Color Lane = Color.FromHex("#C9B48A");
     private static readonly Color LaneAlt = Color.FromHex("#BFA97E");
@@ -63,11 +61,11 @@ public static class TrackPieces
         floor.AddComponent(new BoxCollider { Size = new Vector3(TrackHalfWidth * 2f, 1f, length) });
         for (int i = 0; i < Lanes.Length; i++)
         {
-            ContentParts.Box(root, "Lane", new Vector3(Lanes[i], -0.5f, 0f), new Vector3(CharacterTemplate.XValue, 1f, length), i == 1 ? LaneAlt : Lane);
+            ContentParts.Box(root, "Lane", new Vector3(Lanes[i], -0.5f, 0f), new Vector3(TrackGeometry.LaneSpacing, 1f, length), i == 1 ? LaneAlt : Lane);
         }
         for (int i = -1; i <= 1; i += 2)
         {
-            ContentParts.Box(root, "Stripe", new Vector3(i * CharacterTemplate.XValue * 0.5f, 0.005f, 0f), new Vector3(0.12f, 0.02f, length), Stripe);
+            ContentParts.Box(root, "Stripe", new Vector3(i * TrackGeometry.LaneSpacing * 0.5f, 0.005f, 0f), new Vector3(0.12f, 0.02f, length), Stripe);
             ContentParts.Box(root, "Curb", new Vector3(i * (TrackHalfWidth + 0.2f), 0.15f, 0f), new Vector3(0.4f, 0.3f, length), Curb);
             ContentParts.Box(root, "Grass", new Vector3(i * (TrackHalfWidth + 8.4f), -0.52f, 0f), new Vector3(16f, 1f, length + 60f), Grass);
         }
@@ -111,7 +109,7 @@ public static class TrackPieces
     /// <summary>A low timber barrier across <paramref name="lanes"/> lanes centred on <paramref name="x"/>: jump it.</summary>
     public static SceneObject LowBarrier(SceneObject parent, float x, float z, int lanes = 1, float floorY = 0f, string name = "Barrier")
     {
-        float width = LaneWidth + (lanes - 1) * CharacterTemplate.XValue;
+        float width = LaneWidth + (lanes - 1) * TrackGeometry.LaneSpacing;
         var root = ContentParts.Empty(parent, name, new Vector3(x, floorY, z + 0.25f));
         root.Layer = GameLayers.Obstacle;
         root.AddComponent(new BoxCollider { Center = new Vector3(0f, BarrierHeight * 0.5f, 0f), Size = new Vector3(width, BarrierHeight, 0.5f) });
@@ -179,7 +177,7 @@ public static class TrackPieces
     /// <summary>A bar overhead across <paramref name="lanes"/> lanes on two posts: roll under it.</summary>
     public static SceneObject OverheadBar(SceneObject parent, float x, float z, int lanes = 1, float floorY = 0f)
     {
-        float width = LaneWidth + (lanes - 1) * CharacterTemplate.XValue;
+        float width = LaneWidth + (lanes - 1) * TrackGeometry.LaneSpacing;
         var root = ContentParts.Empty(parent, "OverheadBar", new Vector3(x, floorY, z + 0.2f));
         root.Layer = GameLayers.Obstacle;
         root.AddComponent(new BoxCollider { Center = new Vector3(0f, (BarBottom + BarTop) * 0.5f, 0f), Size = new Vector3(width, BarTop - BarBottom, 0.4f) });
@@ -195,7 +193,7 @@ public static class TrackPieces
 
     /// <summary>
     /// A raised platform across all three lanes from <paramref name="z"/> to <paramref name="zEnd"/>,
-    /// <see cref="PlatformHeight"/> high, named "Up" and on the layer "Up" so that the up swipe
+    /// <see cref="TrackGeometry.PlatformHeight"/> high, named "Up" and on the layer "Up" so that the up swipe
     /// in front of its face climbs it.
     /// </summary>
     public static SceneObject Platform(SceneObject parent, float z, float zEnd)
@@ -203,14 +201,14 @@ public static class TrackPieces
         float length = zEnd - z;
         var root = ContentParts.Empty(parent, GuideNames.Up, new Vector3(0f, 0f, z));
         root.Layer = GameLayers.Up;
-        root.AddComponent(new BoxCollider { Center = new Vector3(0f, PlatformHeight * 0.5f, length * 0.5f), Size = new Vector3(TrackHalfWidth * 2f, PlatformHeight, length) });
-        ContentParts.Box(root, "Rock", new Vector3(0f, PlatformHeight * 0.5f - 0.1f, length * 0.5f), new Vector3(TrackHalfWidth * 2f, PlatformHeight - 0.2f, length), Cliff);
-        ContentParts.Box(root, "Top", new Vector3(0f, PlatformHeight - 0.1f, length * 0.5f), new Vector3(TrackHalfWidth * 2f + 0.1f, 0.2f, length + 0.1f), CliffTop);
+        root.AddComponent(new BoxCollider { Center = new Vector3(0f, TrackGeometry.PlatformHeight * 0.5f, length * 0.5f), Size = new Vector3(TrackHalfWidth * 2f, TrackGeometry.PlatformHeight, length) });
+        ContentParts.Box(root, "Rock", new Vector3(0f, TrackGeometry.PlatformHeight * 0.5f - 0.1f, length * 0.5f), new Vector3(TrackHalfWidth * 2f, TrackGeometry.PlatformHeight - 0.2f, length), Cliff);
+        ContentParts.Box(root, "Top", new Vector3(0f, TrackGeometry.PlatformHeight - 0.1f, length * 0.5f), new Vector3(TrackHalfWidth * 2f + 0.1f, 0.2f, length + 0.1f), CliffTop);
         for (int i = 0; i < Lanes.Length; i++)
         {
-            ContentParts.Box(root, "Path", new Vector3(Lanes[i], PlatformHeight + 0.005f, length * 0.5f), new Vector3(LaneWidth - 0.4f, 0.02f, length - 0.6f), i == 1 ? LaneAlt : Lane);
+            ContentParts.Box(root, "Path", new Vector3(Lanes[i], TrackGeometry.PlatformHeight + 0.005f, length * 0.5f), new Vector3(LaneWidth - 0.4f, 0.02f, length - 0.6f), i == 1 ? LaneAlt : Lane);
         }
-        for (float y = 2.5f; y < PlatformHeight - 1f; y += 3.5f)
+        for (float y = 2.5f; y < TrackGeometry.PlatformHeight - 1f; y += 3.5f)
         {
             ContentParts.Box(root, "Ledge", new Vector3(0f, y, -0.05f), new Vector3(TrackHalfWidth * 2f + 0.2f, 0.3f, 0.3f), StoneDark);
         }

@@ -188,7 +188,7 @@ public sealed partial class Character
         var p = Transform.Position;
         var middle = p + (upPlatformPos - p) * 0.5f;
         inUpJumpUp = true;
-        yRay += PlatformHeight;
+        yRay += TrackGeometry.PlatformHeight;
         JumpPower = upPlatformPos.Z - p.Z;
         Transform.KillTweens();
         Transform.TweenPosition(middle + new Vector3(0f, 12.2f, 0f), 0.6f).OnComplete(EndClimb);
@@ -206,7 +206,7 @@ public sealed partial class Character
     /// <summary>A down swipe before a brick floor: the shield in the hand smashes the bricks, and the fall that follows is the drop.</summary>
     private void GoDownPlatform()
     {
-        yRay -= PlatformHeight;
+        yRay -= TrackGeometry.PlatformHeight;
         Shield.instance.ColEnable();
         Shield.instance.ChangeScale(false);
         ShieldCanvas.instance.DecreaseHealth();

@@ -10,9 +10,6 @@ namespace Lanebreaker.Game;
 /// </summary>
 public sealed partial class Character : Component
 {
-    /// <summary>Height a climb adds to the probes and a drop through bricks takes away.</summary>
-    public const float PlatformHeight = 14f;
-
     /// <summary>Run speed a tutorial guide resumes at, whatever the template's speed.</summary>
     public const float GuideResumeSpeed = 14f;
 
