@@ -60,7 +60,7 @@ public static class ShieldTemplate
         root.AddComponent(new Rigidbody { UseGravity = false, Constraints = RigidbodyConstraints.FreezeAll, Mass = 0.5f });
 
         var scale = ContentParts.Empty(root, "ShieldScale", Vector3.Zero);
-        scale.Transform.LocalScale = new Vector3(1.5f);
+        scale.Transform.LocalScale = new Vector3(Shield.StartScale);
         AddShieldModel(scale, null);
 
         var shield = root.AddComponent<Shield>();
@@ -80,7 +80,7 @@ public static class ShieldTemplate
         {
             var piece = ContentParts.Empty(root, "TrailPiece", Vector3.Zero);
             var visual = ContentParts.Empty(piece, "Visual", Vector3.Zero);
-            visual.Transform.LocalScale = new Vector3(1.5f);
+            visual.Transform.LocalScale = new Vector3(Shield.StartScale);
             AddShieldModel(visual, TrailTint);
             piece.SetActive(false);
         }
