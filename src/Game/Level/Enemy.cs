@@ -12,6 +12,12 @@ public sealed class Enemy : Component
     /// <summary>How long the look-at towards the character takes at each attack request.</summary>
     public const float TurnTime = 0.1f;
 
+    // The states its animation controller must hold.
+    public const string RunState = "RunFWD";
+    public const string AttackState = "Attack01";
+    public const string DieState = "Die";
+    public const string VictoryState = "Victory";
+
     public EnemyType enemyType;
 
     public AnimationController anim = null!;
@@ -53,7 +59,7 @@ public sealed class Enemy : Component
             return;
         }
         Transform.TweenPositionZ(Transform.Position.Z - runBack, speed);
-        anim.Play("RunFWD");
+        anim.Play(RunState);
         isRun = true;
     }
 
@@ -67,7 +73,7 @@ public sealed class Enemy : Component
         Transform.KillTweens();
         swordCol.Enabled = true;
         Transform.TweenLookAt(Character.instance.Transform.Position, TurnTime);
-        anim.Play("Attack01");
+        anim.Play(AttackState);
     }
 
     /// <summary>The shield reached this enemy, by contact or at the end of a throw aimed at it.</summary>
@@ -82,7 +88,7 @@ public sealed class Enemy : Component
         swordCol.Enabled = false;
         col.Enabled = false;
         Object.Layer = GameLayers.Dead;
-        anim.Play("Die");
+        anim.Play(DieState);
     }
 
     /// <summary>The character died; a dead enemy gets up to celebrate as well.</summary>
@@ -90,7 +96,7 @@ public sealed class Enemy : Component
     {
         Transform.KillTweens();
         isDeathorWin = true;
-        anim.Play("Victory");
+        anim.Play(VictoryState);
     }
 
     protected override void OnContactBegin(Contact contact)
