@@ -22,8 +22,8 @@ public static class BrickFloor
     /// <summary>How far a floor runs along its lane, unless a level asks for another length.</summary>
     public const int Length = 4;
 
-    /// <summary>The marker spans these heights above the platform's floor: the probe's 1 and a guide ray's 2.</summary>
-    public const float MarkerBottom = 0.5f;
+    /// <summary>The marker spans these heights above the platform's floor: the probe's and a guide ray's 2.</summary>
+    public const float MarkerBottom = TrackGeometry.ProbeHeight - 0.5f;
     public const float MarkerTop = 2.5f;
 
     private const float Gap = 0.04f;

@@ -4,13 +4,17 @@ namespace Lanebreaker.Game;
 
 /// <summary>
 /// The track's measures that content and the components that move on it must share: the lanes
-/// are laid out and changed by the same spacing, platforms are built and climbed by the same
-/// height, and the intro flight lands where the follow camera holds.
+/// are laid out, changed and probed by the same spacing, pieces stand where the probes look,
+/// platforms are built and climbed by the same height, and the intro flight lands where the
+/// follow camera holds.
 /// </summary>
 public static class TrackGeometry
 {
     /// <summary>From one lane's centre to the next; the middle lane is at x = 0.</summary>
     public const float LaneSpacing = 3.7f;
+
+    /// <summary>The forward probes' height above the floor the runner is on; what they must find spans it.</summary>
+    public const float ProbeHeight = 1f;
 
     /// <summary>A platform's top above the ground: a climb adds it to the probes, a drop through bricks takes it away.</summary>
     public const float PlatformHeight = 14f;

@@ -49,8 +49,8 @@ public sealed partial class Character : Component
     public float ColCenterY;
     public float CapColCenterY;
     public float rayLenght;
-    public float xRay = 3.7f;
-    public float yRay = 1f;
+    public float xRay = TrackGeometry.LaneSpacing;
+    public float yRay = TrackGeometry.ProbeHeight;
     public HitX hitX = HitX.None;
     public HitY hitY = HitY.None;
     public HitZ hitZ = HitZ.None;
