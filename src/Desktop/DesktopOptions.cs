@@ -34,6 +34,9 @@ public sealed class DesktopOptions
     /// <summary>Frames to time after a short warm-up; 0 when not benchmarking.</summary>
     public int BenchFrames { get; private set; }
 
+    /// <summary>Exits at the first menu frame and prints how long the start took and where the time went.</summary>
+    public bool BenchBoot { get; private set; }
+
     public bool Help { get; private set; }
 
     /// <summary>Runs that play themselves (screenshots, scripts, benchmarks) step a fixed 1/60 s and ignore focus.</summary>
@@ -51,6 +54,7 @@ public sealed class DesktopOptions
           --frames N           run N frames, then exit
           --screenshot FILE    with --frames: write a PNG of the window after the last frame
           --bench-frames N     time N frames and print the median and 99th percentile frame time
+          --bench-boot         print the time from process start to the first menu frame, then exit
           --demo               show a demo scene of the engine's parts instead of the game
           --debug              add the game's debug keys (A halves time, B restores it)
           --help               show this text
@@ -101,6 +105,9 @@ public sealed class DesktopOptions
                 case "--bench-frames":
                     options.BenchFrames = PositiveInt(arg, Value(args, ref i));
                     break;
+                case "--bench-boot":
+                    options.BenchBoot = true;
+                    break;
                 default:
                     throw new OptionsException(arg.StartsWith('-')
                         ? $"unknown option {arg}"
@@ -114,6 +121,10 @@ public sealed class DesktopOptions
         if (options.ScreenshotPath != null && !options.ScreenshotPath.EndsWith(".png", StringComparison.OrdinalIgnoreCase))
         {
             throw new OptionsException($"--screenshot {options.ScreenshotPath}: the file name must end in .png");
+        }
+        if (options.BenchBoot && (options.BenchFrames > 0 || options.Frames > 0 || options.ScriptPath != null))
+        {
+            throw new OptionsException("--bench-boot ends at the first menu frame and cannot be combined with --bench-frames, --frames or --script");
         }
         if (options.BenchFrames > 0 && options.Frames > 0)
         {

@@ -21,14 +21,16 @@ public sealed class GameWindow
     private readonly World world;
     private readonly InputScript? script;
     private readonly ScriptedButtonPress scriptedPress = new();
+    private readonly BootClock boot;
     private bool paused;
     private bool wasFocused;
 
-    public GameWindow(DesktopOptions options, World world, InputScript? script)
+    public GameWindow(DesktopOptions options, World world, InputScript? script, BootClock boot)
     {
         this.options = options;
         this.world = world;
         this.script = script;
+        this.boot = boot;
     }
 
     /// <summary>Runs until the window closes or the requested frames have run; returns the exit code.</summary>
@@ -59,6 +61,7 @@ public sealed class GameWindow
         }
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(160, 160);
+        boot.Mark("window");
         try
         {
             return Loop();
@@ -98,20 +101,27 @@ public sealed class GameWindow
     private int Loop()
     {
         using var text = new TextRenderer();
+        boot.Mark("fonts");
         var ui = new UiRenderer(text);
         using var renderer = new WorldRenderer(ui);
         var input = new InputAdapter(options.Debug);
         Console.WriteLine($"Lanebreaker: {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}, text in {text.FontDescription}.");
+        boot.Mark("renderer");
+        int firstScene = world.Scenes.CurrentIndex;
 
         int totalFrames = options.BenchFrames > 0 ? BenchWarmupFrames + options.BenchFrames : options.Frames;
         var stats = new FrameStats(Math.Max(1, options.BenchFrames));
         long allocatedBefore = 0;
+        long previousStart = 0;
         int frame = 0;
         wasFocused = Raylib.IsWindowFocused();
 
         while (!Raylib.WindowShouldClose())
         {
             long start = Stopwatch.GetTimestamp();
+            // The first frame steps a nominal frame: the time before it went on start-up, not on play.
+            float realFrameTime = frame == 0 ? FixedFrameTime : (float)Stopwatch.GetElapsedTime(previousStart, start).TotalSeconds;
+            previousStart = start;
             frame++;
             if (frame == BenchWarmupFrames + 1)
             {
@@ -134,7 +144,7 @@ public sealed class GameWindow
                 {
                     input.Update(world, height);
                 }
-                world.Step(options.Unattended ? FixedFrameTime : Raylib.GetFrameTime());
+                world.Step(options.Unattended ? FixedFrameTime : realFrameTime);
                 if (script != null)
                 {
                     scriptedPress.AfterFrame(world);
@@ -166,6 +176,16 @@ public sealed class GameWindow
             }
             Raylib.EndDrawing();
 
+            if (frame == 1)
+            {
+                boot.Mark("first frame");
+            }
+            if (options.BenchBoot && world.Scenes.CurrentIndex != firstScene)
+            {
+                boot.Mark("loading");
+                Console.WriteLine(boot.Report());
+                break;
+            }
             if (options.BenchFrames > 0 && frame > BenchWarmupFrames)
             {
                 stats.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);

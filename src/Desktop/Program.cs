@@ -5,11 +5,12 @@ namespace Lanebreaker.Desktop;
 
 public static class Program
 {
-    /// <summary>A bar that fills over this many frames is seen filling; the engine's default is for tests.</summary>
-    private const int WindowLoadFrames = 40;
+    /// <summary>The loading bar is seen filling for this long at the least, so it never flashes.</summary>
+    private const float WindowLoadSeconds = 0.1f;
 
     public static int Main(string[] args)
     {
+        var boot = new BootClock();
         DesktopOptions options;
         InputScript? script = null;
         try
@@ -59,9 +60,10 @@ public static class Program
         {
             GameScenes.Register(world, options.Debug);
         }
-        world.Scenes.LoadFrames = WindowLoadFrames;
+        world.Scenes.MinimumLoadSeconds = WindowLoadSeconds;
         world.Scenes.Load(0);
-        return new GameWindow(options, world, script).Run();
+        boot.Mark("runtime, options and world");
+        return new GameWindow(options, world, script, boot).Run();
     }
 
     private static InputScript LoadScript(string path)

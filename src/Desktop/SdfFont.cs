@@ -31,11 +31,12 @@ public sealed unsafe class SdfFont : IDisposable
     /// <summary>False for the built-in bitmap font, which is drawn without the distance-field shader.</summary>
     public bool IsDistanceField { get; }
 
-    public static SdfFont Load(string? path)
+    /// <summary>The font at <paramref name="path"/> as a distance field, its atlas taken from or kept in <paramref name="cacheFolder"/>.</summary>
+    public static SdfFont Load(string? path, string cacheFolder)
     {
         if (path != null)
         {
-            var loaded = TryLoad(path);
+            var loaded = TryLoad(path, cacheFolder);
             if (loaded != null)
             {
                 return loaded;
@@ -96,17 +97,42 @@ public sealed unsafe class SdfFont : IDisposable
 
     private int Index(char c) => glyphIndex.TryGetValue(c, out int i) ? i : fallbackGlyph;
 
-    private static SdfFont? TryLoad(string path)
+    private static SdfFont? TryLoad(string path, string cacheFolder)
     {
-        byte[] data;
+        var points = Codepoints();
+        string key;
         try
         {
-            data = File.ReadAllBytes(path);
+            key = FontAtlasCache.Key(path, BaseSize, points);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             return null;
         }
+        var entry = FontAtlasCache.EntryPath(cacheFolder, key);
+        var atlas = FontAtlasCache.TryRead(entry, key);
+        if (atlas == null)
+        {
+            atlas = Generate(path, points);
+            if (atlas == null)
+            {
+                return null;
+            }
+            try
+            {
+                FontAtlasCache.Write(entry, key, atlas);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                Console.Error.WriteLine($"The font cache {cacheFolder} cannot be written ({e.Message}); the fonts will be built again at the next start.");
+            }
+        }
+        return new SdfFont(Upload(atlas), isDistanceField: true);
+    }
+
+    /// <summary>Printable Latin-1 and the typographic marks that texts use.</summary>
+    private static int[] Codepoints()
+    {
         var codepoints = new List<int>();
         for (int c = 32; c < 127; c++)
         {
@@ -117,7 +143,21 @@ public sealed unsafe class SdfFont : IDisposable
             codepoints.Add(c);
         }
         codepoints.AddRange([0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D, 0x2022, 0x2026, 0x2190, 0x2191, 0x2192, 0x2193]);
-        var points = codepoints.ToArray();
+        return codepoints.ToArray();
+    }
+
+    /// <summary>Renders the glyphs as distance fields and packs them into an atlas; the slow part of a start without a cache.</summary>
+    private static FontAtlas? Generate(string path, int[] points)
+    {
+        byte[] data;
+        try
+        {
+            data = File.ReadAllBytes(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return null;
+        }
         GlyphInfo* glyphs;
         fixed (byte* bytes = data)
         fixed (int* cps = points)
@@ -129,18 +169,49 @@ public sealed unsafe class SdfFont : IDisposable
             return null;
         }
         Rectangle* recs = null;
-        var atlas = Raylib.GenImageFontAtlas(glyphs, &recs, points.Length, BaseSize, 2, 1);
+        var image = Raylib.GenImageFontAtlas(glyphs, &recs, points.Length, BaseSize, 2, 1);
+        var atlasGlyphs = new AtlasGlyph[points.Length];
+        for (int i = 0; i < points.Length; i++)
+        {
+            var g = glyphs[i];
+            var r = recs[i];
+            atlasGlyphs[i] = new AtlasGlyph(g.Value, g.OffsetX, g.OffsetY, g.AdvanceX, r.X, r.Y, r.Width, r.Height);
+        }
+        var pixels = new byte[Raylib.GetPixelDataSize(image.Width, image.Height, image.Format)];
+        new ReadOnlySpan<byte>(image.Data, pixels.Length).CopyTo(pixels);
+        var atlas = new FontAtlas(image.Width, image.Height, (int)image.Format, pixels, atlasGlyphs);
+        Raylib.UnloadImage(image);
+        Raylib.UnloadFontData(glyphs, points.Length);
+        Raylib.MemFree(recs);
+        return atlas;
+    }
+
+    /// <summary>Makes a drawable font of an atlas, in memory the drawing library frees when the font is unloaded.</summary>
+    private static Font Upload(FontAtlas atlas)
+    {
+        int count = atlas.Glyphs.Length;
+        var glyphs = (GlyphInfo*)Raylib.MemAlloc((uint)(sizeof(GlyphInfo) * count));
+        var recs = (Rectangle*)Raylib.MemAlloc((uint)(sizeof(Rectangle) * count));
+        for (int i = 0; i < count; i++)
+        {
+            var g = atlas.Glyphs[i];
+            glyphs[i] = new GlyphInfo { Value = g.Value, OffsetX = g.OffsetX, OffsetY = g.OffsetY, AdvanceX = g.AdvanceX };
+            recs[i] = new Rectangle(g.X, g.Y, g.Width, g.Height);
+        }
+        var pixels = Raylib.MemAlloc((uint)atlas.Pixels.Length);
+        atlas.Pixels.CopyTo(new Span<byte>(pixels, atlas.Pixels.Length));
+        var image = new Image { Data = pixels, Width = atlas.Width, Height = atlas.Height, Mipmaps = 1, Format = (PixelFormat)atlas.Format };
         var font = new Font
         {
             BaseSize = BaseSize,
-            GlyphCount = points.Length,
+            GlyphCount = count,
             GlyphPadding = 0,
             Glyphs = glyphs,
             Recs = recs,
-            Texture = Raylib.LoadTextureFromImage(atlas),
+            Texture = Raylib.LoadTextureFromImage(image),
         };
-        Raylib.UnloadImage(atlas);
+        Raylib.UnloadImage(image);
         Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
-        return new SdfFont(font, isDistanceField: true);
+        return font;
     }
 }

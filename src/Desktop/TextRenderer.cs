@@ -1,5 +1,6 @@
 using System.Numerics;
 using Lanebreaker.Engine;
+using Lanebreaker.Game;
 using Raylib_cs;
 using RlColor = Raylib_cs.Color;
 
@@ -37,10 +38,11 @@ public sealed class TextRenderer : IDisposable
 
     public TextRenderer()
     {
+        var cacheFolder = FontAtlasCache.DefaultFolder(GameScenes.Title);
         var regularPath = FontLocator.Regular();
-        regular = SdfFont.Load(regularPath);
+        regular = SdfFont.Load(regularPath, cacheFolder);
         var boldPath = FontLocator.Bold();
-        bold = boldPath != null && boldPath != regularPath ? SdfFont.Load(boldPath) : regular;
+        bold = boldPath != null && boldPath != regularPath ? SdfFont.Load(boldPath, cacheFolder) : regular;
         shader = Raylib.LoadShaderFromMemory(null, FragmentSource);
         FontDescription = regularPath == null ? "built-in bitmap font" : $"{regularPath}{(bold != regular ? $" and {boldPath}" : "")} as distance fields";
     }
