@@ -156,9 +156,20 @@ public sealed class GameWindow
                 }
             }
 
+            bool last = totalFrames > 0 && frame >= totalFrames;
+            if (last && options.ExportScenePath != null)
+            {
+                renderer.Export = new SceneExport();
+            }
             Raylib.BeginDrawing();
             Raylib.ClearBackground(Raylib_cs.Color.Black);
             renderer.Draw(world, width, height);
+            if (renderer.Export != null)
+            {
+                renderer.Export.Write(options.ExportScenePath!, renderer.Meshes, width, height);
+                renderer.Export = null;
+                Console.WriteLine($"scene: {options.ExportScenePath} after {world.Time.FrameCount} frames");
+            }
             var canvases = world.Ui.ScreenCanvases;
             for (int i = 0; i < canvases.Count; i++)
             {
@@ -168,7 +179,6 @@ public sealed class GameWindow
             {
                 DrawPauseOverlay(text, width, height);
             }
-            bool last = totalFrames > 0 && frame >= totalFrames;
             if (last && options.ScreenshotPath != null)
             {
                 Rlgl.DrawRenderBatchActive();
