@@ -18,17 +18,21 @@ public sealed class GameWindow
     private const string ResumeText = "Escape or P to resume";
 
     private readonly DesktopOptions options;
-    private readonly World world;
+    private readonly Task<World> worldReady;
     private readonly InputScript? script;
     private readonly ScriptedButtonPress scriptedPress = new();
     private readonly BootClock boot;
+    private readonly Task<FontFaces> fonts;
+    private World world = null!;
     private bool paused;
     private bool wasFocused;
 
-    public GameWindow(DesktopOptions options, World world, InputScript? script, BootClock boot)
+    /// <summary>The world and the fonts may still be in the making on other threads; the window waits for them once it is open.</summary>
+    public GameWindow(DesktopOptions options, Task<World> world, InputScript? script, BootClock boot, Task<FontFaces> fonts)
     {
+        this.fonts = fonts;
         this.options = options;
-        this.world = world;
+        worldReady = world;
         this.script = script;
         this.boot = boot;
     }
@@ -62,6 +66,8 @@ public sealed class GameWindow
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(160, 160);
         boot.Mark("window");
+        world = worldReady.GetAwaiter().GetResult();
+        boot.Mark("world");
         try
         {
             return Loop();
@@ -100,13 +106,13 @@ public sealed class GameWindow
 
     private int Loop()
     {
-        using var text = new TextRenderer();
+        using var text = new TextRenderer(fonts.GetAwaiter().GetResult());
         boot.Mark("fonts");
         var ui = new UiRenderer(text);
         using var renderer = new WorldRenderer(ui);
+        boot.Mark("renderer");
         var input = new InputAdapter(options.Debug);
         Console.WriteLine($"Lanebreaker: {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}, text in {text.FontDescription}.");
-        boot.Mark("renderer");
         int firstScene = world.Scenes.CurrentIndex;
 
         int totalFrames = options.BenchFrames > 0 ? BenchWarmupFrames + options.BenchFrames : options.Frames;

@@ -31,7 +31,6 @@ public sealed unsafe class MeshBatch : IDisposable
                 TriangleCount = IndexCapacity / 3,
                 Vertices = (float*)Raylib.MemAlloc(VertexCapacity * 3 * sizeof(float)),
                 Normals = (float*)Raylib.MemAlloc(VertexCapacity * 3 * sizeof(float)),
-                TexCoords = (float*)Raylib.MemAlloc(VertexCapacity * 2 * sizeof(float)),
                 Colors = (byte*)Raylib.MemAlloc(VertexCapacity * 4),
                 Indices = (ushort*)Raylib.MemAlloc(IndexCapacity * sizeof(ushort)),
             };

@@ -5,12 +5,15 @@ namespace Lanebreaker.Desktop;
 
 public static class Program
 {
-    /// <summary>The loading bar is seen filling for this long at the least, so it never flashes.</summary>
-    private const float WindowLoadSeconds = 0.1f;
+    /// <summary>The loading bar is seen filling for this long at the least (four frames at 60 Hz), so it never flashes.</summary>
+    private const float WindowLoadSeconds = 1f / 15f;
 
     public static int Main(string[] args)
     {
         var boot = new BootClock();
+        boot.Mark("runtime");
+        // The fonts are found and read while the world is made and the window opens.
+        var fonts = FontFaces.FindAsync();
         DesktopOptions options;
         InputScript? script = null;
         try
@@ -50,6 +53,14 @@ public static class Program
             Console.WriteLine($"Progress in {settings.FilePath} was reset.");
         }
 
+        boot.Mark("options and settings");
+        // The world and its first scene are made while the window opens; only the window waits for them.
+        var world = Task.Run(() => CreateWorld(options, settings));
+        return new GameWindow(options, world, script, boot, fonts).Run();
+    }
+
+    private static World CreateWorld(DesktopOptions options, FileSettingsStore settings)
+    {
         var world = new World(settings) { ScreenWidth = options.Width, ScreenHeight = options.Height };
         world.Log.Echo = Console.Error;
         if (options.Demo)
@@ -62,8 +73,7 @@ public static class Program
         }
         world.Scenes.MinimumLoadSeconds = WindowLoadSeconds;
         world.Scenes.Load(0);
-        boot.Mark("runtime, options and world");
-        return new GameWindow(options, world, script, boot).Run();
+        return world;
     }
 
     private static InputScript LoadScript(string path)

@@ -31,22 +31,19 @@ public sealed unsafe class SdfFont : IDisposable
     /// <summary>False for the built-in bitmap font, which is drawn without the distance-field shader.</summary>
     public bool IsDistanceField { get; }
 
-    /// <summary>The font at <paramref name="path"/> as a distance field, its atlas taken from or kept in <paramref name="cacheFolder"/>.</summary>
-    public static SdfFont Load(string? path, string cacheFolder)
+    /// <summary>
+    /// A drawable font of an atlas from <see cref="Prepare"/>; needs the window. Without an
+    /// atlas (no font file, or one that could not be read) it is the built-in font.
+    /// </summary>
+    public static SdfFont Load(string? path, FontAtlas? atlas)
     {
-        if (path != null)
+        if (atlas != null)
         {
-            var loaded = TryLoad(path, cacheFolder);
-            if (loaded != null)
-            {
-                return loaded;
-            }
-            Console.Error.WriteLine($"Font {path} could not be read; using the built-in font.");
+            return new SdfFont(Upload(atlas), isDistanceField: true);
         }
-        else
-        {
-            Console.Error.WriteLine("No sans-serif font was found (fontconfig and the usual folders); using the built-in font.");
-        }
+        Console.Error.WriteLine(path != null
+            ? $"Font {path} could not be read; using the built-in font."
+            : "No sans-serif font was found (fontconfig and the usual folders); using the built-in font.");
         return new SdfFont(Raylib.GetFontDefault(), isDistanceField: false);
     }
 
@@ -97,7 +94,12 @@ public sealed unsafe class SdfFont : IDisposable
 
     private int Index(char c) => glyphIndex.TryGetValue(c, out int i) ? i : fallbackGlyph;
 
-    private static SdfFont? TryLoad(string path, string cacheFolder)
+    /// <summary>
+    /// The distance-field atlas of the font file, from the cache in <paramref name="cacheFolder"/>
+    /// or built and kept there; null when the file cannot be read. Needs no window, so it may
+    /// run on another thread while the window opens.
+    /// </summary>
+    public static FontAtlas? Prepare(string path, string cacheFolder)
     {
         var points = Codepoints();
         string key;
@@ -127,7 +129,7 @@ public sealed unsafe class SdfFont : IDisposable
                 Console.Error.WriteLine($"The font cache {cacheFolder} cannot be written ({e.Message}); the fonts will be built again at the next start.");
             }
         }
-        return new SdfFont(Upload(atlas), isDistanceField: true);
+        return atlas;
     }
 
     /// <summary>Printable Latin-1 and the typographic marks that texts use.</summary>
