@@ -1,4 +1,3 @@
-using System.Numerics;
 using Lanebreaker.Engine;
 
 namespace Lanebreaker.Game.Tests;
@@ -27,25 +26,7 @@ public class PlayerFirstLevelTests
         var breakables = Level.instance.Object.GetComponentsInChildren<BreakableObstacle>();
         var bricks = Level.instance.Object.GetComponentsInChildren<GroundCubes>();
         float start = game.Host.Time;
-        var swipes = new List<SwipeGesture>();
-        int next = 0;
-        float maxHeight = 0f;
-        game.Host.RunUntil(() =>
-        {
-            var p = character.Transform.Position;
-            maxHeight = MathF.Max(maxHeight, p.Y);
-            // A gesture fires in its second frame, so it starts a frame's run before its mark.
-            if (next < CleanRun.Length && p.Z >= CleanRun[next].Z - CharacterTemplate.ForwardSpeed * TestGame.FrameTime)
-            {
-                swipes.Add(new SwipeGesture(CleanRun[next++].Swipe, new Vector2(270f, 480f), InputScript.SwipeLength));
-            }
-            foreach (var swipe in swipes)
-            {
-                swipe.Apply(game.World.Input);
-            }
-            swipes.RemoveAll(static s => s.IsFinished);
-            return character.death || !character.inGame;
-        }, 6000);
+        float maxHeight = PlannedRun.Play(game.World, game.Host, CleanRun);
 
         Assert.False(character.death, $"the runner died at {character.Transform.Position}");
         Assert.InRange(character.Transform.Position.Z, FirstLevel.EndZ - 1f, FirstLevel.EndZ + 1f);
@@ -69,17 +50,9 @@ public class PlayerFirstLevelTests
         Assert.True(game.Object("LoseMenu").Transform.LocalScale.X > 0.9f, "the lose panel is up");
     }
 
-    /// <summary>Every guide stored as learnt, so that no tutorial stop interrupts the planned run.</summary>
     private static TestGame StartedGame()
     {
-        var settings = new MemorySettingsStore();
-        string[] types = ["Up", "RockWall", "Down", "Plant", "Treasure"];
-        for (int i = 0; i < types.Length; i++)
-        {
-            settings.SetString("Guides" + i, types[i]);
-        }
-        settings.SetInt("GuideQ", types.Length);
-        var game = new TestGame(settings);
+        var game = new TestGame(TestGame.GuidesLearnt());
         game.Host.RunFrames(1);
         game.StartRun();
         Assert.True(Character.instance.inGame);
