@@ -21,22 +21,20 @@ public sealed unsafe class MeshBatch : IDisposable
     private int vertexCount;
     private int indexCount;
 
-    public MeshBatch()
+    /// <summary>The meshes of the ring are made when first needed: start-up makes none, and a light scene only one.</summary>
+    private static Mesh Create()
     {
-        for (int i = 0; i < ChunkCount; i++)
+        var mesh = new Mesh
         {
-            var mesh = new Mesh
-            {
-                VertexCount = VertexCapacity,
-                TriangleCount = IndexCapacity / 3,
-                Vertices = (float*)Raylib.MemAlloc(VertexCapacity * 3 * sizeof(float)),
-                Normals = (float*)Raylib.MemAlloc(VertexCapacity * 3 * sizeof(float)),
-                Colors = (byte*)Raylib.MemAlloc(VertexCapacity * 4),
-                Indices = (ushort*)Raylib.MemAlloc(IndexCapacity * sizeof(ushort)),
-            };
-            Raylib.UploadMesh(ref mesh, true);
-            chunks[i] = mesh;
-        }
+            VertexCount = VertexCapacity,
+            TriangleCount = IndexCapacity / 3,
+            Vertices = (float*)Raylib.MemAlloc(VertexCapacity * 3 * sizeof(float)),
+            Normals = (float*)Raylib.MemAlloc(VertexCapacity * 3 * sizeof(float)),
+            Colors = (byte*)Raylib.MemAlloc(VertexCapacity * 4),
+            Indices = (ushort*)Raylib.MemAlloc(IndexCapacity * sizeof(ushort)),
+        };
+        Raylib.UploadMesh(ref mesh, true);
+        return mesh;
     }
 
     /// <summary>Draw calls made since the last <see cref="ResetStats"/>.</summary>
@@ -50,6 +48,10 @@ public sealed unsafe class MeshBatch : IDisposable
         if (vertexCount + shape.Positions.Length > VertexCapacity || indexCount + shape.Indices.Length > IndexCapacity)
         {
             Flush(material);
+        }
+        if (chunks[current].VaoId == 0)
+        {
+            chunks[current] = Create();
         }
         Pose(shape, model, color, unlit, chunks[current], vertexCount, indexCount);
         vertexCount += shape.Positions.Length;
@@ -115,7 +117,10 @@ public sealed unsafe class MeshBatch : IDisposable
     {
         foreach (var mesh in chunks)
         {
-            Raylib.UnloadMesh(mesh);
+            if (mesh.VaoId != 0)
+            {
+                Raylib.UnloadMesh(mesh);
+            }
         }
     }
 }
