@@ -37,6 +37,9 @@ public readonly struct Frustum
 
     public bool MayShow(in Matrix4x4 world) => MayShow(new Vector3(world.M41, world.M42, world.M43), Radius(world));
 
+    /// <summary>How far ahead of the camera a point of the world lies.</summary>
+    public float Depth(Vector3 point) => Vector3.Transform(point, toCamera).Z;
+
     /// <summary>Whether any of a sphere in the world may show.</summary>
     public bool MayShow(Vector3 center, float r)
     {

@@ -168,7 +168,6 @@ public sealed class GameWindow
                 renderer.Export = new SceneExport();
             }
             Raylib.BeginDrawing();
-            Raylib.ClearBackground(Raylib_cs.Color.Black);
             renderer.Draw(world, width, height);
             if (renderer.Export != null)
             {

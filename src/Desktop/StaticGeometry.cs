@@ -33,6 +33,9 @@ public sealed unsafe class StaticGeometry : IDisposable
     private readonly List<Entry> settled = [];
     private readonly List<MeshRenderer> gone = [];
     private Entry[] sorting = new Entry[64];
+    private Chunk[] shown = new Chunk[64];
+    private float[] shownDepths = new float[64];
+    private int shownCount;
     private int frame;
 
     /// <summary>Renderers in the static meshes drawn in the last frame.</summary>
@@ -100,11 +103,38 @@ public sealed unsafe class StaticGeometry : IDisposable
             chunk.Seen = 0;
             if (frustum.MayShow(chunk.Center, chunk.Radius))
             {
-                bool coarse = frustum.IsSmall(chunk.Center, chunk.Radius, chunk.RoundRadius);
-                Raylib.DrawMesh(coarse ? chunk.Coarse : chunk.Full, material, Matrix4x4.Identity);
-                DrawnRenderers += chunk.Members.Count;
+                Nearest(frustum.Depth(chunk.Center), chunk);
             }
         }
+        // Nearest first, so that the depth test spares the pixels of what lies behind.
+        for (int i = 0; i < shownCount; i++)
+        {
+            var chunk = shown[i];
+            bool coarse = frustum.IsSmall(chunk.Center, chunk.Radius, chunk.RoundRadius);
+            Raylib.DrawMesh(coarse ? chunk.Coarse : chunk.Full, material, Matrix4x4.Identity);
+            DrawnRenderers += chunk.Members.Count;
+            shown[i] = null!;
+        }
+        shownCount = 0;
+    }
+
+    /// <summary>Inserts a chunk into the frame's list of shown chunks, kept in order of depth.</summary>
+    private void Nearest(float depth, Chunk chunk)
+    {
+        if (shownCount == shown.Length)
+        {
+            Array.Resize(ref shown, shownCount * 2);
+            Array.Resize(ref shownDepths, shownCount * 2);
+        }
+        int i = shownCount++;
+        while (i > 0 && shownDepths[i - 1] > depth)
+        {
+            shown[i] = shown[i - 1];
+            shownDepths[i] = shownDepths[i - 1];
+            i--;
+        }
+        shown[i] = chunk;
+        shownDepths[i] = depth;
     }
 
     /// <summary>Builds static meshes of the renderers that have just settled; run after the frame's draws, so none is drawn twice.</summary>

@@ -6,7 +6,7 @@ using Camera = Lanebreaker.Engine.Camera;
 namespace Lanebreaker.Desktop;
 
 /// <summary>
-/// Draws the scene as the main camera sees it: a sky gradient, every visible mesh renderer with
+/// Draws the scene as the main camera sees it, over the whole target: a sky gradient, every visible mesh renderer with
 /// its object's world matrix through the lit shader (the still ones from static meshes, the
 /// moving ones batched into a few calls), then the world canvases and the particles.
 /// Figures are drawn as their bones stand; the engine's animation has already posed them.
@@ -52,10 +52,11 @@ public sealed class WorldRenderer : IDisposable
         var horizon = Horizon(camera);
         var zenith = Zenith(camera);
         float horizonY = camera == null ? height : HorizonRow(camera, height);
-        Raylib.DrawRectangleGradientV(0, 0, width, (int)MathF.Ceiling(MathF.Max(1f, horizonY)), UiRenderer.ToRaylib(zenith), UiRenderer.ToRaylib(horizon));
-        if (horizonY < height)
+        // Clearing to the horizon colour is far cheaper in software GL than filling the rect below the horizon.
+        Raylib.ClearBackground(UiRenderer.ToRaylib(horizon));
+        if (horizonY > 0f)
         {
-            Raylib.DrawRectangle(0, (int)MathF.Max(0f, horizonY), width, height, UiRenderer.ToRaylib(horizon));
+            Raylib.DrawRectangleGradientV(0, 0, width, (int)MathF.Ceiling(MathF.Min(horizonY, height)), UiRenderer.ToRaylib(zenith), UiRenderer.ToRaylib(horizon));
         }
         DrawnCount = 0;
         if (camera == null)
