@@ -122,18 +122,7 @@ public class PhysicsIndexTests
                 }
             }
             scene.Frames(1);
-            for (int r = 0; r < 150; r++)
-            {
-                var origin = new Vector3((random.NextSingle() * 14f) - 7f, random.NextSingle() * 4f, (random.NextSingle() * 220f) - 10f);
-                var dir = Vector3.Normalize(new Vector3(random.NextSingle() - 0.5f, (random.NextSingle() - 0.5f) * 0.3f, random.NextSingle() - 0.5f));
-                bool found = scene.Physics.Raycast(origin, dir, 25f, Layers.AllMask, out var hit);
-                bool expected = BruteForce(scene, origin, dir, 25f, out float distance);
-                Assert.Equal(expected, found);
-                if (found)
-                {
-                    Assert.True(MathF.Abs(distance - hit.Distance) < 1e-3f, $"ray {r} of round {round}: {hit.Distance} instead of {distance}");
-                }
-            }
+            scene.AssertRaysAgreeWithEveryCollider(random, -10f, 210f, 150, round);
         }
     }
 
@@ -150,26 +139,6 @@ public class PhysicsIndexTests
             o.AddComponent<BoxCollider>().Size = new Vector3(0.5f + (random.NextSingle() * 2f));
         }
         return random.Next(2) == 0 ? holders[random.Next(holders.Count)].AddChild(o) : scene.World.Spawn(o);
-    }
-
-    private static bool BruteForce(PhysicsScene scene, Vector3 origin, Vector3 dir, float max, out float nearest)
-    {
-        nearest = max;
-        bool any = false;
-        foreach (var c in scene.Physics.Colliders)
-        {
-            if (!c.Enabled || !c.Object.ActiveInHierarchy)
-            {
-                continue;
-            }
-            c.BuildShape(out var shape);
-            if (Geometry.Ray(shape, origin, dir, nearest, out float d, out _) && (!any || d < nearest))
-            {
-                nearest = d;
-                any = true;
-            }
-        }
-        return any;
     }
 
     /// <summary>A runner standing still at the origin, a trigger gate in reach or 30 units away, and two holders it can hang from.</summary>
