@@ -125,7 +125,7 @@ public sealed class WorldRenderer : IDisposable
                 continue;
             }
             // An exported frame lists every renderer as its own draw.
-            if (Export != null || !still.Covers(r, w, meshes.IdFor(r), UiRenderer.ToRaylib(r.Color)))
+            if (Export != null || !still.Covers(r, w, meshes.IdFor(r)))
             {
                 moving.Add(r);
             }
