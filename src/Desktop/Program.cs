@@ -5,8 +5,8 @@ namespace Lanebreaker.Desktop;
 
 public static class Program
 {
-    /// <summary>The loading bar is seen filling for this long at the least (four frames at 60 Hz), so it never flashes.</summary>
-    private const float WindowLoadSeconds = 1f / 15f;
+    /// <summary>The loading bar is seen filling for this long at the least (four frames at 60 Hz, a little to spare), so it never flashes.</summary>
+    private const float WindowLoadSeconds = 3.5f / 60f;
 
     public static int Main(string[] args)
     {
@@ -27,6 +27,10 @@ public static class Program
             if (options.ScriptPath != null)
             {
                 script = LoadScript(options.ScriptPath);
+            }
+            if (options.ScreenshotPath != null && StartChecks.ScreenshotProblem(options.ScreenshotPath) is string problem)
+            {
+                throw new OptionsException(problem);
             }
         }
         catch (OptionsException e)
@@ -56,21 +60,14 @@ public static class Program
         boot.Mark("options and settings");
         // The world and its first scene are made while the window opens; only the window waits for them.
         var world = Task.Run(() => CreateWorld(options, settings));
-        return new GameWindow(options, world, script, boot, fonts).Run();
+        return new GameWindow(options, world, fonts, script, boot).Run();
     }
 
     private static World CreateWorld(DesktopOptions options, FileSettingsStore settings)
     {
         var world = new World(settings) { ScreenWidth = options.Width, ScreenHeight = options.Height };
         world.Log.Echo = Console.Error;
-        if (options.Demo)
-        {
-            DemoScene.Register(world);
-        }
-        else
-        {
-            GameScenes.Register(world, options.Debug);
-        }
+        GameScenes.Register(world, options.Debug);
         world.Scenes.MinimumLoadSeconds = WindowLoadSeconds;
         world.Scenes.Load(0);
         return world;
