@@ -139,10 +139,6 @@ public sealed class DesktopOptions
         {
             throw new OptionsException("--bench-frames and --frames cannot be combined; --bench-frames sets the length of the run");
         }
-        if (options.BenchFrames > 0 && options.ScriptPath != null)
-        {
-            throw new OptionsException("--bench-frames times frames without input and cannot be combined with --script");
-        }
         return options;
     }
 

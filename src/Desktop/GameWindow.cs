@@ -100,7 +100,7 @@ public sealed class GameWindow
         boot.Mark("fonts and renderer");
         int firstScene = world.Scenes.CurrentIndex;
         var adapter = new InputAdapter(options.Debug);
-        FrameSource source = options.BenchFrames > 0 ? new BenchFrames(options.BenchFrames)
+        FrameSource source = options.BenchFrames > 0 ? new BenchFrames(options.BenchFrames, script)
             : script != null ? new ScriptFrames(script, adapter, options.Frames)
             : new LiveFrames(adapter, options.Frames);
         adapter.Live = source is LiveFrames;
