@@ -57,7 +57,7 @@ public sealed class DesktopOptions
           --bench-frames N     time N frames and print the median and 99th percentile frame time
           --export-scene FILE  with --frames: write the last frame's meshes and view as data for the benchmarks
           --bench-boot         print the time from process start to the first menu frame, then exit
-          --debug              add the game's debug keys (A halves time, B restores it)
+          --debug              add the game's debug keys (A freezes, A again half speed, B full speed)
           --help               show this text
 
         Keys: arrows or W/A/S/D swipe, Enter or Space press the shown button, Escape or P pause.

@@ -131,6 +131,23 @@ public sealed partial class World
         }
     }
 
+    /// <summary>
+    /// Takes an object out of play at once and destroys it at the end of the frame: it is
+    /// deactivated, so its components get no more hooks and its colliders leave physics, and the
+    /// timers, sequences and tweens of its tree end now, without completion. For a replaced copy
+    /// that must not act in the frame it was replaced in.
+    /// </summary>
+    public void Retire(SceneObject target)
+    {
+        if (target.IsDestroyed)
+        {
+            return;
+        }
+        target.SetActive(false);
+        EndActivity(target);
+        Destroy(target);
+    }
+
     public SceneObject? FindWithTag(string tag)
     {
         foreach (var root in roots)

@@ -61,10 +61,8 @@ public static class CharacterTemplate
         var aim = root.AddComponent(new AimSolver { BoneName = CharacterFigure.Spine, Target = aimTarget.Transform, MaxAngle = 40f });
         aim.Enabled = false;
 
-        var guide = root.AddComponent<GuideControll>();
-        guide.Enabled = false;
-
         var character = root.AddComponent<Character>();
+        root.AddComponent<GuideControll>().Enabled = false;
         character.capsuleCollider = capsule;
         character.powerCanvas = powerCanvas;
         character.swerveRotate = swerveRotate;
