@@ -99,7 +99,7 @@ public sealed class GameWindow
         using var presenter = new Presenter(fonts.GetAwaiter().GetResult());
         boot.Mark("fonts and renderer");
         int firstScene = world.Scenes.CurrentIndex;
-        var adapter = new InputAdapter(options.Debug);
+        using var adapter = new InputAdapter(options.Debug);
         FrameSource source = options.BenchFrames > 0 ? new BenchFrames(options.BenchFrames, script)
             : script != null ? new ScriptFrames(script, adapter, options.Frames)
             : new LiveFrames(adapter, options.Frames);

@@ -52,6 +52,9 @@ public sealed partial class World
 
     public SceneManager Scenes { get; }
 
+    /// <summary>The layer names the game defined at set-up.</summary>
+    public LayerTable Layers { get; } = new();
+
     /// <summary>Size of the host's window (or the headless screen) in pixels.</summary>
     public int ScreenWidth { get; set; } = 540;
 

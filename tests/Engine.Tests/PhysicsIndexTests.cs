@@ -221,6 +221,6 @@ public class PhysicsIndexTests
 
         /// <summary>Whether a ray along the lane from behind the runner to just past it meets the gate (the runner is on another layer).</summary>
         public bool GateOnRay() =>
-            Scene.Physics.Raycast(new Vector3(0f, 1f, -5f), Vector3.UnitZ, 6f, Layers.Mask("Default"), out var hit) && hit.Object == gate;
+            Scene.Physics.Raycast(new Vector3(0f, 1f, -5f), Vector3.UnitZ, 6f, Scene.World.Layers.Mask("Default"), out var hit) && hit.Object == gate;
     }
 }

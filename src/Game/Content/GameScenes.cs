@@ -10,7 +10,7 @@ public static class GameScenes
     /// <summary>Adds the game's scenes to the world's list; <paramref name="debug"/> adds the debug time-scale keys.</summary>
     public static void Register(World world, bool debug)
     {
-        GameLayers.Apply(world.Physics);
+        GameLayers.Register(world);
         world.Scenes.Add(new SceneDefinition("Boot", BootScene.Build));
         world.Scenes.Add(new SceneDefinition("Game", () => GameScene.Build(debug)));
     }
