@@ -35,8 +35,15 @@ public sealed class FontFaces
         var cacheFolder = FontAtlasCache.DefaultFolder(GameScenes.Title);
         var regularPath = FontLocator.Regular();
         var boldPath = FontLocator.Bold();
-        var regular = regularPath != null ? SdfFont.Prepare(regularPath, cacheFolder) : null;
-        var bold = boldPath != null && boldPath != regularPath ? SdfFont.Prepare(boldPath, cacheFolder) : null;
+        string? problem = null;
+        var regular = regularPath != null ? SdfFont.Prepare(regularPath, cacheFolder, out problem) : null;
+        string? boldProblem = null;
+        var bold = boldPath != null && boldPath != regularPath ? SdfFont.Prepare(boldPath, cacheFolder, out boldProblem) : null;
+        problem ??= boldProblem;
+        if (problem != null)
+        {
+            Console.Error.WriteLine($"lanebreaker: the font cache {cacheFolder} cannot be written ({problem.TrimEnd('.')}); the fonts will be built again at the next start.");
+        }
         return new FontFaces(regularPath, regular, boldPath, bold);
     }
 }

@@ -96,11 +96,13 @@ public sealed unsafe class SdfFont : IDisposable
 
     /// <summary>
     /// The distance-field atlas of the font file, from the cache in <paramref name="cacheFolder"/>
-    /// or built and kept there; null when the file cannot be read. Needs no window, so it may
-    /// run on another thread while the window opens.
+    /// or built and kept there; null when the file cannot be read. A cache that cannot be
+    /// written is named in <paramref name="cacheProblem"/>. Needs no window, so it may run on
+    /// another thread while the window opens.
     /// </summary>
-    public static FontAtlas? Prepare(string path, string cacheFolder)
+    public static FontAtlas? Prepare(string path, string cacheFolder, out string? cacheProblem)
     {
+        cacheProblem = null;
         var points = Codepoints();
         string key;
         try
@@ -126,7 +128,7 @@ public sealed unsafe class SdfFont : IDisposable
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
-                Console.Error.WriteLine($"The font cache {cacheFolder} cannot be written ({e.Message}); the fonts will be built again at the next start.");
+                cacheProblem = e.Message;
             }
         }
         return atlas;
