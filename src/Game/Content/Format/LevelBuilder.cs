@@ -1,0 +1,51 @@
+using Lanebreaker.Engine;
+
+namespace Lanebreaker.Game;
+
+/// <summary>
+/// Builds a level template from its data: the track, every placement through its piece's
+/// builder, the level's end, and then what no file gives: the runner, the shield kit and the
+/// director's wiring.
+/// </summary>
+public static class LevelBuilder
+{
+    /// <summary>Ground before the start and beyond the end, so the camera never looks off the track.</summary>
+    private const float GroundBefore = 30f;
+    private const float GroundBeyond = 60f;
+    private const float TreeSpacing = 11f;
+
+    public static Template Template(LevelData level) => new(level.Name, () => Build(level));
+
+    public static SceneObject Build(LevelData level)
+    {
+        var root = new SceneObject(level.Name);
+        var director = root.AddComponent(new Level());
+
+        var track = ContentParts.Empty(root, "Track", System.Numerics.Vector3.Zero);
+        TrackPieces.Ground(track, -GroundBefore, level.Length + GroundBeyond);
+        TrackPieces.Trees(track, -GroundBefore + 10f, level.Length + GroundBeyond - 20f, TreeSpacing);
+
+        var pieces = ContentParts.Empty(root, "Pieces", System.Numerics.Vector3.Zero);
+        var site = new PieceSite(pieces, director);
+        foreach (var p in level.Pieces)
+        {
+            if (p.Kind.Lanes == LaneUse.EachLane)
+            {
+                for (int lane = p.Lanes.First; lane <= p.Lanes.Last; lane++)
+                {
+                    p.Kind.Build(site, p, TrackPieces.Lanes[lane]);
+                }
+            }
+            else
+            {
+                p.Kind.Build(site, p, p.Lanes.CenterX);
+            }
+        }
+        TrackPieces.GuideLevelEnd(pieces, level.Length);
+
+        var character = CharacterTemplate.Build();
+        root.AddChild(character.Object);
+        LevelShieldKit.AddTo(root, character);
+        return root;
+    }
+}
