@@ -1,3 +1,4 @@
+using GameScene;
 using Lanebreaker.Engine;
 
 namespace Lanebreaker.Game;
@@ -42,6 +43,8 @@ public static class LevelBuilder
             }
         }
         TrackPieces.GuideLevelEnd(pieces, level.Length);
+        director.enemies.AddRange(pieces.GetComponentsInChildren<Enemy>());
+        director.lvlID = level.LvlID;
 
         var character = CharacterTemplate.Build();
         root.AddChild(character.Object);

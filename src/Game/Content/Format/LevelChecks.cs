@@ -32,6 +32,10 @@ internal static class LevelChecks
 
         foreach (var p in level.Pieces)
         {
+            if (p.Kind.Check(p) is { } fault)
+            {
+                Error(p, "lane", fault);
+            }
             if (p.EndZ > level.Length)
             {
                 Error(p, "z", $"reaches z {p.EndZ}, beyond the level's end at {level.Length}");
@@ -108,7 +112,7 @@ internal static class LevelChecks
                     continue;
                 }
                 bool clash = a.Kind.Solid is { } own
-                    ? j < i && a.Z < b.EndZ && b.Z < a.EndZ && own.Bottom < solid.Top && solid.Bottom < own.Top
+                    ? j < i && a.StartZ < b.EndZ && b.StartZ < a.EndZ && own.Bottom < solid.Top && solid.Bottom < own.Top
                     : a.Kind.Pickup && PickupInside(a, b, solid);
                 if (clash)
                 {
@@ -131,7 +135,7 @@ internal static class LevelChecks
         for (int k = 0; k < count; k++)
         {
             float z = a.Z + k * spacing;
-            if (z >= b.Z && z <= b.EndZ)
+            if (z >= b.StartZ && z <= b.EndZ)
             {
                 return true;
             }

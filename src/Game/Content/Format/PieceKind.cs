@@ -58,6 +58,9 @@ public sealed class PieceKind
 
     public IReadOnlyList<PieceField> Fields { get; init; } = [];
 
+    /// <summary>How far before its z the piece reaches (a body centred on its z, a sweep round a pivot).</summary>
+    public Func<Placement, float> Before { get; init; } = static _ => 0f;
+
     /// <summary>How far along the track the piece reaches from its z.</summary>
     public Func<Placement, float> Depth { get; init; } = static _ => 1f;
 
@@ -68,6 +71,9 @@ public sealed class PieceKind
     public bool Pickup { get; init; }
 
     public PieceNeed Need { get; init; }
+
+    /// <summary>A check of the piece's own beyond its fields' ranges: the fault's message, or null when the placement is sound.</summary>
+    public Func<Placement, string?> Check { get; init; } = static _ => null;
 
     public Color MapColor { get; init; }
 

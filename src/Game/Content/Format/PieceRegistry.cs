@@ -1,4 +1,5 @@
 using System.Numerics;
+using GameScene;
 using Lanebreaker.Engine;
 
 namespace Lanebreaker.Game;
@@ -96,6 +97,56 @@ public static class PieceRegistry
             Need = PieceNeed.Drop,
             MapColor = Color.FromHex("#B5523B"),
             Build = static (site, p, x) => BrickFloor.Build(site.Pieces, x, p.Z, p.FloorY, p.Whole("length")),
+        },
+        new()
+        {
+            Name = "enemy",
+            Summary = "a sword enemy that stands, or runs at the runner: throw the shield at it",
+            Fields =
+            [
+                PieceField.Choice("type", "staticEnemy stands its ground, RunnerEnemy charges", ["staticEnemy", "RunnerEnemy"]),
+                PieceField.Number("speed", "seconds a runner's charge takes", 0.5, 20, 3),
+                PieceField.Number("runBack", "how far a runner charges towards the start", 1, 100, 30),
+            ],
+            Before = static _ => EnemyPieces.BodyRadius,
+            Depth = static _ => EnemyPieces.BodyRadius,
+            Solid = (0f, EnemyPieces.BodyHeight),
+            Need = PieceNeed.Target,
+            MapColor = Color.FromHex("#D03030"),
+            Build = static (site, p, x) => EnemyPieces.SwordEnemy(site.Pieces, new Vector3(x, p.FloorY, p.Z), (EnemyType)p.Whole("type"), p.Number("speed"), p.Number("runBack")),
+        },
+        new()
+        {
+            Name = "barrel",
+            Summary = "a barrel that rolls at the runner once he is near: change lane",
+            Fields = [PieceField.Number("speed", "units a second it rolls", 0, 30, 8)],
+            Before = static _ => MovingObstacles.BarrelRadius,
+            Depth = static _ => MovingObstacles.BarrelRadius,
+            Solid = (0f, MovingObstacles.BarrelRadius * 2f),
+            Need = PieceNeed.Dodge,
+            MapColor = Color.FromHex("#8C5426"),
+            Build = static (site, p, x) => MovingObstacles.Barrel(site.Pieces, x, p.Z, p.Number("speed"), p.FloorY),
+        },
+        new()
+        {
+            Name = "log",
+            Summary = "a spiked log that drops to bar height once the runner is near: roll under it",
+            Depth = static _ => 0.45f,
+            Solid = (TrackPieces.BarBottom, TrackPieces.BarTop),
+            Need = PieceNeed.Roll,
+            MapColor = Color.FromHex("#5A3A1E"),
+            Build = static (site, p, x) => MovingObstacles.DroppingLog(site.Pieces, x, p.Z, p.FloorY),
+        },
+        new()
+        {
+            Name = "rotator",
+            Summary = "a stick on a pillar beside the track that sweeps the outer lane (L or R): pass it when it points away",
+            Before = static _ => MovingObstacles.StickLength,
+            Depth = static _ => MovingObstacles.StickLength,
+            Need = PieceNeed.Dodge,
+            Check = static p => p.Lanes.First == 1 ? "a rotator stands beside the track and sweeps an outer lane: lane L or R" : null,
+            MapColor = Color.FromHex("#E07020"),
+            Build = static (site, p, _) => MovingObstacles.Rotator(site.Pieces, p.Lanes.First == 0 ? -1 : 1, p.Z, p.FloorY),
         },
     ];
 

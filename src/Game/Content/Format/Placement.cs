@@ -34,6 +34,9 @@ public sealed class Placement
 
     public string Choice(string field) => Kind.Field(field).Choices[(int)Values[field]];
 
+    /// <summary>The near z of what the piece covers along the track.</summary>
+    public float StartZ => Z - Kind.Before(this);
+
     /// <summary>The far z of what the piece covers along the track.</summary>
     public float EndZ => Z + Kind.Depth(this);
 }
