@@ -148,7 +148,10 @@ public class GameFlowTests
     {
         var game = new TestGame();
         game.Host.RunFrames(1);
-        LevelManager.instance.levels.Add(LevelManager.instance.levels[0]);
+        // Two templates, however many levels ship, so that the second win wraps.
+        var levels = LevelManager.instance.levels;
+        levels.RemoveRange(1, levels.Count - 1);
+        levels.Add(levels[0]);
         var camera = game.Object("Main Camera").Transform;
         var startPos = camera.Position;
         var startRotation = camera.Rotation;
