@@ -108,6 +108,16 @@ public sealed class GameManager : Component
         completeGuides.Clear();
     }
 
+    /// <summary>Stores every guide as learnt, for runs that must not stop for a tutorial (the pilot's search).</summary>
+    internal static void StoreAllGuidesLearnt(ISettingsStore settings)
+    {
+        for (int i = 0; i < GuideTypes.Length; i++)
+        {
+            settings.SetString(SlotKey(i), GuideTypes[i]);
+        }
+        settings.SetInt(GuideCountKey, GuideTypes.Length);
+    }
+
     private static bool IsStored(ISettingsStore settings, string type)
     {
         foreach (var key in SlotKeys)

@@ -1,0 +1,90 @@
+using System.Numerics;
+using Lanebreaker.Engine;
+
+namespace Lanebreaker.Game;
+
+/// <summary>
+/// Plays the game through its input as a person would: presses the menu's start button, makes
+/// the swipes its source asks for while the runner runs, answers a tutorial guide with the swipe
+/// it teaches, and, when asked to, presses the result panel's button to go on.
+/// </summary>
+public sealed class PilotDriver(Func<Character, SwipeDirection?> swipes)
+{
+    /// <summary>Frames the menu is shown before Play is pressed; the same in every run, so timed pieces meet the runner alike.</summary>
+    public const int MenuFrames = 20;
+
+    private SwipeGesture? gesture;
+    private int menuFrames;
+    private int tapFrame = -1;
+    private Vector2 tapAt;
+
+    /// <summary>Press the result panel's button once it works, as a player moving on or retrying.</summary>
+    public bool PressResults { get; init; }
+
+    /// <summary>Feeds this frame's part of the pilot's input; call before each frame.</summary>
+    public void BeforeFrame(World world)
+    {
+        if (tapFrame >= 0)
+        {
+            world.Input.SetPointer(tapFrame == 0, tapAt);
+            tapFrame = tapFrame == 0 ? 1 : -1;
+            return;
+        }
+        if (gesture != null)
+        {
+            gesture.Apply(world.Input);
+            gesture = gesture.IsFinished ? null : gesture;
+            return;
+        }
+        var canvas = CanvasManager.instance;
+        if (canvas.mainMenu.ActiveInHierarchy)
+        {
+            if (++menuFrames >= MenuFrames)
+            {
+                Press(world);
+            }
+            return;
+        }
+        menuFrames = 0;
+        if (canvas.winMenu.Transform.LocalScale.X >= 1f || canvas.loseMenu.Transform.LocalScale.X >= 1f)
+        {
+            if (PressResults)
+            {
+                Press(world);
+            }
+            return;
+        }
+        var character = Character.instance;
+        var swipe = character.isGuide ? GuideSwipe(canvas) : character.inGame && !character.death ? swipes(character) : null;
+        if (swipe is SwipeDirection direction)
+        {
+            gesture = new SwipeGesture(direction, new Vector2(world.ScreenWidth * 0.5f, world.ScreenHeight * 0.5f), InputScript.SwipeLength);
+            gesture.Apply(world.Input);
+        }
+    }
+
+    /// <summary>Taps the shown primary button, over this frame and the next.</summary>
+    private void Press(World world)
+    {
+        if (!world.Ui.TryGetPrimaryButton(out _, out tapAt))
+        {
+            return;
+        }
+        world.Input.SetPointer(true, tapAt);
+        tapFrame = 1;
+    }
+
+    /// <summary>The swipe the shown tutorial panel teaches: panels 0 to 3 are down, up, left and right.</summary>
+    private static SwipeDirection? GuideSwipe(CanvasManager canvas)
+    {
+        SwipeDirection[] bySwipeNumber = [SwipeDirection.Down, SwipeDirection.Up, SwipeDirection.Left, SwipeDirection.Right];
+        for (int i = 0; i < bySwipeNumber.Length && i < canvas.guides.Count; i++)
+        {
+            if (canvas.guides[i].ActiveInHierarchy)
+            {
+                return bySwipeNumber[i];
+            }
+        }
+        return null;
+    }
+}
