@@ -20,15 +20,17 @@ public sealed class GameWindow
     private readonly DesktopOptions options;
     private readonly World world;
     private readonly InputScript? script;
+    private readonly PilotDriver? pilot;
     private readonly ScriptedButtonPress scriptedPress = new();
     private bool paused;
     private bool wasFocused;
 
-    public GameWindow(DesktopOptions options, World world, InputScript? script)
+    public GameWindow(DesktopOptions options, World world, InputScript? script, PilotDriver? pilot = null)
     {
         this.options = options;
         this.world = world;
         this.script = script;
+        this.pilot = pilot;
     }
 
     /// <summary>Runs until the window closes or the requested frames have run; returns the exit code.</summary>
@@ -129,6 +131,10 @@ public sealed class GameWindow
                 {
                     script.Apply(world.Time.FrameCount + 1, world.Input, width, height);
                     scriptedPress.BeforeFrame(world);
+                }
+                else if (pilot != null)
+                {
+                    pilot.BeforeFrame(world);
                 }
                 else
                 {

@@ -12,6 +12,7 @@ public static class Program
     {
         DesktopOptions options;
         InputScript? script = null;
+        LevelLoadResult? levels = null;
         try
         {
             options = DesktopOptions.Parse(args);
@@ -24,6 +25,18 @@ public static class Program
             {
                 script = LoadScript(options.ScriptPath);
             }
+            if (options.Validate)
+            {
+                return LevelTools.Validate(options.ValidateFiles);
+            }
+            if (options.Map is { } map)
+            {
+                return LevelTools.Map(map.Level, map.Png);
+            }
+            if (!options.Demo)
+            {
+                levels = LevelTools.Played(options.Level);
+            }
         }
         catch (OptionsException e)
         {
@@ -32,21 +45,49 @@ public static class Program
             return 2;
         }
 
-        var directory = options.DataDirectory ?? FileSettingsStore.DefaultDirectory(GameScenes.Title);
-        FileSettingsStore settings;
-        try
+        if (levels is { Ok: false })
         {
-            settings = new FileSettingsStore(directory);
+            Console.Error.WriteLine("lanebreaker: the game cannot start, its levels are broken:");
+            foreach (var error in levels.Errors)
+            {
+                Console.Error.WriteLine($"  {error}");
+            }
+            return 1;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        AutoPilot? pilot = null;
+        if (options.Autoplay && levels != null)
         {
-            Console.Error.WriteLine($"lanebreaker: the data folder {directory} cannot be used: {e.Message}");
-            return 2;
+            pilot = LevelTools.Plan(levels.Levels);
+            if (pilot == null)
+            {
+                return 1;
+            }
         }
-        if (options.ResetProgress)
+
+        ISettingsStore settings;
+        if (options.Level != null && options.DataDirectory == null)
         {
-            settings.DeleteAll();
-            Console.WriteLine($"Progress in {settings.FilePath} was reset.");
+            settings = LevelTools.TryOutStore();
+        }
+        else
+        {
+            var directory = options.DataDirectory ?? FileSettingsStore.DefaultDirectory(GameScenes.Title);
+            FileSettingsStore files;
+            try
+            {
+                files = new FileSettingsStore(directory);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                Console.Error.WriteLine($"lanebreaker: the data folder {directory} cannot be used: {e.Message}");
+                return 2;
+            }
+            if (options.ResetProgress)
+            {
+                files.DeleteAll();
+                Console.WriteLine($"Progress in {files.FilePath} was reset.");
+            }
+            settings = files;
         }
 
         var world = new World(settings) { ScreenWidth = options.Width, ScreenHeight = options.Height };
@@ -57,11 +98,11 @@ public static class Program
         }
         else
         {
-            GameScenes.Register(world, options.Debug);
+            GameScenes.Register(world, options.Debug, levels!.Levels);
         }
         world.Scenes.LoadFrames = WindowLoadFrames;
         world.Scenes.Load(0);
-        return new GameWindow(options, world, script).Run();
+        return new GameWindow(options, world, script, pilot?.Driver).Run();
     }
 
     private static InputScript LoadScript(string path)

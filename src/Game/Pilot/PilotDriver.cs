@@ -36,7 +36,11 @@ public sealed class PilotDriver(Func<Character, SwipeDirection?> swipes)
             gesture = gesture.IsFinished ? null : gesture;
             return;
         }
-        var canvas = CanvasManager.instance;
+        // Nothing to do until the game scene of this world is up (the boot scene comes first in the window).
+        if (CanvasManager.instance is not { } canvas || canvas.Object.World != world)
+        {
+            return;
+        }
         if (canvas.mainMenu.ActiveInHierarchy)
         {
             if (++menuFrames >= MenuFrames)

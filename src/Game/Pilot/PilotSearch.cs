@@ -55,6 +55,43 @@ public static class PilotSearch
         };
     }
 
+    /// <summary>
+    /// Drops the swipes a won run did not need (a second jump while in the air, a lane change
+    /// undone at once) where they crowd a neighbour, so that what is left is what a person must do.
+    /// </summary>
+    public static PilotResult Simplify(LevelData level, PilotResult run)
+    {
+        if (!run.Won)
+        {
+            return run;
+        }
+        var best = run;
+        for (int i = best.Swipes.Count - 1; i >= 0; i--)
+        {
+            if (!Crowded(best.Swipes, i))
+            {
+                continue;
+            }
+            var fewer = new List<PilotSwipe>(best.Swipes);
+            fewer.RemoveAt(i);
+            var plan = new PilotPlan(fewer);
+            var tried = Play(level, plan.Next, best.Tries);
+            if (tried.Won)
+            {
+                best = tried;
+                i = Math.Min(i, best.Swipes.Count);
+            }
+        }
+        return best;
+    }
+
+    /// <summary>Whether the swipe is closer to a neighbour than a person could follow.</summary>
+    private static bool Crowded(IReadOnlyList<PilotSwipe> swipes, int i)
+    {
+        float gap = LevelWarnings.ReactionTime * CharacterTemplate.ForwardSpeed;
+        return (i > 0 && swipes[i].Z - swipes[i - 1].Z < gap) || (i + 1 < swipes.Count && swipes[i + 1].Z - swipes[i].Z < gap);
+    }
+
     /// <summary>A pilot that never swipes: it must lose every level with a killing hazard.</summary>
     public static PilotResult PlayWithoutSwipes(LevelData level) => Play(level, static _ => null, 1);
 
