@@ -132,8 +132,12 @@ public sealed class DesktopOptions
                     }
                     break;
                 case "--map":
-                    string level = Value(args, ref i);
-                    options.Map = (level, Value(args, ref i));
+                    if (i + 2 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal) || args[i + 2].StartsWith("--", StringComparison.Ordinal))
+                    {
+                        throw new OptionsException("--map needs a level file and a picture: --map FILE OUT.png");
+                    }
+                    options.Map = (args[i + 1], args[i + 2]);
+                    i += 2;
                     break;
                 case "--bench-frames":
                     options.BenchFrames = PositiveInt(arg, Value(args, ref i));

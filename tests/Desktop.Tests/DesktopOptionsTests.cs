@@ -50,7 +50,7 @@ public class DesktopOptionsTests
     [InlineData("--screenshot a.png", "--screenshot needs --frames N")]
     [InlineData("--screenshot a.bmp --frames 3", "must end in .png")]
     [InlineData("--bench-frames 10 --frames 3", "cannot be combined")]
-    [InlineData("--map l.json", "--map needs a value")]
+    [InlineData("--map l.json", "--map needs a level file and a picture")]
     [InlineData("--map l.json m.bmp", "must end in .png")]
     [InlineData("--validate --map l.json m.png", "separate tools")]
     [InlineData("--level", "--level needs a value")]
