@@ -134,12 +134,15 @@ public class LaneEnemyTests
     }
 
     [Fact]
-    public void The_character_running_into_a_swinging_sword_dies_by_the_sword()
+    public void The_character_running_into_a_swinging_sword_dies_by_the_sword_and_every_listed_enemy_celebrates()
     {
         var rig = new ShieldRig();
         var enemy = rig.AddEnemy(new Vector3(0f, 0f, 30f));
+        var fallen = rig.AddEnemy(new Vector3(-3.7f, 0f, 12f));
         Level.instance.enemies.Add(enemy);
+        Level.instance.enemies.Add(fallen);
         rig.Host.StepFrame();
+        fallen.DeathAction();
         rig.Character.StartAction();
 
         rig.TimeUntil(() => rig.Character.death);
@@ -147,8 +150,29 @@ public class LaneEnemyTests
         Assert.Equal("DeathSword", rig.Character.anim.GetCurrentStateName(0));
         Assert.True(enemy.swordCol.Enabled);
         Assert.Equal("Victory", enemy.anim.GetCurrentStateName(0));
+        Assert.Equal("Victory", fallen.anim.GetCurrentStateName(0));
         Assert.True(Level.instance.finish);
         Assert.Empty(Level.instance.enemies);
+    }
+
+    [Fact]
+    public void A_guard_in_the_next_lane_swings_at_a_passing_runner_but_cannot_reach_him()
+    {
+        var rig = new ShieldRig();
+        var guard = rig.AddEnemy(new Vector3(3.7f, 0f, 20f));
+        Level.instance.enemies.Add(guard);
+        rig.Host.StepFrame();
+        rig.Character.StartAction();
+        bool swung = false;
+
+        rig.Host.RunUntil(() =>
+        {
+            swung |= guard.swordCol.Enabled && guard.anim.GetCurrentStateName(0) == "Attack01";
+            return rig.Character.death || rig.Character.Transform.Position.Z > 30f;
+        }, 300);
+
+        Assert.True(swung, "the guard swung as the runner came by");
+        Assert.False(rig.Character.death);
     }
 
     [Fact]

@@ -26,6 +26,7 @@ public static class MovingObstacles
 
     private static readonly Color Stave = Color.FromHex("#A8672E");
     private static readonly Color StaveDark = Color.FromHex("#7A4720");
+    private static readonly Color Lid = Color.FromHex("#8C5426");
     private static readonly Color Hoop = Color.FromHex("#444A52");
     private static readonly Color Log = Color.FromHex("#7B5230");
     private static readonly Color Spike = Color.FromHex("#D7DCE2");
@@ -54,9 +55,10 @@ public static class MovingObstacles
             var at = new Vector3(MathF.Cos(a), 0f, MathF.Sin(a)) * (BarrelRadius - 0.02f);
             ContentParts.Box(root, "Stripe", at, new Vector3(0.12f, BarrelLength - 0.14f, 0.12f), i % 2 == 0 ? StaveDark : Danger, new Vector3(0f, -i * 90f, 0f));
         }
-        var lid = Color.FromHex("#8C5426");
-        ContentParts.Shape(root, "Lid", PrimitiveShape.Cylinder, new Vector3(0f, BarrelLength * 0.5f - 0.05f, 0f), new Vector3(d - 0.15f, 0.04f, d - 0.15f), lid);
-        ContentParts.Shape(root, "Lid", PrimitiveShape.Cylinder, new Vector3(0f, -BarrelLength * 0.5f + 0.05f, 0f), new Vector3(d - 0.15f, 0.04f, d - 0.15f), lid);
+        for (int i = -1; i <= 1; i += 2)
+        {
+            ContentParts.Shape(root, "Lid", PrimitiveShape.Cylinder, new Vector3(0f, i * (BarrelLength * 0.5f - 0.05f), 0f), new Vector3(d - 0.15f, 0.04f, d - 0.15f), Lid);
+        }
         var barrel = root.AddComponent<RollingObstacle>();
         barrel.speed = speed;
         return barrel;

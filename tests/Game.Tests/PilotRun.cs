@@ -1,0 +1,35 @@
+namespace Lanebreaker.Game.Tests;
+
+/// <summary>Plays a shipped level in a test's game as the pilot found it: from the menu through Play to the end of the run.</summary>
+internal static class PilotRun
+{
+    /// <summary>
+    /// The pilot's winning run of the level. The search plays in worlds of its own, which take
+    /// the game's singletons over, so it comes before the test's game is made.
+    /// </summary>
+    public static PilotResult Find(string file)
+    {
+        var found = PilotSearch.Find(ShippedLevels.Get(file));
+        Assert.True(found.Won, $"{file}: {found.Failure}");
+        return found;
+    }
+
+    /// <summary>Returns the highest point the runner reached; the game stops at the result panel.</summary>
+    public static float Play(TestGame game, string file, PilotResult found)
+    {
+        var level = ShippedLevels.Get(file);
+        var plan = new PilotPlan(found.Swipes);
+        var driver = new PilotDriver(plan.Next);
+        float maxHeight = 0f;
+        bool started = false;
+        game.Host.RunUntil(() =>
+        {
+            driver.BeforeFrame(game.World);
+            var character = Character.instance;
+            maxHeight = MathF.Max(maxHeight, character.Transform.Position.Y);
+            started |= character.inGame;
+            return started && (character.death || !character.inGame);
+        }, (int)((level.Length / CharacterTemplate.ForwardSpeed + 20f) * 60f));
+        return maxHeight;
+    }
+}
