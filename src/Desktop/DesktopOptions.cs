@@ -66,7 +66,7 @@ public sealed class DesktopOptions
           --screenshot FILE    with --frames: write a PNG of the window after the last frame
           --bench-frames N     time N frames and print the median and 99th percentile frame time
           --demo               show a demo scene of the engine's parts instead of the game
-          --debug              add the game's debug keys (A halves time, B restores it)
+          --debug              add the game's debug keys (A freezes, A again half speed, B full speed)
           --level N|FILE       play only shipped level N (from 1) or the level in FILE, with
                                throwaway progress unless --data-dir is given
           --autoplay           the pilot plays the levels, so you can watch a winning run

@@ -28,11 +28,11 @@ public class PlayerFirstLevelTests
     }
 
     [Fact]
-    public void Without_a_swipe_the_first_wall_ends_the_run_and_the_lose_panel_comes_up()
+    public void Without_a_swipe_the_rock_wall_ends_the_run_and_the_lose_panel_comes_up()
     {
         var game = StartedGame();
         Assert.True(game.Host.RunUntil(() => Character.instance.death, 600));
-        Assert.InRange(Character.instance.Transform.Position.Z, 40f, 45f);
+        Assert.InRange(Character.instance.Transform.Position.Z, FirstLevelPlans.RockWallZ - 2f, FirstLevelPlans.RockWallZ);
         game.WaitForPanel();
         Assert.True(game.Object("LoseMenu").Transform.LocalScale.X > 0.9f, "the lose panel is up");
     }

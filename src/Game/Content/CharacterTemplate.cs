@@ -61,10 +61,9 @@ public static class CharacterTemplate
         var aim = root.AddComponent(new AimSolver { BoneName = CharacterFigure.Spine, Target = aimTarget.Transform, MaxAngle = 40f });
         aim.Enabled = false;
 
-        var guide = root.AddComponent<GuideControll>();
-        guide.Enabled = false;
-
         var character = root.AddComponent<Character>();
+        // After the character, so that the swipe that ends a guide is carried out once, by the guide's frame.
+        root.AddComponent<GuideControll>().Enabled = false;
         character.capsuleCollider = capsule;
         character.powerCanvas = powerCanvas;
         character.swerveRotate = swerveRotate;

@@ -17,6 +17,27 @@ public static class LevelBuilder
 
     public static Template Template(LevelData level) => new(level.Name, () => Build(level));
 
+    /// <summary>A wall beyond the brick floors of each platform, so a runner who missed the drop cannot run off its end.</summary>
+    private static void CloseFarEnds(SceneObject pieces, LevelData level)
+    {
+        foreach (var platform in level.Pieces)
+        {
+            if (platform.Kind.Need != PieceNeed.Climb)
+            {
+                continue;
+            }
+            float beyond = 0f;
+            foreach (var p in level.Pieces)
+            {
+                if (p.Kind.Need == PieceNeed.Drop && p.Z == platform.EndZ)
+                {
+                    beyond = MathF.Max(beyond, p.Kind.Depth(p));
+                }
+            }
+            TrackPieces.PlatformEndWall(pieces, platform.EndZ + beyond, TrackPieces.PlatformHeight);
+        }
+    }
+
     public static SceneObject Build(LevelData level)
     {
         var root = new SceneObject(level.Name);
@@ -42,6 +63,7 @@ public static class LevelBuilder
                 p.Kind.Build(site, p, p.Lanes.CenterX);
             }
         }
+        CloseFarEnds(pieces, level);
         TrackPieces.GuideLevelEnd(pieces, level.Length);
         director.enemies.AddRange(pieces.GetComponentsInChildren<Enemy>());
         director.lvlID = level.LvlID;

@@ -27,12 +27,23 @@ public static class PieceRegistry
             Name = "barrier",
             Summary = "a low timber barrier: jump it",
             Lanes = LaneUse.Span,
-            Fields = [PieceField.Flag("guide", "the jump guide looks for it (named \"RockWall\")")],
             Depth = static _ => 0.5f,
             Solid = (0f, TrackPieces.BarrierHeight),
             Need = PieceNeed.Jump,
             MapColor = Color.FromHex("#B8742F"),
-            Build = static (site, p, x) => TrackPieces.LowBarrier(site.Pieces, x, p.Z, p.Lanes.Count, p.FloorY, p.Flag("guide") ? "RockWall" : "Barrier"),
+            Build = static (site, p, x) => TrackPieces.LowBarrier(site.Pieces, x, p.Z, p.Lanes.Count, p.FloorY),
+        },
+        new()
+        {
+            Name = "rockwall",
+            Summary = "the rock wall the jump guide teaches: a low barrier across the track, on the ground",
+            Lanes = LaneUse.All,
+            Depth = static _ => 0.5f,
+            Solid = (0f, TrackPieces.BarrierHeight),
+            Need = PieceNeed.Jump,
+            Check = static p => p.OnPlatform ? "the rock wall stands on the ground, not on a platform" : null,
+            MapColor = Color.FromHex("#8A5A2A"),
+            Build = static (site, p, _) => TrackPieces.RockWall(site.Pieces, p.Z),
         },
         new()
         {
@@ -79,7 +90,7 @@ public static class PieceRegistry
         new()
         {
             Name = "platform",
-            Summary = "a raised platform across the track: climb it, leave it through a brick floor at its end",
+            Summary = "a raised platform across the track: climb it, leave it through a brick floor at its end, beyond which a wall closes it",
             Lanes = LaneUse.All,
             Fields = [PieceField.Number("end", "the z of its far end, where its brick floors start", 1, 100000)],
             Depth = static p => p.Number("end") - p.Z,
@@ -92,7 +103,7 @@ public static class PieceRegistry
             Name = "bricks",
             Summary = "a brick floor at a platform's end: smash down through it",
             Lanes = LaneUse.EachLane,
-            Fields = [PieceField.Whole("length", "how long the floor is, in units", 2, 12, 4)],
+            Fields = [PieceField.Whole("length", "how long the floor is, in units", 2, 12, BrickFloor.Length)],
             Depth = static p => p.Whole("length"),
             Need = PieceNeed.Drop,
             MapColor = Color.FromHex("#B5523B"),

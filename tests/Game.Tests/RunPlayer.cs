@@ -1,0 +1,88 @@
+using System.Numerics;
+using Lanebreaker.Engine;
+
+namespace Lanebreaker.Game.Tests;
+
+/// <summary>
+/// Plays a run in the real game scene as a person at the keyboard would: planned swipes fire as
+/// the runner reaches their marks, and each tutorial guide that opens is answered with the swipe
+/// its panel shows, once it is on screen.
+/// </summary>
+internal sealed class RunPlayer(World world, HeadlessHost host)
+{
+    public RunPlayer(TestGame game)
+        : this(game.World, game.Host)
+    {
+    }
+
+    private readonly List<SwipeGesture> swipes = [];
+
+    /// <summary>The guide types opened, in order.</summary>
+    public List<string> Opened { get; } = [];
+
+    public static SwipeDirection DirectionOf(int swipeID) => swipeID switch
+    {
+        GuideControll.SwipeDown => SwipeDirection.Down,
+        GuideControll.SwipeUp => SwipeDirection.Up,
+        GuideControll.SwipeLeft => SwipeDirection.Left,
+        _ => SwipeDirection.Right,
+    };
+
+    public void Swipe(SwipeDirection direction) => swipes.Add(new SwipeGesture(direction, new Vector2(270f, 480f), InputScript.SwipeLength));
+
+    /// <summary>
+    /// Steps frames until the run ends (death or the level's end), the runner passes
+    /// <paramref name="untilZ"/> or <paramref name="maxFrames"/> pass, and returns the highest point
+    /// the runner reached. <paramref name="onGuide"/> sees each guide the frame it opened, before it
+    /// is answered.
+    /// </summary>
+    public float Play((float Z, SwipeDirection Swipe)[] plan, int maxFrames = 8000, float untilZ = float.MaxValue, Action<GuideControll>? onGuide = null)
+    {
+        var character = Character.instance;
+        int next = 0;
+        bool wasStopped = false;
+        float maxHeight = 0f;
+        host.RunUntil(() =>
+        {
+            var p = character.Transform.Position;
+            maxHeight = MathF.Max(maxHeight, p.Y);
+            var guide = character.guideControll;
+            if (guide.stopped && !wasStopped)
+            {
+                Opened.Add(guide.guideType);
+                onGuide?.Invoke(guide);
+                Swipe(DirectionOf(guide.swipeID));
+            }
+            wasStopped = guide.stopped;
+            // A gesture fires in its second frame, so it starts a frame's run before its mark.
+            if (next < plan.Length && p.Z >= plan[next].Z - CharacterTemplate.ForwardSpeed * host.FrameTime)
+            {
+                Swipe(plan[next++].Swipe);
+            }
+            Apply();
+            return character.death || !character.inGame || p.Z >= untilZ;
+        }, maxFrames);
+        return maxHeight;
+    }
+
+    /// <summary>Writes this frame's part of every gesture under way.</summary>
+    public void Apply()
+    {
+        foreach (var swipe in swipes)
+        {
+            swipe.Apply(world.Input);
+        }
+        swipes.RemoveAll(static s => s.IsFinished);
+    }
+
+    /// <summary>Makes one swipe now, over the frames a gesture takes.</summary>
+    public void SwipeNow(SwipeDirection direction)
+    {
+        Swipe(direction);
+        for (int i = 0; i < SwipeGesture.FrameCount; i++)
+        {
+            Apply();
+            host.StepFrame();
+        }
+    }
+}
