@@ -14,7 +14,7 @@ internal static class PilotRun
         return found;
     }
 
-    /// <summary>Returns the highest point the runner reached; the game stops at the result panel.</summary>
+    /// <summary>Returns the highest point the runner reached; the game stops as the result panel comes up.</summary>
     public static float Play(TestGame game, string file, PilotResult found)
     {
         var level = ShippedLevels.Get(file);
@@ -28,7 +28,7 @@ internal static class PilotRun
             var character = Character.instance;
             maxHeight = MathF.Max(maxHeight, character.Transform.Position.Y);
             started |= character.inGame;
-            return started && (character.death || !character.inGame);
+            return started && (character.death || CanvasManager.instance.winMenu.Transform.LocalScale.X > 0f || CanvasManager.instance.loseMenu.Transform.LocalScale.X > 0f);
         }, (int)((level.Length / CharacterTemplate.ForwardSpeed + 20f) * 60f));
         return maxHeight;
     }

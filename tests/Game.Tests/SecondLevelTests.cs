@@ -9,7 +9,7 @@ public class SecondLevelTests
     private const string File = "02-second-level.json";
 
     [Fact]
-    public void A_clean_run_gets_past_every_enemy_and_barrel_wins_at_the_gate_and_moves_on_to_the_next_level()
+    public void A_clean_run_gets_past_every_enemy_and_barrel_wins_the_axe_finale_and_moves_on_to_the_next_level()
     {
         var found = PilotRun.Find(File);
         var game = new TestGame(TestGame.GuidesLearnt(levelIndex: 1));
@@ -23,8 +23,9 @@ public class SecondLevelTests
         float maxHeight = PilotRun.Play(game, File, found);
 
         Assert.False(character.death, $"the runner died at {character.Transform.Position}");
-        Assert.InRange(character.Transform.Position.Z, ShippedLevels.Get(File).Length - 1f, ShippedLevels.Get(File).Length + 1f);
-        Assert.InRange(game.Host.Time - start, 55f, 66f);
+        // At its stand beyond the finish, where the axe finale was fought.
+        Assert.InRange(character.Transform.Position.Z, ShippedLevels.Get(File).Length, ShippedLevels.Get(File).Length + 5f);
+        Assert.InRange(game.Host.Time - start, 60f, 80f);
         Assert.InRange(maxHeight, TrackPieces.PlatformHeight, TrackPieces.PlatformHeight + 5f);
         Assert.Equal(8, enemies.Count);
         Assert.Contains(enemies, e => e.anim.GetCurrentStateName(0) == "Die");

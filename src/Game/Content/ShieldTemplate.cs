@@ -52,7 +52,7 @@ public static class ShieldTemplate
         root.SetLayer("Shield");
         var col = root.AddComponent(new BoxCollider { Size = new Vector3(1f, 0.3f, 1f) });
         col.Enabled = false;
-        var finalCol = root.AddComponent(new BoxCollider { Size = new Vector3(1f, 0.2f, 1f) });
+        var finalCol = root.AddComponent(new BoxCollider { Center = new Vector3(0f, 0.4f, 0f), Size = new Vector3(1.3f, 0.6f, 1.3f) });
         finalCol.Enabled = false;
         // Frozen on every axis and weightless while carried, so that only the hand and the tweens move it;
         // the drop frees it. Not kinematic: a kinematic body would hang in the air after the drop.

@@ -6,15 +6,20 @@ namespace Lanebreaker.Game;
 /// <summary>
 /// Plays the game through its input as a person would: presses the menu's start button, makes
 /// the swipes its source asks for while the runner runs, answers a tutorial guide with the swipe
-/// it teaches, and, when asked to, presses the result panel's button to go on.
+/// it teaches, taps steadily through the duel, and, when asked to, presses the result panel's
+/// button to go on.
 /// </summary>
 public sealed class PilotDriver(Func<Character, SwipeDirection?> swipes)
 {
     /// <summary>Frames the menu is shown before Play is pressed; the same in every run, so timed pieces meet the runner alike.</summary>
     public const int MenuFrames = 20;
 
+    /// <summary>Frames from one tap of the duel to the next: a steady 6 taps a second at 60 frames a second.</summary>
+    public const int DuelTapFrames = 10;
+
     private SwipeGesture? gesture;
     private int menuFrames;
+    private int duelFrames;
     private int tapFrame = -1;
     private Vector2 tapAt;
 
@@ -55,6 +60,16 @@ public sealed class PilotDriver(Func<Character, SwipeDirection?> swipes)
             if (PressResults)
             {
                 Press(world);
+            }
+            return;
+        }
+        if (TapToFight.instance is { } duel && duel.Object.World == world && duel.Enabled && duel.canTap)
+        {
+            if (duelFrames++ % DuelTapFrames == 0)
+            {
+                tapAt = new Vector2(world.ScreenWidth * 0.5f, world.ScreenHeight * 0.5f);
+                world.Input.SetPointer(true, tapAt);
+                tapFrame = 1;
             }
             return;
         }

@@ -10,9 +10,8 @@ namespace Lanebreaker.Game;
 /// </summary>
 public static class LevelBuilder
 {
-    /// <summary>Ground before the start and beyond the end, so the camera never looks off the track.</summary>
+    /// <summary>Ground before the start, so the camera never looks off the track.</summary>
     private const float GroundBefore = 30f;
-    private const float GroundBeyond = 60f;
     private const float TreeSpacing = 11f;
 
     public static Template Template(LevelData level) => new(level.Name, () => Build(level));
@@ -44,8 +43,9 @@ public static class LevelBuilder
         var director = root.AddComponent(new Level());
 
         var track = ContentParts.Empty(root, "Track", System.Numerics.Vector3.Zero);
-        TrackPieces.Ground(track, -GroundBefore, level.Length + GroundBeyond);
-        TrackPieces.Trees(track, -GroundBefore + 10f, level.Length + GroundBeyond - 20f, TreeSpacing);
+        float beyond = level.End.Kind.GroundBeyond;
+        TrackPieces.Ground(track, -GroundBefore, level.Length + beyond);
+        TrackPieces.Trees(track, -GroundBefore + 10f, level.Length + beyond - 20f, TreeSpacing);
 
         var pieces = ContentParts.Empty(root, "Pieces", System.Numerics.Vector3.Zero);
         var site = new PieceSite(pieces, director);
@@ -64,13 +64,13 @@ public static class LevelBuilder
             }
         }
         CloseFarEnds(pieces, level);
-        TrackPieces.GuideLevelEnd(pieces, level.Length);
         director.enemies.AddRange(pieces.GetComponentsInChildren<Enemy>());
         director.lvlID = level.LvlID;
 
         var character = CharacterTemplate.Build();
         root.AddChild(character.Object);
         LevelShieldKit.AddTo(root, character);
+        level.End.Kind.Build(new EndSite(root, pieces, director, character, level.Length), level.End);
         return root;
     }
 }

@@ -1,13 +1,24 @@
+using System.Numerics;
+
 namespace Lanebreaker.Game;
 
-public enum LevelEndKind
+/// <summary>How a level ends, as its file gives it: the kind of end and the values of its fields.</summary>
+public sealed class LevelEnd
 {
-    /// <summary>The tutorial's gate, tagged "GuideLevel": reaching it wins at once.</summary>
-    Gate,
-}
+    public required EndKind Kind { get; init; }
 
-/// <summary>How a level ends, with what that end needs.</summary>
-public sealed record LevelEnd(LevelEndKind Kind)
-{
-    public static readonly string[] KindNames = ["gate"];
+    public int Line { get; init; }
+
+    /// <summary>Every field of the end, with the defaults filled in.</summary>
+    public required IReadOnlyDictionary<string, double> Values { get; init; }
+
+    /// <summary>The fields the file gave, in its order.</summary>
+    public IReadOnlyList<string> Given { get; init; } = [];
+
+    /// <summary>The duel's camera move, relative to the middle between the two stands; empty for other ends.</summary>
+    public IReadOnlyList<Vector3> CameraPath { get; init; } = [];
+
+    public float Number(string field) => (float)Values[field];
+
+    public int Whole(string field) => (int)Values[field];
 }

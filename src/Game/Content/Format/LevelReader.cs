@@ -10,7 +10,6 @@ namespace Lanebreaker.Game;
 internal sealed class LevelReader(string file)
 {
     private static readonly string[] RootFields = ["format", "name", "lvlID", "length", "end", "pieces"];
-    private static readonly string[] EndFields = ["kind"];
 
     private readonly List<LevelError> errors = [];
 
@@ -62,18 +61,109 @@ internal sealed class LevelReader(string file)
             Error(node.Line, "end", $"expected an object such as {{ \"kind\": \"gate\" }}, not {node.KindName}");
             return null;
         }
-        Unknown(node, EndFields, "end.", "a level's end");
-        if (Member(node, "kind", "end.") is not { } kind || Text(kind.Value, "end.kind") is not { } word)
+        if (Member(node, "kind", "end.") is not { } kindMember || Text(kindMember.Value, "end.kind") is not { } word)
         {
             return null;
         }
-        int index = Array.IndexOf(LevelEnd.KindNames, word);
-        if (index < 0)
+        EndKind? kind;
+        var known = new List<string> { "kind" };
+        if (word == EndRegistry.Finale)
         {
-            Error(kind.Value.Line, "end.kind", $"unknown end \"{word}\"; a level ends in one of: {string.Join(", ", LevelEnd.KindNames)}");
+            known.Add("finalScene");
+            if (Member(node, "finalScene", "end.") is not { } scene || Text(scene.Value, "end.finalScene") is not { } sceneName)
+            {
+                Error(node.Line, "end", $"a finale names its finalScene: {EndRegistry.FinaleNames}");
+                return null;
+            }
+            kind = EndRegistry.Find(sceneName);
+            if (kind is not { IsFinale: true })
+            {
+                Error(scene.Value.Line, "end.finalScene", $"unknown finale \"{sceneName}\"; the finales are: {EndRegistry.FinaleNames}");
+                return null;
+            }
+        }
+        else
+        {
+            kind = EndRegistry.Find(word);
+            if (kind is not { IsFinale: false })
+            {
+                Error(kindMember.Value.Line, "end.kind", $"unknown end \"{word}\"; a level ends in a \"{EndRegistry.Gate}\" or a \"{EndRegistry.Finale}\"");
+                return null;
+            }
+        }
+        string at = $"end ({kind.Name})";
+        foreach (var field in kind.Fields)
+        {
+            known.Add(field.Name);
+        }
+        if (kind.HasCameraPath)
+        {
+            known.Add("cameraPath");
+        }
+        Unknown(node, known, at + ".", $"the end {kind.Name}");
+        int before = errors.Count;
+        var (values, given) = ReadFields(node, kind.Fields, at);
+        var path = kind.HasCameraPath && Find(node, "cameraPath") is { } pathMember ? ReadPath(pathMember.Value, at + ".cameraPath") : [];
+        if (errors.Count > before)
+        {
             return null;
         }
-        return new LevelEnd((LevelEndKind)index);
+        var end = new LevelEnd { Kind = kind, Line = node.Line, Values = values, Given = given, CameraPath = path };
+        if (kind.Check(end) is { } fault)
+        {
+            Error(node.Line, $"{at}.{fault.Field}", fault.Message);
+            return null;
+        }
+        return end;
+    }
+
+    private List<System.Numerics.Vector3> ReadPath(JsonNode node, string at)
+    {
+        var points = new List<System.Numerics.Vector3>();
+        if (node.Kind != JsonValueKind.Array)
+        {
+            Error(node.Line, at, $"expected a list of points such as [[0, 9, -14], [10, 4, 1.5]], not {node.KindName}");
+            return points;
+        }
+        for (int i = 0; i < node.Items.Count; i++)
+        {
+            if (EndRegistry.Point(node.Items[i]) is { } point)
+            {
+                points.Add(point);
+            }
+            else
+            {
+                Error(node.Items[i].Line, $"{at}[{i}]", $"a point is three numbers [x, y, z], not {node.Items[i].KindName}");
+            }
+        }
+        if (points.Count < 2 && points.Count == node.Items.Count)
+        {
+            Error(node.Line, at, $"has {points.Count} point{(points.Count == 1 ? "" : "s")}; a camera move needs at least two");
+        }
+        return points;
+    }
+
+    /// <summary>Reads the fields of a piece or an end, the defaults filled in; a missing field without a default is an error.</summary>
+    private (Dictionary<string, double> Values, List<string> Given) ReadFields(JsonNode node, IReadOnlyList<PieceField> fields, string at)
+    {
+        var values = new Dictionary<string, double>();
+        var given = new List<string>();
+        foreach (var field in fields)
+        {
+            var member = Find(node, field.Name);
+            if (member == null)
+            {
+                if (field.Required)
+                {
+                    Error(node.Line, $"{at}.{field.Name}", $"missing; {field.Meaning}");
+                }
+                values[field.Name] = field.Default ?? 0;
+                continue;
+            }
+            given.Add(field.Name);
+            values[field.Name] = FieldValue(member.Value, field, $"{at}.{field.Name}") ?? 0;
+        }
+        return (values, given);
     }
 
     private Placement? ReadPlacement(JsonNode node, string at, float length)
@@ -114,23 +204,7 @@ internal sealed class LevelReader(string file)
         }
         float z = Member(node, "z", at + ".") is { } zMember ? (float)(Number(zMember.Value, at + ".z", 0, length > 0 ? length : double.MaxValue) ?? 0) : 0f;
 
-        var values = new Dictionary<string, double>();
-        var given = new List<string>();
-        foreach (var field in kind.Fields)
-        {
-            var member = Find(node, field.Name);
-            if (member == null)
-            {
-                if (field.Required)
-                {
-                    Error(node.Line, $"{at}.{field.Name}", $"missing; {field.Meaning}");
-                }
-                values[field.Name] = field.Default ?? 0;
-                continue;
-            }
-            given.Add(field.Name);
-            values[field.Name] = FieldValue(member.Value, field, $"{at}.{field.Name}") ?? 0;
-        }
+        var (values, given) = ReadFields(node, kind.Fields, at);
         if (errors.Count > before)
         {
             return null;
