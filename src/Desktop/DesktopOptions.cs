@@ -27,8 +27,6 @@ public sealed class DesktopOptions
 
     public bool ResetProgress { get; private set; }
 
-    public bool Demo { get; private set; }
-
     public bool Debug { get; private set; }
 
     /// <summary>Frames to time after a short warm-up; 0 when not benchmarking.</summary>
@@ -65,7 +63,6 @@ public sealed class DesktopOptions
           --frames N           run N frames, then exit
           --screenshot FILE    with --frames: write a PNG of the window after the last frame
           --bench-frames N     time N frames and print the median and 99th percentile frame time
-          --demo               show a demo scene of the engine's parts instead of the game
           --debug              add the game's debug keys (A freezes, A again half speed, B full speed)
           --level N|FILE       play only shipped level N (from 1) or the level in FILE, with
                                throwaway progress unless --data-dir is given
@@ -111,9 +108,6 @@ public sealed class DesktopOptions
                     break;
                 case "--reset-progress":
                     options.ResetProgress = true;
-                    break;
-                case "--demo":
-                    options.Demo = true;
                     break;
                 case "--debug":
                     options.Debug = true;

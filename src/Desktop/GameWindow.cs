@@ -21,7 +21,6 @@ public sealed class GameWindow
     private readonly World world;
     private readonly InputScript? script;
     private readonly PilotDriver? pilot;
-    private readonly ScriptedButtonPress scriptedPress = new();
     private bool paused;
     private bool wasFocused;
 
@@ -129,8 +128,7 @@ public sealed class GameWindow
             {
                 if (script != null)
                 {
-                    script.Apply(world.Time.FrameCount + 1, world.Input, width, height);
-                    scriptedPress.BeforeFrame(world);
+                    script.Apply(world.Time.FrameCount + 1, world.Input);
                 }
                 else if (pilot != null)
                 {
@@ -141,10 +139,6 @@ public sealed class GameWindow
                     input.Update(world, height);
                 }
                 world.Step(options.Unattended ? FixedFrameTime : Raylib.GetFrameTime());
-                if (script != null)
-                {
-                    scriptedPress.AfterFrame(world);
-                }
                 // A script pauses the way a player does; it cannot resume, as its frames stop with the world's.
                 if (script != null && (world.Input.WasKeyPressed(Key.P) || world.Input.WasKeyPressed(Key.Escape)))
                 {

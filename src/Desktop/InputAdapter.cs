@@ -7,27 +7,19 @@ namespace Lanebreaker.Desktop;
 /// <summary>
 /// Fills the world's input from the window before each frame: the left mouse button as pointer
 /// button 0 (y flipped to grow upwards), touch points with their phases, and the keys. Arrow keys
-/// and W/A/S/D become short drags from the window's centre, longer than the game's swipe
-/// threshold; Enter and Space tap the shown primary button. The game sees only pointer data.
+/// and W/A/S/D push swipes, Enter and Space a press of the shown primary button.
 /// </summary>
 public sealed class InputAdapter
 {
     private const int MaxTouches = 10;
-    private const int QueueLength = 8;
 
     private static readonly (KeyboardKey From, Key To)[] KeyTable = BuildKeyTable();
 
     private readonly bool debugKeys;
-    private readonly SwipeDirection[] queue = new SwipeDirection[QueueLength];
     private readonly Touch[] touches = new Touch[MaxTouches];
     private readonly int[] previousIds = new int[MaxTouches];
     private readonly Vector2[] previousPositions = new Vector2[MaxTouches];
     private int previousCount;
-    private int queueStart;
-    private int queueCount;
-    private SwipeGesture? swipe;
-    private int tapFrame = -1;
-    private Vector2 tapAt;
 
     /// <param name="debugKeys">When the game's debug keys are on, A is theirs and not a swipe.</param>
     public InputAdapter(bool debugKeys)
@@ -44,48 +36,19 @@ public sealed class InputAdapter
             if (Raylib.IsKeyPressed(KeyTable[i].From))
             {
                 input.PressKey(KeyTable[i].To);
+                if (InputState.IsPrimaryKey(KeyTable[i].To))
+                {
+                    input.PushPrimaryPress();
+                }
             }
         }
-        QueueSwipe(KeyboardKey.Left, KeyboardKey.A, SwipeDirection.Left, !debugKeys);
-        QueueSwipe(KeyboardKey.Right, KeyboardKey.D, SwipeDirection.Right, true);
-        QueueSwipe(KeyboardKey.Up, KeyboardKey.W, SwipeDirection.Up, true);
-        QueueSwipe(KeyboardKey.Down, KeyboardKey.S, SwipeDirection.Down, true);
+        PushSwipe(input, KeyboardKey.Left, KeyboardKey.A, SwipeDirection.Left, !debugKeys);
+        PushSwipe(input, KeyboardKey.Right, KeyboardKey.D, SwipeDirection.Right, true);
+        PushSwipe(input, KeyboardKey.Up, KeyboardKey.W, SwipeDirection.Up, true);
+        PushSwipe(input, KeyboardKey.Down, KeyboardKey.S, SwipeDirection.Down, true);
 
-        bool pressPrimary = Raylib.IsKeyPressed(KeyboardKey.Enter) || Raylib.IsKeyPressed(KeyboardKey.KpEnter) || Raylib.IsKeyPressed(KeyboardKey.Space);
-        bool mouseHeld = Raylib.IsMouseButtonDown(MouseButton.Left);
         var mouse = Raylib.GetMousePosition();
-        var pointer = new Vector2(mouse.X, height - mouse.Y);
-
-        if (pressPrimary && swipe == null && tapFrame < 0 && !mouseHeld && world.Ui.TryGetPrimaryButton(out _, out var centre))
-        {
-            tapFrame = 0;
-            tapAt = centre;
-        }
-        if (swipe == null && tapFrame < 0 && queueCount > 0 && !mouseHeld)
-        {
-            var direction = queue[queueStart];
-            queueStart = (queueStart + 1) % QueueLength;
-            queueCount--;
-            swipe = new SwipeGesture(direction, new Vector2(world.ScreenWidth * 0.5f, world.ScreenHeight * 0.5f), InputScript.SwipeLength);
-        }
-
-        if (swipe != null)
-        {
-            swipe.Apply(input);
-            if (swipe.IsFinished)
-            {
-                swipe = null;
-            }
-        }
-        else if (tapFrame >= 0)
-        {
-            input.SetPointer(tapFrame == 0, tapAt);
-            tapFrame = tapFrame == 0 ? 1 : -1;
-        }
-        else
-        {
-            input.SetPointer(mouseHeld, pointer);
-        }
+        input.SetPointer(Raylib.IsMouseButtonDown(MouseButton.Left), new Vector2(mouse.X, height - mouse.Y));
         UpdateTouches(input, height, mouse);
     }
 
@@ -110,12 +73,11 @@ public sealed class InputAdapter
         return [.. table];
     }
 
-    private void QueueSwipe(KeyboardKey arrow, KeyboardKey letter, SwipeDirection direction, bool letterSwipes)
+    private static void PushSwipe(InputState input, KeyboardKey arrow, KeyboardKey letter, SwipeDirection direction, bool letterSwipes)
     {
-        if ((Raylib.IsKeyPressed(arrow) || (letterSwipes && Raylib.IsKeyPressed(letter))) && queueCount < QueueLength)
+        if (Raylib.IsKeyPressed(arrow) || (letterSwipes && Raylib.IsKeyPressed(letter)))
         {
-            queue[(queueStart + queueCount) % QueueLength] = direction;
-            queueCount++;
+            input.PushSwipe(direction);
         }
     }
 

@@ -12,7 +12,7 @@ public static class Program
     {
         DesktopOptions options;
         InputScript? script = null;
-        LevelLoadResult? levels = null;
+        LevelLoadResult levels;
         try
         {
             options = DesktopOptions.Parse(args);
@@ -33,10 +33,7 @@ public static class Program
             {
                 return LevelTools.Map(map.Level, map.Png);
             }
-            if (!options.Demo)
-            {
-                levels = LevelTools.Played(options.Level);
-            }
+            levels = LevelTools.Played(options.Level);
         }
         catch (OptionsException e)
         {
@@ -45,7 +42,7 @@ public static class Program
             return 2;
         }
 
-        if (levels is { Ok: false })
+        if (!levels.Ok)
         {
             Console.Error.WriteLine("lanebreaker: the game cannot start, its levels are broken:");
             foreach (var error in levels.Errors)
@@ -55,7 +52,7 @@ public static class Program
             return 1;
         }
         AutoPilot? pilot = null;
-        if (options.Autoplay && levels != null)
+        if (options.Autoplay)
         {
             pilot = LevelTools.Plan(levels.Levels);
             if (pilot == null)
@@ -92,14 +89,7 @@ public static class Program
 
         var world = new World(settings) { ScreenWidth = options.Width, ScreenHeight = options.Height };
         world.Log.Echo = Console.Error;
-        if (options.Demo)
-        {
-            DemoScene.Register(world);
-        }
-        else
-        {
-            GameScenes.Register(world, options.Debug, levels!.Levels);
-        }
+        GameScenes.Register(world, options.Debug, levels.Levels);
         world.Scenes.LoadFrames = WindowLoadFrames;
         world.Scenes.Load(0);
         return new GameWindow(options, world, script, pilot?.Driver).Run();

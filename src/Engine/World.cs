@@ -205,7 +205,7 @@ public sealed partial class World
     {
         Time.BeginFrame(realDeltaTime);
         Input.Sample();
-        Ui.ProcessPointer(Input);
+        Ui.ProcessInput(Input);
 
         RunPhysics();
         RunFirstFrames();

@@ -1,4 +1,6 @@
+using System.Globalization;
 using System.Numerics;
+using System.Text;
 using Lanebreaker.Engine;
 
 namespace Lanebreaker.Game.Tests;
@@ -11,8 +13,6 @@ internal sealed class FinaleRig
 {
     public const int AxeLevel = 1;
     public const int DuelLevel = 2;
-
-    private static readonly string[] GuideTypes = ["Up", "RockWall", "Down", "Plant", "Treasure"];
 
     private FinaleRig(TestGame game)
     {
@@ -35,14 +35,7 @@ internal sealed class FinaleRig
 
     public static FinaleRig Start(int levelIndex)
     {
-        var settings = new MemorySettingsStore();
-        for (int i = 0; i < GuideTypes.Length; i++)
-        {
-            settings.SetString("Guides" + i, GuideTypes[i]);
-        }
-        settings.SetInt("GuideQ", GuideTypes.Length);
-        settings.SetInt("levelIndex", levelIndex);
-        var game = new TestGame(settings);
+        var game = new TestGame(TestGame.GuidesLearnt(levelIndex));
         game.Host.RunFrames(1);
         game.StartRun();
         return new FinaleRig(game);
@@ -68,30 +61,35 @@ internal sealed class FinaleRig
         Assert.True(Host.RunUntil(() => Character.anim.GetCurrentStateName(0) == state, maxFrames), $"the runner never played {state}");
 
     /// <summary>
-    /// Taps <paramref name="perSecond"/> times a second, with the pointer or with the given key, until <paramref name="until"/> holds; <paramref name="eachFrame"/> sees
-    /// every frame after it ran.
+    /// Taps <paramref name="perSecond"/> times a second, with the pointer or, through an input
+    /// script as the window plays one, with the given key, until <paramref name="until"/> holds;
+    /// <paramref name="eachFrame"/> sees every frame after it ran. The pointer is left up.
     /// </summary>
     public bool Tap(int perSecond, Key? key, Func<bool> until, int maxFrames, Action? eachFrame = null)
     {
-        int frame = 0;
         int period = perSecond > 0 ? (int)MathF.Round(1f / (perSecond * Host.FrameTime)) : 0;
-        return Host.RunUntil(() =>
+        if (key is Key pressed && period > 0)
+        {
+            var lines = new StringBuilder();
+            for (int f = Host.Frame + period; f <= Host.Frame + maxFrames; f += period)
+            {
+                lines.Append(CultureInfo.InvariantCulture, $"{f} key {pressed}\n");
+            }
+            Host.Script = InputScript.Parse(lines.ToString());
+        }
+        int frame = 0;
+        bool met = Host.RunUntil(() =>
         {
             eachFrame?.Invoke();
             frame++;
-            bool tap = period > 0 && frame % period == 0;
-            if (key is Key pressed)
+            if (key == null)
             {
-                if (tap)
-                {
-                    World.Input.PressKey(pressed);
-                }
-            }
-            else
-            {
-                World.Input.SetPointer(tap, new Vector2(270f, 480f));
+                World.Input.SetPointer(period > 0 && frame % period == 0, new Vector2(270f, 480f));
             }
             return until();
         }, maxFrames);
+        Host.Script = null;
+        World.Input.SetPointer(false, new Vector2(270f, 480f));
+        return met;
     }
 }

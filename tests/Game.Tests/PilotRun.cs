@@ -32,4 +32,18 @@ internal static class PilotRun
         }, (int)((level.Length / CharacterTemplate.ForwardSpeed + 20f) * 60f));
         return maxHeight;
     }
+
+    /// <summary>
+    /// The run's swipes as marks for a planned run, which pushes each a frame's run before its
+    /// mark: the pilot pushed them at the recorded z.
+    /// </summary>
+    public static (float Z, Lanebreaker.Engine.SwipeDirection Swipe)[] AsPlan(PilotResult found)
+    {
+        var plan = new (float Z, Lanebreaker.Engine.SwipeDirection Swipe)[found.Swipes.Count];
+        for (int i = 0; i < plan.Length; i++)
+        {
+            plan[i] = (found.Swipes[i].Z + CharacterTemplate.ForwardSpeed * TestGame.FrameTime, found.Swipes[i].Direction);
+        }
+        return plan;
+    }
 }

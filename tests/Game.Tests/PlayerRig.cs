@@ -60,22 +60,10 @@ internal sealed class PlayerRig
         return rig;
     }
 
-    /// <summary>A drag of 75 pixels: the swipe fires in the second of its three frames.</summary>
+    /// <summary>A swipe, as the arrow keys push it: it fires in the one frame this steps.</summary>
     public void Swipe(SwipeDirection direction)
     {
-        var start = new Vector2(270f, 480f);
-        var delta = direction switch
-        {
-            SwipeDirection.Left => new Vector2(-75f, 0f),
-            SwipeDirection.Right => new Vector2(75f, 0f),
-            SwipeDirection.Up => new Vector2(0f, 75f),
-            _ => new Vector2(0f, -75f),
-        };
-        World.Input.SetPointer(true, start);
-        Host.StepFrame();
-        World.Input.SetPointer(true, start + delta);
-        Host.StepFrame();
-        World.Input.SetPointer(false, start + delta);
+        World.Input.PushSwipe(direction);
         Host.StepFrame();
     }
 

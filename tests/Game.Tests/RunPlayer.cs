@@ -1,4 +1,3 @@
-using System.Numerics;
 using Lanebreaker.Engine;
 
 namespace Lanebreaker.Game.Tests;
@@ -15,8 +14,6 @@ internal sealed class RunPlayer(World world, HeadlessHost host)
     {
     }
 
-    private readonly List<SwipeGesture> swipes = [];
-
     /// <summary>The guide types opened, in order.</summary>
     public List<string> Opened { get; } = [];
 
@@ -28,7 +25,8 @@ internal sealed class RunPlayer(World world, HeadlessHost host)
         _ => SwipeDirection.Right,
     };
 
-    public void Swipe(SwipeDirection direction) => swipes.Add(new SwipeGesture(direction, new Vector2(270f, 480f), InputScript.SwipeLength));
+    /// <summary>A swipe for the coming frame, as the window's keys push one.</summary>
+    public void Swipe(SwipeDirection direction) => world.Input.PushSwipe(direction);
 
     /// <summary>
     /// Steps frames until the run ends (death or the level's end), the runner passes
@@ -54,35 +52,20 @@ internal sealed class RunPlayer(World world, HeadlessHost host)
                 Swipe(DirectionOf(guide.swipeID));
             }
             wasStopped = guide.stopped;
-            // A gesture fires in its second frame, so it starts a frame's run before its mark.
+            // A swipe pushed now fires in the next frame, a frame's run further on.
             if (next < plan.Length && p.Z >= plan[next].Z - CharacterTemplate.ForwardSpeed * host.FrameTime)
             {
                 Swipe(plan[next++].Swipe);
             }
-            Apply();
             return character.death || !character.inGame || p.Z >= untilZ;
         }, maxFrames);
         return maxHeight;
     }
 
-    /// <summary>Writes this frame's part of every gesture under way.</summary>
-    public void Apply()
-    {
-        foreach (var swipe in swipes)
-        {
-            swipe.Apply(world.Input);
-        }
-        swipes.RemoveAll(static s => s.IsFinished);
-    }
-
-    /// <summary>Makes one swipe now, over the frames a gesture takes.</summary>
+    /// <summary>Makes one swipe now: it fires in the next frame.</summary>
     public void SwipeNow(SwipeDirection direction)
     {
         Swipe(direction);
-        for (int i = 0; i < SwipeGesture.FrameCount; i++)
-        {
-            Apply();
-            host.StepFrame();
-        }
+        host.StepFrame();
     }
 }

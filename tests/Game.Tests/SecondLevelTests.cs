@@ -28,11 +28,13 @@ public class SecondLevelTests
         Assert.InRange(game.Host.Time - start, 60f, 80f);
         Assert.InRange(maxHeight, TrackPieces.PlatformHeight, TrackPieces.PlatformHeight + 5f);
         Assert.Equal(8, enemies.Count);
-        Assert.Contains(enemies, e => e.anim.GetCurrentStateName(0) == "Die");
         Assert.All(enemies.FindAll(e => e.enemyType == EnemyType.RunnerEnemy), e => Assert.True(e.isRun));
         Assert.All(barrels, b => Assert.True(b.isPlay && !b.isKiller, "every barrel rolled past"));
         Assert.Contains(breakables, b => b.Object.IsDestroyed);
 
+        Assert.True(game.Host.RunUntil(() => game.Object("WinMenu").Transform.LocalScale.X > 0.9f, 900), "the axe finale was not won");
+        Assert.False(character.death);
+        Assert.All(Level.instance.finalEnemies, t => Assert.Equal("Dead", t.Object.LayerName));
         game.WaitForPanel();
         game.Tap("completeNext");
         game.Host.RunSeconds(0.5f);

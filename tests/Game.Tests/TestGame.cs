@@ -1,4 +1,3 @@
-using System.Numerics;
 using Lanebreaker.Engine;
 
 namespace Lanebreaker.Game.Tests;
@@ -61,29 +60,25 @@ internal sealed class TestGame
     }
 
     /// <summary>
-    /// Presses and releases the pointer on the centre of the named element as laid out now, over
-    /// two frames, as a player's tap would; whatever is drawn on top there gets the tap.
+    /// Presses and releases the pointer on the centre of the named button as laid out now, over
+    /// two frames, as a player's click would; whatever is drawn on top there gets the click.
     /// </summary>
     public void Tap(string name)
     {
-        var target = Object(name);
-        var nodes = new List<UiNode>();
-        Vector2? centre = null;
-        foreach (var canvas in World.Ui.ScreenCanvases)
+        if (!World.Ui.TryGetButtonCentre(Object(name), out var at))
         {
-            World.Ui.CollectNodes(canvas, nodes);
-            foreach (var node in nodes)
-            {
-                if (node.Object == target)
-                {
-                    centre = Vector2.Transform(node.LocalRect.Center, node.ToCanvas) * World.Ui.Frame(canvas).Scale;
-                }
-            }
+            throw new InvalidOperationException($"'{name}' is not a button on screen.");
         }
-        var at = centre ?? throw new InvalidOperationException($"'{name}' is not on screen.");
         World.Input.SetPointer(true, at);
         Host.StepFrame();
         World.Input.SetPointer(false, at);
+        Host.StepFrame();
+    }
+
+    /// <summary>Presses the shown primary button in the next frame, as Enter or Space does.</summary>
+    public void PressShownButton()
+    {
+        World.Input.PushPrimaryPress();
         Host.StepFrame();
     }
 

@@ -20,6 +20,8 @@ public sealed class Axe : Component
     /// <summary>The burst where the axe ends; part of the axe until then.</summary>
     public ParticleEffect explosionPartical = null!;
 
+    private bool hit;
+
     protected override void OnFirstFrame() => col = GetComponent<Collider>()!;
 
     /// <summary>Leaves the hand for the level and flies at the character's position at this moment.</summary>
@@ -31,7 +33,13 @@ public sealed class Axe : Component
 
     protected override void OnTriggerEnter(Collider other)
     {
+        // The shield and the body can both be met in one physics step; the first one met takes the axe.
+        if (hit)
+        {
+            return;
+        }
         string name = other.Object.Name;
+        hit = name == ShieldTemplate.ShieldName || name == CharacterTemplate.BodyName;
         if (name == ShieldTemplate.ShieldName)
         {
             // The bar drains before the block counts, so the shield's answer sees the drained health.

@@ -36,9 +36,13 @@ public sealed class TapToFight : Component
     /// <summary>The player's shove: impulse per tap towards +z.</summary>
     public float playerPushSpeed = 1f;
 
+    /// <summary>Reads this frame's taps before anything else acts on the input.</summary>
+    public override int UpdateOrder => UpdateOrders.Input;
+
     protected override void OnCreate() => instance = this;
 
-    protected override void OnFirstFrame() => rb = GetComponent<Rigidbody>()!;
+    protected override void OnFirstFrame() =>
+        rb = GetComponent<Rigidbody>() ?? throw new InvalidOperationException($"The duel's tap controller on '{Object.Name}' needs a rigid body of its own to shove.");
 
     protected override void OnUpdate()
     {
@@ -67,10 +71,10 @@ public sealed class TapToFight : Component
         pusherEnemy.SetFloat(CharacterAnimations.PushWalk, (rb.Velocity.Z + BlendSpeedOffset) / BlendSpeedRange);
     }
 
-    /// <summary>A click or touch going down, or Space or Enter on the keyboard.</summary>
+    /// <summary>A click or touch going down, or the keyboard's press (Space or Enter).</summary>
     private bool Tapped()
     {
         var input = World.Input;
-        return input.PointerDown || input.WasKeyPressed(Key.Space) || input.WasKeyPressed(Key.Enter);
+        return input.PointerDown || input.PrimaryPressed;
     }
 }

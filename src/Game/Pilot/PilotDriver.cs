@@ -1,4 +1,3 @@
-using System.Numerics;
 using Lanebreaker.Engine;
 
 namespace Lanebreaker.Game;
@@ -17,28 +16,22 @@ public sealed class PilotDriver(Func<Character, SwipeDirection?> swipes)
     /// <summary>Frames from one tap of the duel to the next: a steady 6 taps a second at 60 frames a second.</summary>
     public const int DuelTapFrames = 10;
 
-    private SwipeGesture? gesture;
+    /// <summary>Frames a swipe is given to be carried out before the next one is asked for.</summary>
+    private const int SwipeFrames = 2;
+
     private int menuFrames;
     private int duelFrames;
-    private int tapFrame = -1;
-    private Vector2 tapAt;
+    private int waitFrames;
 
     /// <summary>Press the result panel's button once it works, as a player moving on or retrying.</summary>
     public bool PressResults { get; init; }
 
-    /// <summary>Feeds this frame's part of the pilot's input; call before each frame.</summary>
+    /// <summary>Pushes this frame's input of the pilot, as the window's keys would; call before each frame.</summary>
     public void BeforeFrame(World world)
     {
-        if (tapFrame >= 0)
+        if (waitFrames > 0)
         {
-            world.Input.SetPointer(tapFrame == 0, tapAt);
-            tapFrame = tapFrame == 0 ? 1 : -1;
-            return;
-        }
-        if (gesture != null)
-        {
-            gesture.Apply(world.Input);
-            gesture = gesture.IsFinished ? null : gesture;
+            waitFrames--;
             return;
         }
         // Nothing to do until the game scene of this world is up (the boot scene comes first in the window).
@@ -46,20 +39,23 @@ public sealed class PilotDriver(Func<Character, SwipeDirection?> swipes)
         {
             return;
         }
+        var input = world.Input;
         if (canvas.mainMenu.ActiveInHierarchy)
         {
-            if (++menuFrames >= MenuFrames)
+            if (++menuFrames >= MenuFrames && world.Ui.TryGetPrimaryButton(out _, out _))
             {
-                Press(world);
+                input.PushPrimaryPress();
+                waitFrames = SwipeFrames;
             }
             return;
         }
         menuFrames = 0;
         if (canvas.winMenu.Transform.LocalScale.X >= 1f || canvas.loseMenu.Transform.LocalScale.X >= 1f)
         {
-            if (PressResults)
+            if (PressResults && world.Ui.TryGetPrimaryButton(out _, out _))
             {
-                Press(world);
+                input.PushPrimaryPress();
+                waitFrames = SwipeFrames;
             }
             return;
         }
@@ -67,9 +63,7 @@ public sealed class PilotDriver(Func<Character, SwipeDirection?> swipes)
         {
             if (duelFrames++ % DuelTapFrames == 0)
             {
-                tapAt = new Vector2(world.ScreenWidth * 0.5f, world.ScreenHeight * 0.5f);
-                world.Input.SetPointer(true, tapAt);
-                tapFrame = 1;
+                input.PushPrimaryPress();
             }
             return;
         }
@@ -77,20 +71,9 @@ public sealed class PilotDriver(Func<Character, SwipeDirection?> swipes)
         var swipe = character.isGuide ? GuideSwipe(canvas) : character.inGame && !character.death ? swipes(character) : null;
         if (swipe is SwipeDirection direction)
         {
-            gesture = new SwipeGesture(direction, new Vector2(world.ScreenWidth * 0.5f, world.ScreenHeight * 0.5f), InputScript.SwipeLength);
-            gesture.Apply(world.Input);
+            input.PushSwipe(direction);
+            waitFrames = SwipeFrames;
         }
-    }
-
-    /// <summary>Taps the shown primary button, over this frame and the next.</summary>
-    private void Press(World world)
-    {
-        if (!world.Ui.TryGetPrimaryButton(out _, out tapAt))
-        {
-            return;
-        }
-        world.Input.SetPointer(true, tapAt);
-        tapFrame = 1;
     }
 
     /// <summary>The swipe the shown tutorial panel teaches: panels 0 to 3 are down, up, left and right.</summary>

@@ -1,9 +1,11 @@
 namespace Lanebreaker.Game;
 
-/// <summary>One lane's share of a piece the runner must do something about, as the pilot reads the level.</summary>
+/// <summary>One lane's share of a piece the runner must do something about, or would like to pick up, as the pilot reads the level.</summary>
 internal readonly record struct PilotHazard(Placement Piece, int Lane, float Near, float Far, float Floor)
 {
     public PieceNeed Need => Piece.Kind.Need;
+
+    public bool Wanted => Piece.Kind.Wanted;
 
     public bool Charges => Piece.Kind.HasField("runBack") && Piece.Choice("type") == "RunnerEnemy";
 
@@ -13,7 +15,7 @@ internal readonly record struct PilotHazard(Placement Piece, int Lane, float Nea
         var hazards = new List<PilotHazard>();
         foreach (var p in level.Pieces)
         {
-            if (p.Kind.Need == PieceNeed.None)
+            if (p.Kind.Need == PieceNeed.None && !p.Kind.Wanted)
             {
                 continue;
             }

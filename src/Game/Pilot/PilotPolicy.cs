@@ -41,12 +41,23 @@ internal sealed class PilotPolicy(List<PilotHazard> hazards, IReadOnlyList<int> 
             {
                 return;
             }
-            if (h.Near - z > LookAhead(h) || handled[i] || h.Lane != lane || h.Floor != floor || h.Near <= z + 0.5f)
+            if (h.Near - z > LookAhead(h) || handled[i] || h.Floor != floor || h.Near <= z + 0.5f)
+            {
+                continue;
+            }
+            // A pickup in the runner's own lane is simply run into; one in another lane may be worth the move.
+            bool wanted = h.Wanted && h.Lane != lane && h.Near - z > WantedLeads[^1];
+            if ((h.Lane != lane || h.Wanted) && !wanted)
             {
                 continue;
             }
             handled[i] = true;
-            var options = Options(h, lane, floor);
+            var options = wanted ? GoFor(h, lane) : Options(h, lane, floor);
+            if (options.Count == 0)
+            {
+                // No way past: the run meets the hazard, and the search learns where it ends.
+                options.Add(new PilotOption("none", []));
+            }
             int k = Decisions.Count;
             int choice = k < choices.Count ? Math.Min(choices[k], options.Count - 1) : 0;
             Decisions.Add((options.Count, z));
@@ -60,13 +71,28 @@ internal sealed class PilotPolicy(List<PilotHazard> hazards, IReadOnlyList<int> 
 
     private const float MaxLookAhead = 34f;
 
+    /// <summary>Leads for going after a wanted pickup in another lane.</summary>
+    private static readonly float[] WantedLeads = [11f, 8f];
+
     /// <summary>How far ahead the hazard is judged: further for pieces that come at the runner.</summary>
-    private static float LookAhead(PilotHazard h) => h.Need switch
+    private static float LookAhead(PilotHazard h) => h.Wanted ? 14f : h.Need switch
     {
         PieceNeed.Target => h.Charges ? 32f : 22f,
         PieceNeed.Dodge => h.Piece.Kind.HasField("speed") ? MaxLookAhead : 22f,
         _ => 22f,
     };
+
+    /// <summary>Going over to the pickup's lane, a little earlier or later, or leaving it.</summary>
+    private static List<PilotOption> GoFor(PilotHazard h, int lane)
+    {
+        var options = new List<PilotOption>();
+        foreach (float lead in WantedLeads)
+        {
+            options.Add(PilotOption.LaneChange(lane, h.Lane, lead));
+        }
+        options.Add(new PilotOption("leave it", []));
+        return options;
+    }
 
     /// <summary>The ways of dealing with the hazard, the likeliest first.</summary>
     private List<PilotOption> Options(PilotHazard h, int lane, float floor)
@@ -98,17 +124,6 @@ internal sealed class PilotPolicy(List<PilotHazard> hazards, IReadOnlyList<int> 
                     options.Add(PilotOption.One("drop", lead, SwipeDirection.Down));
                 }
                 return options;
-            case PieceNeed.Target:
-                float[] leads = h.Charges ? [22f, 18f, 26f, 14f] : [15f, 18f, 11f];
-                foreach (float lead in leads)
-                {
-                    options.Add(PilotOption.One("throw with a jump", lead, SwipeDirection.Up));
-                }
-                foreach (float lead in leads)
-                {
-                    options.Add(PilotOption.One("throw with a roll", lead, SwipeDirection.Down));
-                }
-                break;
         }
         bool moving = h.Piece.Kind.HasField("speed");
         float[] dodgeLeads = h.Charges || moving ? [24f, 28f, 19f, 32f, 14f] : [11f, 8f, 15f, 6f, 18f];
@@ -119,10 +134,26 @@ internal sealed class PilotPolicy(List<PilotHazard> hazards, IReadOnlyList<int> 
                 options.Add(PilotOption.LaneChange(lane, target, lead));
             }
         }
+        // A throw costs shield health that a finale may need, so a target is passed by where it can be.
+        if (h.Need == PieceNeed.Target)
+        {
+            float[] leads = h.Charges ? [22f, 18f, 26f, 14f] : [15f, 18f, 11f];
+            foreach (float lead in leads)
+            {
+                options.Add(PilotOption.One("throw with a jump", lead, SwipeDirection.Up));
+            }
+            foreach (float lead in leads)
+            {
+                options.Add(PilotOption.One("throw with a roll", lead, SwipeDirection.Down));
+            }
+        }
         return options;
     }
 
-    /// <summary>The other lanes, the ones with the longest clear run beyond the hazard first.</summary>
+    /// <summary>
+    /// The other lanes a dodge can go to, the ones with the longest clear run beyond the hazard
+    /// first; a lane walled off beside the hazard is no way out.
+    /// </summary>
     private List<int> FreeLanes(PilotHazard h, int lane, float floor)
     {
         var lanes = new List<(int Lane, float Clear)>();
@@ -133,15 +164,21 @@ internal sealed class PilotPolicy(List<PilotHazard> hazards, IReadOnlyList<int> 
                 continue;
             }
             float clear = float.MaxValue;
+            bool walled = false;
             foreach (var other in hazards)
             {
-                if (other.Lane == t && other.Floor == floor && other.Far > h.Near - 6f && other.Need != PieceNeed.Climb && other.Need != PieceNeed.Drop)
+                if (other.Lane != t || other.Floor != floor || other.Need is PieceNeed.None or PieceNeed.Climb or PieceNeed.Drop || other.Far <= h.Near - 6f)
                 {
-                    clear = MathF.Min(clear, other.Near - h.Near);
+                    continue;
                 }
+                clear = MathF.Min(clear, other.Near - h.Near);
+                walled |= other.Need == PieceNeed.Dodge && other.Near < h.Far + 3f;
             }
-            // A move across two lanes passes the middle one: it is only as clear as that lane and its end.
-            lanes.Add((t, Math.Abs(t - lane) == 2 ? clear - 1000f : clear));
+            if (!walled)
+            {
+                // A move across two lanes passes the middle one: try it after the neighbours.
+                lanes.Add((t, Math.Abs(t - lane) == 2 ? clear - 1000f : clear));
+            }
         }
         lanes.Sort(static (a, b) => b.Clear.CompareTo(a.Clear));
         var result = new List<int>(lanes.Count);

@@ -70,6 +70,9 @@ public sealed class PieceKind
     /// <summary>A pickup only has to keep clear of solid pieces.</summary>
     public bool Pickup { get; init; }
 
+    /// <summary>A pickup worth a lane change: the pilot goes for it where it can.</summary>
+    public bool Wanted { get; init; }
+
     public PieceNeed Need { get; init; }
 
     /// <summary>A check of the piece's own beyond its fields' ranges: the fault's message, or null when the placement is sound.</summary>

@@ -84,6 +84,7 @@ public static class PieceRegistry
             Summary = "a plate of shield metal: one step of shield health",
             Depth = static _ => 0f,
             Pickup = true,
+            Wanted = true,
             MapColor = Color.FromHex("#6FA8DC"),
             Build = static (site, p, x) => TrackPieces.Metal(site.Pieces, x, p.Z, p.FloorY),
         },
