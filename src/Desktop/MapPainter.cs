@@ -28,7 +28,8 @@ internal static class MapPainter
 
     public static bool Write(LevelData level, PilotResult run, string png)
     {
-        int rows = (int)MathF.Ceiling((level.Length + 1f) / RowLength);
+        int rows = (int)MathF.Ceiling(level.Length / RowLength);
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         var image = Raylib.GenImageColor(Width, rows * RowHeight, ToRay(Color.FromHex("#6FAE4F")));
         try
         {
@@ -99,7 +100,7 @@ internal static class MapPainter
                 Span(ref image, p.Lanes.First, p.Lanes.Last, p.StartZ, MathF.Max(p.EndZ, p.StartZ + 1f), color, 4);
             }
         }
-        Span(ref image, 0, 2, level.Length - 1f, level.Length + 1f, ToRay(Color.FromHex("#2F6FD6")), 0);
+        Span(ref image, 0, 2, level.Length - 2f, level.Length, ToRay(Color.FromHex("#2F6FD6")), 0);
 
         var line = ToRay(Color.FromHex("#FFFFFF"));
         for (int i = 1; i < run.Path.Count; i++)

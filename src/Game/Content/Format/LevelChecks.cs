@@ -11,7 +11,7 @@ internal static class LevelChecks
     {
         var errors = new List<LevelError>();
         void Error(Placement p, string field, string message) =>
-            errors.Add(new LevelError(level.Source, p.Line, $"{p.Kind.Name} at z {p.Z}" + (field.Length > 0 ? "." + field : ""), message));
+            errors.Add(new LevelError(level.Source, p.Line, $"{p.Kind.Name} at z {p.Z}" + (field.Length > 0 ? ", " + field : ""), message));
 
         var platforms = new List<Placement>();
         foreach (var p in level.Pieces)
@@ -53,14 +53,20 @@ internal static class LevelChecks
                     continue;
                 }
             }
+            else if (under != null)
+            {
+                if (p.EndZ > under.EndZ)
+                {
+                    Error(p, "z", $"runs past the far end of the platform from z {under.Z} (line {under.Line})");
+                }
+            }
             else
             {
                 foreach (var platform in platforms)
                 {
-                    bool across = under == null ? p.Z < platform.Z && p.EndZ > platform.Z : p.EndZ > platform.EndZ;
-                    if (across)
+                    if (p.StartZ < platform.Z && p.EndZ > platform.Z)
                     {
-                        Error(p, "z", $"runs into the {(under == null ? "face" : "far end")} of the platform from z {platform.Z} (line {platform.Line})");
+                        Error(p, "z", $"runs into the face of the platform from z {platform.Z} (line {platform.Line})");
                     }
                 }
             }
