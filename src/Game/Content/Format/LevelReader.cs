@@ -70,9 +70,13 @@ internal sealed class LevelReader(string file)
         if (word == EndRegistry.Finale)
         {
             known.Add("finalScene");
-            if (Member(node, "finalScene", "end.") is not { } scene || Text(scene.Value, "end.finalScene") is not { } sceneName)
+            if (Find(node, "finalScene") is not { } scene)
             {
-                Error(node.Line, "end", $"a finale names its finalScene: {EndRegistry.FinaleNames}");
+                Error(node.Line, "end.finalScene", $"missing; a finale names its finalScene: {EndRegistry.FinaleNames}");
+                return null;
+            }
+            if (Text(scene.Value, "end.finalScene") is not { } sceneName)
+            {
                 return null;
             }
             kind = EndRegistry.Find(sceneName);
