@@ -5,7 +5,7 @@ namespace Lanebreaker.Game;
 
 /// <summary>
 /// What a sound level may still get wrong for a person: swipes the pilot needed too close
-/// together to be made in time.
+/// together to be made in time, and an axe finale the level offers too little metal for.
 /// </summary>
 public static class LevelWarnings
 {
@@ -14,7 +14,7 @@ public static class LevelWarnings
 
     public static List<LevelError> Of(LevelData level, PilotResult run)
     {
-        var warnings = new List<LevelError>();
+        var warnings = AxeHealth(level);
         float speed = CharacterTemplate.ForwardSpeed;
         for (int i = 1; i < run.Swipes.Count; i++)
         {
@@ -28,6 +28,55 @@ public static class LevelWarnings
                 warnings.Add(new LevelError(level.Source, LineNear(level, b.Z), "", string.Create(CultureInfo.InvariantCulture,
                     $"warning: the {Name(a.Direction)} swipe at z {a.Z:F1} and the {Name(b.Direction)} swipe at z {b.Z:F1} are {seconds:F2} s apart at running speed; a person needs at least {ReactionTime} s")));
             }
+        }
+        return warnings;
+    }
+
+    /// <summary>
+    /// Each blocked axe costs two steps, and the shield is kept only with more than two steps a
+    /// thrower after the first when the axes begin. The best a run can bring is every piece of
+    /// metal and no throw at all, less a step for each drop through bricks.
+    /// </summary>
+    public static List<LevelError> AxeHealth(LevelData level)
+    {
+        var warnings = new List<LevelError>();
+        if (level.End.Kind.Name != nameof(FinalSceneId.axeEnemies))
+        {
+            return warnings;
+        }
+        var steps = new List<(float Z, int Step)>();
+        foreach (var p in level.Pieces)
+        {
+            if (p.Kind.Wanted)
+            {
+                steps.Add((p.Z, 1));
+            }
+            else if (p.Kind.Need == PieceNeed.Climb)
+            {
+                // One drop through the bricks at each platform's end.
+                steps.Add((p.EndZ, -1));
+            }
+        }
+        steps.Sort(static (a, b) => a.Z.CompareTo(b.Z));
+        var canvas = new ShieldCanvas();
+        float health = canvas.initialHealth;
+        foreach (var (_, step) in steps)
+        {
+            if (step > 0 && health < 1f)
+            {
+                health += canvas.healthAmount;
+            }
+            else if (step < 0 && health > 0f)
+            {
+                health -= canvas.healthAmount;
+            }
+        }
+        int throwers = level.End.Whole("throwers");
+        float needed = 2f * canvas.healthAmount * (throwers - 1);
+        if (health <= needed + 1e-4f)
+        {
+            warnings.Add(new LevelError(level.Source, level.End.Line, "end", string.Create(CultureInfo.InvariantCulture,
+                $"warning: the axe finale cannot be survived: with every piece of metal and no throw the shield reaches it with {health:F1} health, and {throwers} throwers need more than {needed:F1}")));
         }
         return warnings;
     }
