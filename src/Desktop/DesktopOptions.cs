@@ -67,6 +67,7 @@ public sealed class DesktopOptions
           --level N|FILE       play only shipped level N (from 1) or the level in FILE, with
                                throwaway progress unless --data-dir is given
           --autoplay           the pilot plays the levels, so you can watch a winning run
+                               (throwaway progress, every guide learnt)
           --validate [FILES]   check level files (by default the shipped ones) without a window;
                                lists every error and warning, exits 1 on an error
           --map FILE OUT.png   draw a top-down map of a level with the pilot's path

@@ -120,6 +120,18 @@ internal static class LevelTools
         return new AutoPilot(runs);
     }
 
+    /// <summary>
+    /// The progress the pilot plays with: throwaway, with every guide learnt, as in the runs it
+    /// found; a tutorial stop would put its swipes out of step.
+    /// </summary>
+    public static ISettingsStore PilotStore()
+    {
+        Console.WriteLine("The pilot plays with throwaway progress and every guide learnt.");
+        var store = new MemorySettingsStore();
+        GameManager.StoreAllGuidesLearnt(store);
+        return store;
+    }
+
     /// <summary>Throwaway progress for a designer's try of a level, so a player's stored progress is left alone.</summary>
     public static ISettingsStore TryOutStore()
     {

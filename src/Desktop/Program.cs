@@ -62,7 +62,11 @@ public static class Program
         }
 
         ISettingsStore settings;
-        if (options.Level != null && options.DataDirectory == null)
+        if (options.Autoplay)
+        {
+            settings = LevelTools.PilotStore();
+        }
+        else if (options.Level != null && options.DataDirectory == null)
         {
             settings = LevelTools.TryOutStore();
         }

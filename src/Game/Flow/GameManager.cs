@@ -109,7 +109,7 @@ public sealed class GameManager : Component
     }
 
     /// <summary>Stores every guide as learnt, for runs that must not stop for a tutorial (the pilot's search).</summary>
-    internal static void StoreAllGuidesLearnt(ISettingsStore settings)
+    public static void StoreAllGuidesLearnt(ISettingsStore settings)
     {
         for (int i = 0; i < GuideTypes.Length; i++)
         {
