@@ -106,6 +106,10 @@ public sealed class DesktopOptions
                     break;
                 case "--data-dir":
                     options.DataDirectory = Value(args, ref i);
+                    if (options.DataDirectory.Trim().Length == 0)
+                    {
+                        throw new OptionsException("--data-dir needs a folder name, not an empty one");
+                    }
                     break;
                 case "--reset-progress":
                     options.ResetProgress = true;
@@ -162,6 +166,10 @@ public sealed class DesktopOptions
         if (options.BenchFrames > 0 && options.Frames > 0)
         {
             throw new OptionsException("--bench-frames and --frames cannot be combined; --bench-frames sets the length of the run");
+        }
+        if (options.BenchFrames > 0 && options.ScriptPath != null)
+        {
+            throw new OptionsException("--bench-frames times frames without input and cannot be combined with --script");
         }
         return options;
     }

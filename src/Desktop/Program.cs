@@ -25,6 +25,10 @@ public static class Program
             {
                 script = LoadScript(options.ScriptPath);
             }
+            if (options.ScreenshotPath != null && StartChecks.ScreenshotProblem(options.ScreenshotPath) is string problem)
+            {
+                throw new OptionsException(problem);
+            }
             if (options.Validate)
             {
                 return LevelTools.Validate(options.ValidateFiles);
@@ -61,34 +65,27 @@ public static class Program
             }
         }
 
-        ISettingsStore settings;
-        if (options.Autoplay)
+        // A designer's try of a level and the pilot's show keep their progress to themselves.
+        bool throwaway = options.Autoplay || (options.Level != null && options.DataDirectory == null);
+        var directory = throwaway ? null : options.DataDirectory ?? FileSettingsStore.DefaultDirectory(GameScenes.Title);
+        using var folderLock = directory == null ? null : DataFolderLock.TryAcquire(directory);
+        if (directory != null && folderLock == null)
         {
-            settings = LevelTools.PilotStore();
+            Console.Error.WriteLine($"lanebreaker: another copy of the game is using {directory}; close it first, or give this one its own --data-dir.");
+            return 1;
         }
-        else if (options.Level != null && options.DataDirectory == null)
+        var settings = options.Autoplay ? LevelTools.PilotStore() : throwaway ? LevelTools.TryOutStore() : OpenSettings(directory);
+        if (options.ResetProgress)
         {
-            settings = LevelTools.TryOutStore();
-        }
-        else
-        {
-            var directory = options.DataDirectory ?? FileSettingsStore.DefaultDirectory(GameScenes.Title);
-            FileSettingsStore files;
-            try
+            new Progress(settings).Reset();
+            if (settings is FileSettingsStore { Saved: true } file)
             {
-                files = new FileSettingsStore(directory);
+                Console.WriteLine($"Progress in {file.FilePath} was reset.");
             }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            else
             {
-                Console.Error.WriteLine($"lanebreaker: the data folder {directory} cannot be used: {e.Message}");
-                return 2;
+                Console.Error.WriteLine("lanebreaker: --reset-progress applies to this run only.");
             }
-            if (options.ResetProgress)
-            {
-                files.DeleteAll();
-                Console.WriteLine($"Progress in {files.FilePath} was reset.");
-            }
-            settings = files;
         }
 
         var world = new World(settings) { ScreenWidth = options.Width, ScreenHeight = options.Height };
@@ -97,6 +94,17 @@ public static class Program
         world.Scenes.LoadFrames = WindowLoadFrames;
         world.Scenes.Load(0);
         return new GameWindow(options, world, script, pilot?.Driver).Run();
+    }
+
+    /// <summary>Without a data folder the game still plays; it says once that progress lasts only this run.</summary>
+    private static ISettingsStore OpenSettings(string? directory)
+    {
+        if (directory == null)
+        {
+            Console.Error.WriteLine("lanebreaker: there is no folder to keep progress in (no absolute XDG_DATA_HOME, no existing home folder); this run keeps it in memory.");
+            return new MemorySettingsStore();
+        }
+        return new FileSettingsStore(directory);
     }
 
     private static InputScript LoadScript(string path)

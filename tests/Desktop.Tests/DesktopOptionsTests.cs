@@ -56,6 +56,8 @@ public class DesktopOptionsTests
     [InlineData("--level", "--level needs a value")]
     [InlineData("--window", "unknown option --window")]
     [InlineData("--demo", "unknown option --demo")]
+    [InlineData("--data-dir  --debug", "--data-dir needs a folder name")]
+    [InlineData("--bench-frames 10 --script s.txt", "cannot be combined with --script")]
     [InlineData("demo", "unexpected argument \"demo\"")]
     public void A_bad_command_line_is_refused_with_a_message_naming_the_problem(string line, string message)
     {

@@ -113,7 +113,7 @@ public class LevelFileTests
         var again = LevelFile.Parse(LevelWriter.Write(level), file);
         Assert.Empty(again.Errors);
         var world = new World(new MemorySettingsStore());
-        GameLayers.Apply(world.Physics);
+        GameLayers.Register(world);
         Assert.Equal(SceneShape.Of(LevelBuilder.Build(level)), SceneShape.Of(LevelBuilder.Build(again.Level!)));
         Assert.Equal(LevelWriter.Write(level), LevelWriter.Write(again.Level!));
     }
