@@ -12,7 +12,7 @@ namespace Lanebreaker.Desktop;
 /// left to right with the left lane on top, platforms shaded, every piece in its own colour, the
 /// end, and the pilot's path with each swipe marked.
 /// </summary>
-internal static class MapPainter
+public static class MapPainter
 {
     public const float RowLength = 300f;
     public const int PixelsPerUnit = 3;
