@@ -24,7 +24,8 @@ public static class MapPainter
     public static string Legend =>
         "Map: the run goes left to right, row after row, lane L on top; ticks every 50 units. " +
         "Swipes: up white, down black, left magenta, right cyan. Pieces: " +
-        string.Join(", ", PieceRegistry.All.Select(static k => $"{k.Name} {Hex(k.MapColor)}"));
+        string.Join(", ", PieceRegistry.All.Select(static k => $"{k.Name} {Hex(k.MapColor)}")) +
+        ". The end, across the lanes: " + string.Join(", ", EndRegistry.All.Select(static k => $"{k.Name} {Hex(k.MapColor)}")) + ".";
 
     public static bool Write(LevelData level, PilotResult run, string png)
     {
@@ -100,7 +101,7 @@ public static class MapPainter
                 Span(ref image, p.Lanes.First, p.Lanes.Last, p.StartZ, MathF.Max(p.EndZ, p.StartZ + 1f), color, 4);
             }
         }
-        Span(ref image, 0, 2, level.Length - 2f, level.Length, ToRay(Color.FromHex("#2F6FD6")), 0);
+        Span(ref image, 0, 2, level.Length - 2f, level.Length, ToRay(level.End.Kind.MapColor), 0);
 
         var line = ToRay(Color.FromHex("#FFFFFF"));
         for (int i = 1; i < run.Path.Count; i++)

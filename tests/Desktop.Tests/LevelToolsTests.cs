@@ -29,6 +29,20 @@ public sealed class LevelToolsTests : IDisposable
     }
 
     [Fact]
+    public void Level_picks_a_shipped_level_by_number_or_a_file_and_refuses_a_number_out_of_range()
+    {
+        var shipped = LevelIndex.LoadShipped().Levels;
+        Assert.Equal(shipped.Count, LevelTools.Played(null).Levels.Count);
+        Assert.Equal(shipped[2].Name, Assert.Single(LevelTools.Played("3").Levels).Name);
+        var error = Assert.Throws<OptionsException>(() => LevelTools.Played((shipped.Count + 1).ToString(System.Globalization.CultureInfo.InvariantCulture)));
+        Assert.Contains($"there are levels 1 to {shipped.Count}", error.Message, StringComparison.Ordinal);
+        string file = Path.Combine(folder, "mine.json");
+        File.WriteAllText(file, Level);
+        Assert.Equal("Mapped", Assert.Single(LevelTools.Played(file).Levels).Name);
+        Assert.False(LevelTools.Played(Path.Combine(folder, "none.json")).Ok);
+    }
+
+    [Fact]
     public void The_map_shows_each_piece_in_its_colour_in_its_lanes_and_the_pilots_swipes()
     {
         var level = LevelFile.Parse(Level, "mapped.json").Level!;
