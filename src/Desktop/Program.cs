@@ -5,11 +5,15 @@ namespace Lanebreaker.Desktop;
 
 public static class Program
 {
-    /// <summary>A bar that fills over this many frames is seen filling; the engine's default is for tests.</summary>
-    private const int WindowLoadFrames = 40;
+    /// <summary>The loading bar is seen filling for this long at the least (four frames at 60 Hz, a little to spare), so it never flashes.</summary>
+    private const float WindowLoadSeconds = 3.5f / 60f;
 
     public static int Main(string[] args)
     {
+        var boot = new BootClock();
+        boot.Mark("runtime");
+        // The fonts are found and read while the world is made and the window opens.
+        var fonts = FontFaces.FindAsync();
         DesktopOptions options;
         InputScript? script = null;
         LevelLoadResult levels;
@@ -55,6 +59,7 @@ public static class Program
             }
             return 1;
         }
+        // The pilot's search plays in worlds of its own, so it is done before the window's world is made.
         AutoPilot? pilot = null;
         if (options.Autoplay)
         {
@@ -88,12 +93,20 @@ public static class Program
             }
         }
 
+        boot.Mark("options and settings");
+        // The world and its first scene are made while the window opens; only the window waits for them.
+        var world = Task.Run(() => CreateWorld(options, settings, levels.Levels));
+        return new GameWindow(options, world, fonts, script, boot, pilot?.Driver).Run();
+    }
+
+    private static World CreateWorld(DesktopOptions options, ISettingsStore settings, IReadOnlyList<LevelData> levels)
+    {
         var world = new World(settings) { ScreenWidth = options.Width, ScreenHeight = options.Height };
         world.Log.Echo = Console.Error;
-        GameScenes.Register(world, options.Debug, levels.Levels);
-        world.Scenes.LoadFrames = WindowLoadFrames;
+        GameScenes.Register(world, options.Debug, levels);
+        world.Scenes.MinimumLoadSeconds = WindowLoadSeconds;
         world.Scenes.Load(0);
-        return new GameWindow(options, world, script, pilot?.Driver).Run();
+        return world;
     }
 
     /// <summary>Without a data folder the game still plays; it says once that progress lasts only this run.</summary>
