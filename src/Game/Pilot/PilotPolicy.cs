@@ -10,6 +10,12 @@ namespace Lanebreaker.Game;
 /// </summary>
 internal sealed class PilotPolicy(List<PilotHazard> hazards, IReadOnlyList<int> choices)
 {
+    /// <summary>No hazard is judged further ahead than this.</summary>
+    private const float MaxLookAhead = 34f;
+
+    /// <summary>Leads for going after a wanted pickup in another lane.</summary>
+    private static readonly float[] WantedLeads = [11f, 8f];
+
     private readonly bool[] handled = new bool[hazards.Count];
     private readonly List<(float Z, SwipeDirection Swipe)> scheduled = [];
 
@@ -68,11 +74,6 @@ internal sealed class PilotPolicy(List<PilotHazard> hazards, IReadOnlyList<int> 
             return;
         }
     }
-
-    private const float MaxLookAhead = 34f;
-
-    /// <summary>Leads for going after a wanted pickup in another lane.</summary>
-    private static readonly float[] WantedLeads = [11f, 8f];
 
     /// <summary>How far ahead the hazard is judged: further for pieces that come at the runner.</summary>
     private static float LookAhead(PilotHazard h) => h.Wanted ? 14f : h.Need switch
