@@ -60,7 +60,7 @@ public static class MapPainter
     private static void Draw(ref Image image, LevelData level, PilotResult run, int rows)
     {
         var sand = ToRay(Color.FromHex("#C9B48A"));
-        var stripe = ToRay(Color.FromHex("#F3ECDC"));
+        var stripe = ToRay(Color.FromHex("#DDCBA2"));
         for (int row = 0; row < rows; row++)
         {
             float z0 = row * RowLength;
@@ -69,7 +69,8 @@ public static class MapPainter
             for (int side = -1; side <= 1; side += 2)
             {
                 var a = At(side * CharacterTemplate.XValue * 0.5f, z0);
-                var b = At(side * CharacterTemplate.XValue * 0.5f, z1);
+                // Just short of the row's end, which would be the start of the next row.
+                var b = At(side * CharacterTemplate.XValue * 0.5f, z1 - 0.01f);
                 Raylib.ImageDrawLine(ref image, (int)a.X, (int)a.Y, (int)b.X, (int)b.Y, stripe);
             }
             for (float tick = z0; tick <= z1; tick += 50f)
