@@ -8,7 +8,7 @@ public class ContentLayerTests
     public static TheoryData<int> LevelIndices()
     {
         var data = new TheoryData<int>();
-        for (int i = 0; i < LevelList.Create().Count; i++)
+        for (int i = 0; i < LevelList.Shipped().Count; i++)
         {
             data.Add(i);
         }
