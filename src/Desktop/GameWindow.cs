@@ -21,14 +21,16 @@ public sealed class GameWindow
     private readonly World world;
     private readonly InputScript? script;
     private readonly ScriptedButtonPress scriptedPress = new();
+    private readonly RaylibAudio? audio;
     private bool paused;
     private bool wasFocused;
 
-    public GameWindow(DesktopOptions options, World world, InputScript? script)
+    public GameWindow(DesktopOptions options, World world, InputScript? script, RaylibAudio? audio)
     {
         this.options = options;
         this.world = world;
         this.script = script;
+        this.audio = audio;
     }
 
     /// <summary>Runs until the window closes or the requested frames have run; returns the exit code.</summary>
@@ -135,6 +137,7 @@ public sealed class GameWindow
                     input.Update(world, height);
                 }
                 world.Step(options.Unattended ? FixedFrameTime : Raylib.GetFrameTime());
+                audio?.Update();
                 if (script != null)
                 {
                     scriptedPress.AfterFrame(world);

@@ -51,17 +51,18 @@ public static class Program
 
         var world = new World(settings) { ScreenWidth = options.Width, ScreenHeight = options.Height };
         world.Log.Echo = Console.Error;
+        using var audio = options.Demo ? null : new RaylibAudio();
         if (options.Demo)
         {
             DemoScene.Register(world);
         }
         else
         {
-            GameScenes.Register(world, options.Debug);
+            GameScenes.Register(world, options.Debug, audio);
         }
         world.Scenes.LoadFrames = WindowLoadFrames;
         world.Scenes.Load(0);
-        return new GameWindow(options, world, script).Run();
+        return new GameWindow(options, world, script, audio).Run();
     }
 
     private static InputScript LoadScript(string path)

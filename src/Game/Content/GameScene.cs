@@ -18,10 +18,15 @@ internal static class GameScene
 
     private const float IntroTime = 2.6f;
 
-    public static IReadOnlyList<SceneObject> Build(bool debug)
+    public static IReadOnlyList<SceneObject> Build(bool debug, ISoundSink? sound)
     {
         var game = new SceneObject("GameManager");
         var gameManager = game.AddComponent(new GameManager());
+        var sounds = game.AddComponent(new SoundManager());
+        if (sound != null)
+        {
+            sounds.sink = sound;
+        }
         if (debug)
         {
             game.AddComponent(new Stop());

@@ -7,11 +7,14 @@ public static class GameScenes
 {
     public const string Title = "Lanebreaker";
 
-    /// <summary>Adds the game's scenes to the world's list; <paramref name="debug"/> adds the debug time-scale keys.</summary>
-    public static void Register(World world, bool debug)
+    /// <summary>
+    /// Adds the game's scenes to the world's list; <paramref name="debug"/> adds the debug
+    /// time-scale keys, and <paramref name="sound"/> hears the game's cues (silence when null).
+    /// </summary>
+    public static void Register(World world, bool debug, ISoundSink? sound = null)
     {
         GameLayers.Apply(world.Physics);
         world.Scenes.Add(new SceneDefinition("Boot", BootScene.Build));
-        world.Scenes.Add(new SceneDefinition("Game", () => GameScene.Build(debug)));
+        world.Scenes.Add(new SceneDefinition("Game", () => GameScene.Build(debug, sound)));
     }
 }

@@ -122,7 +122,11 @@ public sealed class CanvasManager : Component
         failRestart.Enabled = enabled;
     }
 
-    private void ShowMainMenu() => mainMenu.SetActive(true);
+    private void ShowMainMenu()
+    {
+        mainMenu.SetActive(true);
+        SoundManager.instance.PlayMusic(MusicBed.Menu);
+    }
 
     private static string LevelText(int number) => "LEVEL " + number.ToString(CultureInfo.InvariantCulture);
 }

@@ -45,6 +45,7 @@ public sealed class GameManager : Component
     public void StartAction()
     {
         earnedCoin = 0;
+        SoundManager.instance.PlayMusic(MusicBed.Run);
         CameraManager.instance.StartAction();
         Level.instance.StartLevel();
     }
@@ -52,6 +53,8 @@ public sealed class GameManager : Component
     public void WinAction()
     {
         conffettiPartical.Play();
+        SoundManager.instance.PlayMusic(MusicBed.None);
+        SoundManager.instance.Play(SoundCue.Win);
         CanvasManager.instance.WinAction();
         Level.instance.WinAction();
     }
@@ -60,6 +63,8 @@ public sealed class GameManager : Component
     public void LoseAction()
     {
         completeGuides = [];
+        SoundManager.instance.PlayMusic(MusicBed.None);
+        SoundManager.instance.Play(SoundCue.Lose);
         CanvasManager.instance.FailAction();
         Level.instance.LoseAction();
     }

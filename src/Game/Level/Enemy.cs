@@ -1,4 +1,5 @@
 using Lanebreaker.Engine;
+using Lanebreaker.Game;
 
 namespace GameScene;
 
@@ -16,5 +17,6 @@ public sealed class Enemy : Component
             return;
         }
         isDeathorWin = true;
+        SoundManager.instance.Play(SoundCue.EnemyFall);
     }
 }

@@ -96,6 +96,7 @@ public sealed partial class Character
     public void DeathAction(bool isEnemy)
     {
         death = true;
+        SoundManager.instance.Play(SoundCue.Crash);
         Shield.instance.DeathAction();
         forwardSpeed = 0f;
         anim.Play(isEnemy ? "DeathSword" : "DeathStatic");

@@ -21,6 +21,7 @@ public sealed class OnCollider : Component
         if (target.Name == "Coin")
         {
             earnCoinPartical.Play();
+            SoundManager.instance.Play(SoundCue.Coin);
             World.Destroy(target);
             GameManager.instance.IncreaseCoin();
             EndGuideLevelIfTagged(target);
@@ -28,6 +29,7 @@ public sealed class OnCollider : Component
         else if (target.Name == "Metal")
         {
             buffShieldPartical.Play();
+            SoundManager.instance.Play(SoundCue.Metal);
             World.Destroy(target);
             ShieldCanvas.instance.IncreaseHealth();
             Shield.instance.ChangeScale(true);

@@ -103,11 +103,7 @@ public sealed class Shield : Component
         if (!wait)
         {
             Transform.SetParent(_inHand);
-            Transform.TweenLocalPosition(positionInHand, 0.3f).OnComplete(() =>
-            {
-                col.Enabled = false;
-                ShieldTrailContainer.instance.StopTrail();
-            });
+            Transform.TweenLocalPosition(positionInHand, 0.3f).OnComplete(Caught);
             Transform.TweenLocalRotation(eulerInHand, 0.3f, RotateMode.Fast);
             yield break;
         }
@@ -117,8 +113,7 @@ public sealed class Shield : Component
         Transform.TweenLocalPosition(CatchPosition, 0.3f);
         Transform.TweenLocalRotation(CatchEuler, 0.3f, RotateMode.Fast).OnComplete(() =>
         {
-            col.Enabled = false;
-            ShieldTrailContainer.instance.StopTrail();
+            Caught();
             Transform.SetParent(_inHand);
             Transform.LocalEulerAngles = eulerInHand;
             Transform.LocalPosition = positionInHand;
@@ -217,8 +212,16 @@ public sealed class Shield : Component
         return Transform.TweenLocalPosition(obstacle, d * SecondsPerUnit);
     }
 
+    private void Caught()
+    {
+        col.Enabled = false;
+        ShieldTrailContainer.instance.StopTrail();
+        SoundManager.instance.Play(SoundCue.ShieldCatch);
+    }
+
     private void AfterLaunch()
     {
+        SoundManager.instance.Play(SoundCue.ShieldThrow);
         ShieldTrailContainer.instance.StartTrail();
         ShieldCanvas.instance.DecreaseHealth();
         ChangeScale(false);
@@ -228,6 +231,7 @@ public sealed class Shield : Component
     {
         collisionPartical.Transform.Position = point;
         collisionPartical.Play();
+        SoundManager.instance.Play(SoundCue.ShieldHit);
     }
 
     private void FlyToNextEnemy(FinalChain chain)
@@ -236,8 +240,10 @@ public sealed class Shield : Component
         Transform.SetParent(null);
         Transform.TweenRotation(FlightEuler, 0.1f, RotateMode.Fast);
         var target = chain.enemies[chain.que].Position + Vector3.UnitY;
+        SoundManager.instance.Play(SoundCue.ShieldThrow);
         Transform.TweenPosition(target, 0.5f).OnComplete(() =>
         {
+            SoundManager.instance.Play(SoundCue.ShieldHit);
             chain.que++;
             if (chain.que == chain.enemyNumber)
             {
