@@ -8,11 +8,11 @@ internal sealed class TestGame
 {
     public const float FrameTime = 1f / 60f;
 
-    public TestGame(MemorySettingsStore? settings = null)
+    public TestGame(MemorySettingsStore? settings = null, ISoundSink? sound = null)
     {
         Settings = settings ?? new MemorySettingsStore();
         World = new World(Settings);
-        GameScenes.Register(World, debug: false);
+        GameScenes.Register(World, debug: false, sound);
         World.Scenes.Load(1);
         Host = new HeadlessHost(World, FrameTime);
     }

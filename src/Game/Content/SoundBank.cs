@@ -36,8 +36,8 @@ public static class SoundBank
             .Noise(0f, 0.5f, 2200f, 150f, 1f, decay: 4f)
             .Tone(0f, 0.55f, 130f, 38f, Waveform.Sine, 0.8f, decay: 3f).Finish("crash"),
         SoundCue.Coin => new Synth(0.3f)
-            .Tone(0f, 0.07f, 988f, 988f, Waveform.Square, 0.25f, decay: 0.5f)
-            .Tone(0.07f, 0.22f, 1319f, 1319f, Waveform.Square, 0.25f, decay: 4f).Finish("coin"),
+            .Tone(0f, 0.07f, 988f, 988f, Waveform.Square, 0.4f, decay: 0.5f)
+            .Tone(0.07f, 0.22f, 1319f, 1319f, Waveform.Square, 0.4f, decay: 4f).Finish("coin"),
         SoundCue.Metal => Bell("metal", 0.55f, 520f, 5f),
         SoundCue.AxeThrow => new Synth(0.4f, seed: 19)
             .Noise(0f, 0.12f, 900f, 2600f, 0.7f, attack: 0.03f, decay: 1.5f)

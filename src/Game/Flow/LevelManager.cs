@@ -81,6 +81,9 @@ public sealed class LevelManager : Component
     {
         if (activeLevel != null && !activeLevel.Object.IsDestroyed)
         {
+            // Out of play at once: until the frame ends the old runner still stands where the
+            // new copy's triggers are, and would end the fresh level before it starts.
+            activeLevel.Object.SetActive(false);
             World.Destroy(activeLevel.Object);
         }
     }

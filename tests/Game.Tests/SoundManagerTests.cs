@@ -1,0 +1,93 @@
+using Lanebreaker.Engine;
+
+namespace Lanebreaker.Game.Tests;
+
+[Collection("Game")]
+public class SoundManagerTests
+{
+    [Fact]
+    public void Volumes_and_mute_are_stored_under_their_own_keys_and_come_back_in_a_new_game()
+    {
+        var settings = new MemorySettingsStore();
+        var first = new TestGame(settings);
+        SoundManager.instance.SetEffectsVolume(30);
+        SoundManager.instance.SetMusicVolume(130);
+        SoundManager.instance.SetMuted(true);
+        Assert.Equal(100, SoundManager.instance.MusicVolume);
+        Assert.Equal(0, settings.GetInt("levelCount"));
+
+        var sink = new RecordingSink();
+        _ = new TestGame(settings, sink);
+        Assert.Equal((1f, 0.3f, true), sink.Levels);
+        Assert.Equal(30, settings.GetInt(SoundManager.EffectsVolumeKey));
+        Assert.NotSame(first.World, SoundManager.instance.World);
+    }
+
+    [Fact]
+    public void The_M_key_toggles_mute_and_the_store_remembers_it()
+    {
+        var sink = new RecordingSink();
+        var game = new TestGame(sound: sink);
+        Assert.False(sink.Levels.Muted);
+        game.World.Input.PressKey(Key.M);
+        game.Host.StepFrame();
+        Assert.True(sink.Levels.Muted);
+        Assert.Equal(1, game.Settings.GetInt(SoundManager.MutedKey));
+        game.World.Input.PressKey(Key.M);
+        game.Host.StepFrame();
+        Assert.False(sink.Levels.Muted);
+    }
+
+    [Theory]
+    [InlineData(-20, 0)]
+    [InlineData(250, 100)]
+    public void A_stored_volume_out_of_range_is_brought_in_and_the_log_says_so(int stored, int used)
+    {
+        var settings = new MemorySettingsStore();
+        settings.SetInt(SoundManager.MusicVolumeKey, stored);
+        var game = new TestGame(settings);
+        Assert.Equal(used, SoundManager.instance.MusicVolume);
+        Assert.Contains(game.World.Log.Entries, e => e.Level == LogLevel.Warning && e.Message.Contains(SoundManager.MusicVolumeKey));
+    }
+
+    [Fact]
+    public void A_run_from_the_menu_to_the_next_menu_is_heard_action_by_action()
+    {
+        var sink = new RecordingSink();
+        var game = FirstLevelRun.StartedGame(sink);
+        Assert.Equal([MusicBed.Menu, MusicBed.Run], sink.Music);
+        Assert.Equal(SoundCue.ButtonPress, sink.Cues[0]);
+
+        FirstLevelRun.Play(game);
+        Assert.False(Character.instance.death);
+        game.WaitForPanel();
+        game.Tap("completeNext");
+        game.Host.RunSeconds(0.6f);
+
+        SoundCue[] heard =
+        [
+            SoundCue.Swipe, SoundCue.Jump, SoundCue.Roll, SoundCue.ShieldThrow, SoundCue.ShieldHit, SoundCue.ShieldCatch,
+            SoundCue.Break, SoundCue.Coin, SoundCue.Metal, SoundCue.Win,
+        ];
+        Assert.All(heard, cue => Assert.Contains(cue, sink.Cues));
+        Assert.DoesNotContain(SoundCue.Lose, sink.Cues);
+        Assert.DoesNotContain(SoundCue.Crash, sink.Cues);
+        // The runner of the old copy stands in the gate of the new one until the frame ends: one win, not two.
+        Assert.Single(sink.Cues, SoundCue.Win);
+        Assert.Equal(SoundCue.ButtonPress, sink.Cues[^1]);
+        Assert.Equal(0f, game.Object("WinMenu").Transform.LocalScale.X);
+        Assert.Equal([MusicBed.Menu, MusicBed.Run, MusicBed.None, MusicBed.Menu], sink.Music);
+        Assert.True(game.Object("MainMenu").ActiveSelf);
+    }
+
+    [Fact]
+    public void A_death_is_heard_as_a_crash_then_the_lose_sting_with_the_music_stopped()
+    {
+        var sink = new RecordingSink();
+        var game = FirstLevelRun.StartedGame(sink);
+        Assert.True(game.Host.RunUntil(() => Character.instance.death, 600));
+        int crash = sink.Cues.IndexOf(SoundCue.Crash);
+        Assert.True(crash >= 0 && sink.Cues.IndexOf(SoundCue.Lose) > crash, string.Join(", ", sink.Cues));
+        Assert.Equal(MusicBed.None, sink.Music[^1]);
+    }
+}
