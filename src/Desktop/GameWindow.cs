@@ -123,7 +123,9 @@ public sealed class GameWindow
             int height = Raylib.GetScreenHeight();
             world.ScreenWidth = width;
             world.ScreenHeight = height;
-            UpdatePause();
+            // Escape steps out of the options panel instead of pausing.
+            bool escapeClosesOptions = OptionsPanel.instance is { IsOpen: true } && !paused;
+            UpdatePause(escapeClosesOptions);
 
             if (!paused)
             {
@@ -143,7 +145,7 @@ public sealed class GameWindow
                     scriptedPress.AfterFrame(world);
                 }
                 // A script pauses the way a player does; it cannot resume, as its frames stop with the world's.
-                if (script != null && (world.Input.WasKeyPressed(Key.P) || world.Input.WasKeyPressed(Key.Escape)))
+                if (script != null && (world.Input.WasKeyPressed(Key.P) || (world.Input.WasKeyPressed(Key.Escape) && !escapeClosesOptions)))
                 {
                     paused = true;
                 }
@@ -188,9 +190,9 @@ public sealed class GameWindow
     }
 
     /// <summary>Escape or P toggles the pause; losing the focus pauses a game that a player is playing.</summary>
-    private void UpdatePause()
+    private void UpdatePause(bool escapeClosesOptions)
     {
-        if (Raylib.IsKeyPressed(KeyboardKey.Escape) || Raylib.IsKeyPressed(KeyboardKey.P))
+        if ((Raylib.IsKeyPressed(KeyboardKey.Escape) && !escapeClosesOptions) || Raylib.IsKeyPressed(KeyboardKey.P))
         {
             paused = !paused;
         }

@@ -4,8 +4,8 @@ using Lanebreaker.Engine;
 namespace Lanebreaker.Game;
 
 /// <summary>
-/// The game scene's screen canvas: main menu, in-game panel, win and lose panels and the six
-/// tutorial panels, wired to its <see cref="CanvasManager"/>.
+/// The game scene's screen canvas: main menu, in-game panel, win and lose panels, the six
+/// tutorial panels and the options panel, wired to its <see cref="CanvasManager"/>.
 /// </summary>
 internal static class MenuCanvas
 {
@@ -21,6 +21,7 @@ internal static class MenuCanvas
         BuildWinMenu(root, manager);
         BuildLoseMenu(root, manager);
         BuildGuides(root, manager);
+        OptionsCanvas.Build(root, manager.mainMenu);
 
         // The result buttons wake only when their panel has grown in, the first time too.
         manager.completeNext.Enabled = false;

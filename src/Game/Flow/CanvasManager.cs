@@ -91,6 +91,21 @@ public sealed class CanvasManager : Component
         StartUI();
     }
 
+    /// <summary>
+    /// From the options panel, between runs: the won levels, the bank, the learnt guides and the
+    /// catalogue position start again from nothing, and the first level is loaded afresh.
+    /// </summary>
+    public void ResetProgress()
+    {
+        var settings = World.Settings;
+        settings.SetInt(LevelCountKey, 0);
+        settings.SetInt(DiamondCountKey, 0);
+        GameManager.instance.ForgetGuides();
+        LevelManager.SetLevelID(0);
+        LevelManager.instance.RestartCurrentLevel();
+        StartUI();
+    }
+
     /// <summary>The main menu comes back when the win panel has shrunk, also when it was already shut.</summary>
     public void CloseUIs()
     {

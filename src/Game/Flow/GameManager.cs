@@ -113,6 +113,19 @@ public sealed class GameManager : Component
         completeGuides.Clear();
     }
 
+    /// <summary>Every guide is to be taught again: the stored slots are emptied and nothing counts as learnt.</summary>
+    public void ForgetGuides()
+    {
+        var settings = World.Settings;
+        foreach (var key in SlotKeys)
+        {
+            settings.SetString(key, "");
+        }
+        settings.SetInt(GuideCountKey, 0);
+        guides = [.. GuideTypes];
+        completeGuides.Clear();
+    }
+
     private static bool IsStored(ISettingsStore settings, string type)
     {
         foreach (var key in SlotKeys)
