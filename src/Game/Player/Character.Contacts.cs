@@ -97,6 +97,7 @@ public sealed partial class Character
     {
         death = true;
         SoundManager.instance.Play(SoundCue.Crash);
+        Impact.Death();
         Shield.instance.DeathAction();
         forwardSpeed = 0f;
         anim.Play(isEnemy ? "DeathSword" : "DeathStatic");

@@ -71,6 +71,10 @@ public sealed class Shield : Component
         Launch(obstacle).OnComplete(() =>
         {
             PlayHitEffect(obstacle);
+            if (!isUp)
+            {
+                Impact.ShieldHit();
+            }
             StartSequence(TakeShield(isUp));
         });
         AfterLaunch();
@@ -86,6 +90,7 @@ public sealed class Shield : Component
             {
                 return;
             }
+            Impact.ShieldHit();
             StartSequence(TakeShield(false));
             enemy?.DeathAction();
         });
@@ -244,6 +249,8 @@ public sealed class Shield : Component
         Transform.TweenPosition(target, 0.5f).OnComplete(() =>
         {
             SoundManager.instance.Play(SoundCue.ShieldHit);
+            // A shake but no hit-stop: the chain keeps its beat from thrower to thrower.
+            CameraShake.instance.Shake(Impact.HitShake, Impact.HitShakeTime);
             chain.que++;
             if (chain.que == chain.enemyNumber)
             {
