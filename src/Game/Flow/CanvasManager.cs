@@ -14,6 +14,11 @@ public sealed class CanvasManager : Component
     private const string LevelCountKey = "levelCount";
     private const string DiamondCountKey = "diamondCount";
     private const float PanelTime = 0.4f;
+    private const float CoinPop = 1.35f;
+    private const float CoinPopTime = 0.25f;
+
+    /// <summary>The run's coin counts as text, made once, so a pickup builds no string.</summary>
+    private static readonly string[] CoinTexts = MakeCoinTexts(1000);
 
     public static CanvasManager instance = null!;
 
@@ -32,6 +37,8 @@ public sealed class CanvasManager : Component
     internal Button completeNext = null!;
     internal Button completeRestart = null!;
     internal Button failRestart = null!;
+    internal Label coinInGame = null!;
+    internal Transform coinPill = null!;
 
     protected override void OnCreate() => instance = this;
 
@@ -141,6 +148,35 @@ public sealed class CanvasManager : Component
     {
         mainMenu.SetActive(true);
         SoundManager.instance.PlayMusic(MusicBed.Menu);
+    }
+
+    /// <summary>
+    /// The run's coin counter shows <paramref name="count"/>; <paramref name="pop"/> makes it swell
+    /// and settle, so a pickup is seen where the count is.
+    /// </summary>
+    public void ShowCoins(int count, bool pop)
+    {
+        coinInGame.Text = count >= 0 && count < CoinTexts.Length ? CoinTexts[count] : count.ToString(CultureInfo.InvariantCulture);
+        coinPill.KillTweens();
+        if (pop)
+        {
+            coinPill.LocalScale = new Vector3(CoinPop);
+            coinPill.TweenScale(Vector3.One, CoinPopTime).SetEase(Ease.OutBack);
+        }
+        else
+        {
+            coinPill.LocalScale = Vector3.One;
+        }
+    }
+
+    private static string[] MakeCoinTexts(int count)
+    {
+        var texts = new string[count];
+        for (int i = 0; i < count; i++)
+        {
+            texts[i] = i.ToString(CultureInfo.InvariantCulture);
+        }
+        return texts;
     }
 
     private static string LevelText(int number) => "LEVEL " + number.ToString(CultureInfo.InvariantCulture);

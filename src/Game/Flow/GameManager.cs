@@ -45,6 +45,7 @@ public sealed class GameManager : Component
     public void StartAction()
     {
         earnedCoin = 0;
+        CanvasManager.instance.ShowCoins(0, pop: false);
         SoundManager.instance.PlayMusic(MusicBed.Run);
         CameraManager.instance.StartAction();
         Level.instance.StartLevel();
@@ -72,7 +73,11 @@ public sealed class GameManager : Component
     /// <summary>Between runs, after a result button: the camera goes back to its start placement.</summary>
     public void RestartScene() => CameraManager.instance.RestartScene();
 
-    public void IncreaseCoin() => earnedCoin++;
+    public void IncreaseCoin()
+    {
+        earnedCoin++;
+        CanvasManager.instance.ShowCoins(earnedCoin, pop: true);
+    }
 
     /// <summary>
     /// Drops from <see cref="guides"/> every type found in the stored slots 0 to 8 (exact, case

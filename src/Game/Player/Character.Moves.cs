@@ -14,6 +14,7 @@ public sealed partial class Character
             return;
         }
         SoundManager.instance.Play(SoundCue.Swipe);
+        laneWhoosh.Play(-1f);
         LaneThrow(NewXPos - xRay, "LeftThrow", "LeftSwipe");
         if (side == SIDE.Mid)
         {
@@ -34,6 +35,7 @@ public sealed partial class Character
             return;
         }
         SoundManager.instance.Play(SoundCue.Swipe);
+        laneWhoosh.Play(1f);
         LaneThrow(NewXPos + xRay, "RightThrow", "RightSwipe");
         if (side == SIDE.Mid)
         {
