@@ -12,8 +12,6 @@ namespace Lanebreaker.Desktop;
 /// </summary>
 public sealed class WorldRenderer : IDisposable
 {
-    // The sun shines from above, a little from the right and from behind a camera looking along +z.
-    private static readonly Vector3 SunDirection = Vector3.Normalize(new Vector3(-0.35f, -1f, 0.45f));
     private static readonly Vector3 SunColor = new(0.86f, 0.82f, 0.74f);
     private static readonly Vector3 SkyAmbient = new(0.40f, 0.44f, 0.52f);
     private static readonly Vector3 GroundAmbient = new(0.22f, 0.20f, 0.19f);
@@ -60,7 +58,7 @@ public sealed class WorldRenderer : IDisposable
         Rlgl.SetClipPlanes(camera.Near, camera.Far);
         Raylib.BeginMode3D(view);
         var fog = new Vector3(horizon.R, horizon.G, horizon.B);
-        shader.SetFrame(Mirror.Point(SunDirection), SunColor, SkyAmbient, GroundAmbient, fog, new Vector2(camera.Far * 0.25f, camera.Far * 0.95f), eye);
+        shader.SetFrame(Mirror.Point(Lighting.SunDirection), SunColor, SkyAmbient, GroundAmbient, fog, new Vector2(camera.Far * 0.25f, camera.Far * 0.95f), eye);
         var frustum = new Frustum(t, camera, width, height);
         DrawMeshes(world, frustum);
         Rlgl.DrawRenderBatchActive();
