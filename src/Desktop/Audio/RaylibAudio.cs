@@ -23,14 +23,19 @@ public sealed class RaylibAudio : ISoundSink, IDisposable
     {
         effects = new Sound[Enum.GetValues<SoundCue>().Length];
         beds = new Sound[Enum.GetValues<MusicBed>().Length];
-        // Our own line below says it once; the library's warning would say it twice.
-        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
-        Raylib.InitAudioDevice();
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        ready = Raylib.IsAudioDeviceReady();
+        var missing = MissingDevice();
+        if (missing == null)
+        {
+            // Our own line below says it once; the library's warning would say it twice.
+            Raylib.SetTraceLogLevel(TraceLogLevel.Error);
+            Raylib.InitAudioDevice();
+            Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+            ready = Raylib.IsAudioDeviceReady();
+            missing = ready ? null : "the audio device could not be opened";
+        }
         if (!ready)
         {
-            Console.Error.WriteLine("No audio device: the game runs silent.");
+            Console.Error.WriteLine($"No audio device ({missing}): the game runs silent.");
             return;
         }
         foreach (var cue in Enum.GetValues<SoundCue>())
@@ -118,6 +123,25 @@ public sealed class RaylibAudio : ISoundSink, IDisposable
             }
         }
         Raylib.CloseAudioDevice();
+    }
+
+    /// <summary>
+    /// Why no sound can play, checked up front on Linux, where the sound library fills the
+    /// terminal with its own complaints when there is neither a sound card nor a sound server;
+    /// null when either is there (or on other systems).
+    /// </summary>
+    private static string? MissingDevice()
+    {
+        if (!OperatingSystem.IsLinux() || Directory.Exists("/dev/snd") || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("PULSE_SERVER")))
+        {
+            return null;
+        }
+        var runtime = Environment.GetEnvironmentVariable("XDG_RUNTIME_DIR");
+        if (!string.IsNullOrEmpty(runtime) && (File.Exists(Path.Combine(runtime, "pulse", "native")) || File.Exists(Path.Combine(runtime, "pipewire-0"))))
+        {
+            return null;
+        }
+        return "no sound card and no sound server";
     }
 
     /// <summary>The device takes 16-bit mono; the sound keeps its own copy of the samples.</summary>
