@@ -126,6 +126,7 @@ public sealed class GameWindow
             // Escape steps out of the options panel instead of pausing.
             bool escapeClosesOptions = OptionsPanel.instance is { IsOpen: true } && !paused;
             UpdatePause(escapeClosesOptions);
+            audio?.SetPaused(paused);
 
             if (!paused)
             {

@@ -18,6 +18,7 @@ public sealed class RaylibAudio : ISoundSink, IDisposable
     private float musicVolume = 1f;
     private float effectsVolume = 1f;
     private bool muted;
+    private bool paused;
 
     public RaylibAudio()
     {
@@ -96,10 +97,32 @@ public sealed class RaylibAudio : ISoundSink, IDisposable
         }
     }
 
+    /// <summary>The window's pause holds the music where it is; effects already sounding die out by themselves.</summary>
+    public void SetPaused(bool pause)
+    {
+        if (pause == paused)
+        {
+            return;
+        }
+        paused = pause;
+        if (!ready || bed == MusicBed.None)
+        {
+            return;
+        }
+        if (pause)
+        {
+            Raylib.PauseSound(beds[(int)bed]);
+        }
+        else
+        {
+            Raylib.ResumeSound(beds[(int)bed]);
+        }
+    }
+
     /// <summary>Once a frame: starts the bed again when its loop has run out.</summary>
     public void Update()
     {
-        if (ready && bed != MusicBed.None && !Raylib.IsSoundPlaying(beds[(int)bed]))
+        if (ready && !paused && bed != MusicBed.None && !Raylib.IsSoundPlaying(beds[(int)bed]))
         {
             Raylib.PlaySound(beds[(int)bed]);
         }
