@@ -10,7 +10,7 @@ public class FeelTests
     [Fact]
     public void A_shield_hit_in_a_run_holds_time_for_a_blink_and_shakes_the_camera_off_the_follow_then_back_onto_it()
     {
-        var game = FirstLevelRun.StartedGame();
+        var game = TestGame.Running();
         var camera = CameraFollow.instance.Transform;
         var swipe = new SwipeGesture(SwipeDirection.Left, new Vector2(270f, 480f), InputScript.SwipeLength);
         // The first plant stands in the left lane; a swipe in front of it throws at it.

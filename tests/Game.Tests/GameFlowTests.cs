@@ -148,7 +148,6 @@ public class GameFlowTests
     {
         var game = new TestGame();
         game.Host.RunFrames(1);
-        LevelManager.instance.levels.Add(LevelManager.instance.levels[0]);
         var camera = game.Object("Main Camera").Transform;
         var startPos = camera.Position;
         var startRotation = camera.Rotation;

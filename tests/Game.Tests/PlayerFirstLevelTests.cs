@@ -1,18 +1,32 @@
+using Lanebreaker.Engine;
+
 namespace Lanebreaker.Game.Tests;
 
 /// <summary>The first level played in the real game scene, as a player would: Play, the intro, then swipes.</summary>
 [Collection("Game")]
 public class PlayerFirstLevelTests
 {
+    /// <summary>Where each swipe of a clean run fires, by the runner's z.</summary>
+    internal static readonly (float Z, SwipeDirection Swipe)[] CleanRun =
+    [
+        (30f, SwipeDirection.Left), (55f, SwipeDirection.Right), (95.5f, SwipeDirection.Up), (133.3f, SwipeDirection.Down),
+        (160f, SwipeDirection.Right), (210.5f, SwipeDirection.Up), (243.3f, SwipeDirection.Down),
+        (322f, SwipeDirection.Left), (326f, SwipeDirection.Left), (352f, SwipeDirection.Right),
+        (410.5f, SwipeDirection.Up), (443.3f, SwipeDirection.Down),
+        (485f, SwipeDirection.Up), (522f, SwipeDirection.Left), (565.5f, SwipeDirection.Up), (575f, SwipeDirection.Right),
+        (598.3f, SwipeDirection.Down), (615f, SwipeDirection.Down),
+        (730.5f, SwipeDirection.Up), (768.3f, SwipeDirection.Down), (780f, SwipeDirection.Left),
+    ];
+
     [Fact]
     public void A_clean_run_of_the_first_level_takes_a_minute_and_wins_at_the_gate()
     {
-        var game = FirstLevelRun.StartedGame();
+        var game = StartedGame();
         var character = Character.instance;
         var breakables = Level.instance.Object.GetComponentsInChildren<BreakableObstacle>();
         var bricks = Level.instance.Object.GetComponentsInChildren<GroundCubes>();
         float start = game.Host.Time;
-        float maxHeight = FirstLevelRun.Play(game);
+        float maxHeight = PlannedRun.Play(game.World, game.Host, CleanRun);
 
         Assert.False(character.death, $"the runner died at {character.Transform.Position}");
         Assert.InRange(character.Transform.Position.Z, FirstLevel.EndZ - 1f, FirstLevel.EndZ + 1f);
@@ -29,10 +43,19 @@ public class PlayerFirstLevelTests
     [Fact]
     public void Without_a_swipe_the_first_wall_ends_the_run_and_the_lose_panel_comes_up()
     {
-        var game = FirstLevelRun.StartedGame();
+        var game = StartedGame();
         Assert.True(game.Host.RunUntil(() => Character.instance.death, 600));
         Assert.InRange(Character.instance.Transform.Position.Z, 40f, 45f);
         game.WaitForPanel();
         Assert.True(game.Object("LoseMenu").Transform.LocalScale.X > 0.9f, "the lose panel is up");
+    }
+
+    private static TestGame StartedGame()
+    {
+        var game = new TestGame(TestGame.GuidesLearnt());
+        game.Host.RunFrames(1);
+        game.StartRun();
+        Assert.True(Character.instance.inGame);
+        return game;
     }
 }

@@ -110,10 +110,13 @@ public class PlayerLocomotionTests
     {
         var rig = PlayerRig.Create(root =>
         {
-            var target = PlayerRig.Block(root, "Target", layer, 0f, 15f, new Vector3(1.5f, 2f, 1f), trigger: true);
             if (layer == "Enemy")
             {
-                target.AddComponent<global::GameScene.Enemy>();
+                EnemyPieces.SwordEnemy(root, new Vector3(0f, 0f, 15f), global::GameScene.EnemyType.staticEnemy);
+            }
+            else
+            {
+                PlayerRig.Block(root, "Target", layer, 0f, 15f, new Vector3(1.5f, 2f, 1f), trigger: true);
             }
         });
         rig.Host.RunFrames(5);

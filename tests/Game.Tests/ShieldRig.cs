@@ -101,16 +101,7 @@ internal sealed class ShieldRig
 
     public bool TrailRunning => Trail.IsInvoking("Trail");
 
-    /// <summary>An enemy off in the level, where nothing but an aimed throw reaches it.</summary>
-    public global::GameScene.Enemy AddEnemy(Vector3 position)
-    {
-        var enemy = new SceneObject("Enemy");
-        enemy.SetLayer("Enemy");
-        enemy.Transform.LocalPosition = position;
-        enemy.AddComponent(new BoxCollider { Size = new Vector3(1f, 2f, 1f), Center = new Vector3(0f, 1f, 0f) });
-        enemy.AddComponent<AnimationController>();
-        var component = enemy.AddComponent<global::GameScene.Enemy>();
-        LevelRoot.AddChild(enemy);
-        return component;
-    }
+    /// <summary>A sword enemy from the level content, off in the level where nothing but an aimed throw reaches it.</summary>
+    public global::GameScene.Enemy AddEnemy(Vector3 position, global::GameScene.EnemyType type = global::GameScene.EnemyType.staticEnemy) =>
+        EnemyPieces.SwordEnemy(LevelRoot, position, type);
 }

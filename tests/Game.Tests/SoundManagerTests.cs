@@ -54,11 +54,11 @@ public class SoundManagerTests
     public void A_run_from_the_menu_to_the_next_menu_is_heard_action_by_action()
     {
         var sink = new RecordingSink();
-        var game = FirstLevelRun.StartedGame(sink);
+        var game = TestGame.Running(sink);
         Assert.Equal([MusicBed.Menu, MusicBed.Run], sink.Music);
         Assert.Equal(SoundCue.ButtonPress, sink.Cues[0]);
 
-        FirstLevelRun.Play(game);
+        PlannedRun.Play(game.World, game.Host, PlayerFirstLevelTests.CleanRun);
         Assert.False(Character.instance.death);
         game.WaitForPanel();
         game.Tap("completeNext");
@@ -84,10 +84,29 @@ public class SoundManagerTests
     public void A_death_is_heard_as_a_crash_then_the_lose_sting_with_the_music_stopped()
     {
         var sink = new RecordingSink();
-        var game = FirstLevelRun.StartedGame(sink);
+        var game = TestGame.Running(sink);
         Assert.True(game.Host.RunUntil(() => Character.instance.death, 600));
         int crash = sink.Cues.IndexOf(SoundCue.Crash);
         Assert.True(crash >= 0 && sink.Cues.IndexOf(SoundCue.Lose) > crash, string.Join(", ", sink.Cues));
         Assert.Equal(MusicBed.None, sink.Music[^1]);
+    }
+
+    [Fact]
+    public void The_second_level_is_heard_as_guards_fall_to_the_shield_and_as_a_guard_cuts_down_a_runner_who_does_not_swipe()
+    {
+        var won = new RecordingSink();
+        var game = TestGame.Running(won, levelIndex: 1);
+        PlannedRun.Play(game.World, game.Host, SecondLevelTests.CleanRun);
+        Assert.False(Character.instance.death);
+        Assert.Contains(SoundCue.EnemyFall, won.Cues);
+        Assert.Contains(SoundCue.Win, won.Cues);
+
+        var lost = new RecordingSink();
+        game = TestGame.Running(lost, levelIndex: 1);
+        Assert.True(game.Host.RunUntil(() => Character.instance.death, 3000));
+        int swing = lost.Cues.IndexOf(SoundCue.SwordSwing);
+        Assert.True(swing >= 0 && swing < lost.Cues.IndexOf(SoundCue.Crash), string.Join(", ", lost.Cues));
+        // Heard when a guard starts its attack, not at every frame it is asked to go on.
+        Assert.True(lost.Cues.FindAll(c => c == SoundCue.SwordSwing).Count < 5);
     }
 }

@@ -19,6 +19,29 @@ internal sealed class TestGame
 
     public MemorySettingsStore Settings { get; }
 
+    /// <summary>A level with every guide learnt, its run started past the intro; <paramref name="sound"/> hears it.</summary>
+    public static TestGame Running(ISoundSink? sound = null, int levelIndex = 0)
+    {
+        var game = new TestGame(GuidesLearnt(levelIndex), sound);
+        game.Host.RunFrames(1);
+        game.StartRun();
+        return game;
+    }
+
+    /// <summary>Stored progress with every guide learnt, so that no tutorial stop interrupts a planned run, on the given level.</summary>
+    public static MemorySettingsStore GuidesLearnt(int levelIndex = 0)
+    {
+        var settings = new MemorySettingsStore();
+        string[] types = ["Up", "RockWall", "Down", "Plant", "Treasure"];
+        for (int i = 0; i < types.Length; i++)
+        {
+            settings.SetString("Guides" + i, types[i]);
+        }
+        settings.SetInt("GuideQ", types.Length);
+        settings.SetInt("levelIndex", levelIndex);
+        return settings;
+    }
+
     public World World { get; }
 
     public HeadlessHost Host { get; }
