@@ -108,5 +108,6 @@ public class SoundManagerTests
         Assert.True(swing >= 0 && swing < lost.Cues.IndexOf(SoundCue.Crash), string.Join(", ", lost.Cues));
         // Heard when a guard starts its attack, not at every frame it is asked to go on.
         Assert.True(lost.Cues.FindAll(c => c == SoundCue.SwordSwing).Count < 5);
+        Assert.Single(lost.Cues, SoundCue.Crash);
     }
 }

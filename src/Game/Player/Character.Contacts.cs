@@ -95,9 +95,13 @@ public sealed partial class Character
     /// </summary>
     public void DeathAction(bool isEnemy)
     {
+        // Heard and felt once, however often the blow is reported.
+        if (!death)
+        {
+            SoundManager.instance.Play(SoundCue.Crash);
+            Impact.Death();
+        }
         death = true;
-        SoundManager.instance.Play(SoundCue.Crash);
-        Impact.Death();
         Shield.instance.DeathAction();
         forwardSpeed = 0f;
         anim.Play(isEnemy ? "DeathSword" : "DeathStatic");
