@@ -6,7 +6,9 @@ using Lanebreaker.Game;
 namespace Lanebreaker.Benchmarks;
 
 /// <summary>
-/// One frame of the real game in steady play: booted, Play pressed, the intro flown, and the
+/// One frame of the real game in steady play: booted into its first load of the game scene (no
+/// retry, so its components run in creation order as a player's first run does), Play pressed
+/// as Enter does, the intro flown, and the
 /// runner running the first level's middle lane with the camera, swerve rig, shield, coins and
 /// the level's props all live. The middle lane is clear up to the first wall, so whenever the
 /// runner nears it the run is put back to its start; the coins of that stretch are taken on the
@@ -42,7 +44,8 @@ public class GameFrameBenchmark
         host = new HeadlessHost(world, FrameTime);
         Require(host.RunUntil(() => world.Scenes.CurrentIndex == 1 && world.FindWithTag(Camera.MainCameraTag) != null, 1200), "the game scene never loaded");
         host.RunFrames(2);
-        TapStart();
+        world.Input.PushPrimaryPress();
+        host.StepFrame();
         Require(host.RunUntil(() => CameraFollow.instance.Enabled, 600), "the intro never handed over to the follow camera");
         runner = Character.instance.Transform;
         // Two passes of the stretch take its coins and warm every path the frames below use.
@@ -62,29 +65,6 @@ public class GameFrameBenchmark
         {
             runner.Position = new Vector3(p.X, p.Y, RestartZ);
         }
-    }
-
-    private void TapStart()
-    {
-        var nodes = new List<UiNode>();
-        Vector2? centre = null;
-        foreach (var canvas in world.Ui.ScreenCanvases)
-        {
-            nodes.Clear();
-            world.Ui.CollectNodes(canvas, nodes);
-            foreach (var node in nodes)
-            {
-                if (node.Object.GetComponent<StartButton>() != null)
-                {
-                    centre = Vector2.Transform(node.LocalRect.Center, node.ToCanvas) * world.Ui.Frame(canvas).Scale;
-                }
-            }
-        }
-        var at = centre ?? throw new InvalidOperationException("The start button is not on screen.");
-        world.Input.SetPointer(true, at);
-        host.StepFrame();
-        world.Input.SetPointer(false, at);
-        host.StepFrame();
     }
 
     private static void Require(bool condition, string problem)

@@ -27,8 +27,6 @@ public sealed class DesktopOptions
 
     public bool ResetProgress { get; private set; }
 
-    public bool Demo { get; private set; }
-
     public bool Debug { get; private set; }
 
     /// <summary>Frames to time after a short warm-up; 0 when not benchmarking.</summary>
@@ -51,7 +49,6 @@ public sealed class DesktopOptions
           --frames N           run N frames, then exit
           --screenshot FILE    with --frames: write a PNG of the window after the last frame
           --bench-frames N     time N frames and print the median and 99th percentile frame time
-          --demo               show a demo scene of the engine's parts instead of the game
           --debug              add the game's debug keys (A halves time, B restores it)
           --help               show this text
 
@@ -88,12 +85,13 @@ public sealed class DesktopOptions
                     break;
                 case "--data-dir":
                     options.DataDirectory = Value(args, ref i);
+                    if (options.DataDirectory.Trim().Length == 0)
+                    {
+                        throw new OptionsException("--data-dir needs a folder name, not an empty one");
+                    }
                     break;
                 case "--reset-progress":
                     options.ResetProgress = true;
-                    break;
-                case "--demo":
-                    options.Demo = true;
                     break;
                 case "--debug":
                     options.Debug = true;
@@ -118,6 +116,10 @@ public sealed class DesktopOptions
         if (options.BenchFrames > 0 && options.Frames > 0)
         {
             throw new OptionsException("--bench-frames and --frames cannot be combined; --bench-frames sets the length of the run");
+        }
+        if (options.BenchFrames > 0 && options.ScriptPath != null)
+        {
+            throw new OptionsException("--bench-frames times frames without input and cannot be combined with --script");
         }
         return options;
     }

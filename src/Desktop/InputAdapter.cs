@@ -1,168 +1,83 @@
 using System.Numerics;
 using Lanebreaker.Engine;
+using Lanebreaker.Game;
 using Raylib_cs;
 
 namespace Lanebreaker.Desktop;
 
 /// <summary>
-/// Fills the world's input from the window before each frame: the left mouse button as pointer
-/// button 0 (y flipped to grow upwards), touch points with their phases, and the keys. Arrow keys
-/// and W/A/S/D become short drags from the window's centre, longer than the game's swipe
-/// threshold; Enter and Space tap the shown primary button. The game sees only pointer data.
+/// Reads the window's devices into the world's input. The window polls its events several times
+/// a frame and this reads after every poll, so a click that starts and ends within one frame
+/// still shows both edges, and every key in the window's key queue counts however briefly it
+/// was held. Keys become keys and intents through <see cref="KeyMap"/>. Escape and P are the
+/// window's pause keys and are counted even while a script plays or the game is paused, except
+/// that Escape steps out of an open options panel instead.
 /// </summary>
-public sealed class InputAdapter
+public sealed class InputAdapter(bool debugKeys)
 {
-    private const int MaxTouches = 10;
-    private const int QueueLength = 8;
+    private readonly TouchTracker touches = new();
+    private readonly int[] touchIds = new int[TouchTracker.MaxTouches];
+    private readonly Vector2[] touchPositions = new Vector2[TouchTracker.MaxTouches];
+    private int pauseToggles;
 
-    private static readonly (KeyboardKey From, Key To)[] KeyTable = BuildKeyTable();
+    /// <summary>Whether the person at the window plays; false while a script does.</summary>
+    public bool Live { get; set; } = true;
 
-    private readonly bool debugKeys;
-    private readonly SwipeDirection[] queue = new SwipeDirection[QueueLength];
-    private readonly Touch[] touches = new Touch[MaxTouches];
-    private readonly int[] previousIds = new int[MaxTouches];
-    private readonly Vector2[] previousPositions = new Vector2[MaxTouches];
-    private int previousCount;
-    private int queueStart;
-    private int queueCount;
-    private SwipeGesture? swipe;
-    private int tapFrame = -1;
-    private Vector2 tapAt;
-
-    /// <param name="debugKeys">When the game's debug keys are on, A is theirs and not a swipe.</param>
-    public InputAdapter(bool debugKeys)
+    /// <summary>Call after each event poll. Paused, only the pause keys are read.</summary>
+    public void Poll(World world, GameViewport viewport, bool paused)
     {
-        this.debugKeys = debugKeys;
-    }
-
-    /// <summary>Reads the window's devices into <paramref name="world"/>'s input for the coming frame.</summary>
-    public void Update(World world, int height)
-    {
-        var input = world.Input;
-        for (int i = 0; i < KeyTable.Length; i++)
+        bool feeds = Live && !paused;
+        int code;
+        while ((code = Raylib.GetKeyPressed()) != 0)
         {
-            if (Raylib.IsKeyPressed(KeyTable[i].From))
+            var key = (KeyboardKey)code;
+            if (KeyMap.TogglesPause(key, feeds && OptionsPanel.TakesEscape))
             {
-                input.PressKey(KeyTable[i].To);
+                pauseToggles++;
+            }
+            else if (feeds)
+            {
+                KeyMap.Apply(key, debugKeys, world.Input);
             }
         }
-        QueueSwipe(KeyboardKey.Left, KeyboardKey.A, SwipeDirection.Left, !debugKeys);
-        QueueSwipe(KeyboardKey.Right, KeyboardKey.D, SwipeDirection.Right, true);
-        QueueSwipe(KeyboardKey.Up, KeyboardKey.W, SwipeDirection.Up, true);
-        QueueSwipe(KeyboardKey.Down, KeyboardKey.S, SwipeDirection.Down, true);
-
-        bool pressPrimary = Raylib.IsKeyPressed(KeyboardKey.Enter) || Raylib.IsKeyPressed(KeyboardKey.KpEnter) || Raylib.IsKeyPressed(KeyboardKey.Space);
-        bool mouseHeld = Raylib.IsMouseButtonDown(MouseButton.Left);
-        var mouse = Raylib.GetMousePosition();
-        var pointer = new Vector2(mouse.X, height - mouse.Y);
-
-        if (pressPrimary && swipe == null && tapFrame < 0 && !mouseHeld && world.Ui.TryGetPrimaryButton(out _, out var centre))
+        if (feeds)
         {
-            tapFrame = 0;
-            tapAt = centre;
+            world.Input.SetPointer(Raylib.IsMouseButtonDown(MouseButton.Left), viewport.ToGame(Raylib.GetMousePosition()));
         }
-        if (swipe == null && tapFrame < 0 && queueCount > 0 && !mouseHeld)
-        {
-            var direction = queue[queueStart];
-            queueStart = (queueStart + 1) % QueueLength;
-            queueCount--;
-            swipe = new SwipeGesture(direction, new Vector2(world.ScreenWidth * 0.5f, world.ScreenHeight * 0.5f), InputScript.SwipeLength);
-        }
-
-        if (swipe != null)
-        {
-            swipe.Apply(input);
-            if (swipe.IsFinished)
-            {
-                swipe = null;
-            }
-        }
-        else if (tapFrame >= 0)
-        {
-            input.SetPointer(tapFrame == 0, tapAt);
-            tapFrame = tapFrame == 0 ? 1 : -1;
-        }
-        else
-        {
-            input.SetPointer(mouseHeld, pointer);
-        }
-        UpdateTouches(input, height, mouse);
     }
 
-    private static (KeyboardKey, Key)[] BuildKeyTable()
+    /// <summary>How often a pause key was pressed since the last call.</summary>
+    public int TakePauseToggles()
     {
-        var table = new List<(KeyboardKey, Key)>();
-        for (int i = 0; i < 26; i++)
-        {
-            table.Add((KeyboardKey.A + i, Key.A + i));
-        }
-        for (int i = 0; i < 10; i++)
-        {
-            table.Add((KeyboardKey.Zero + i, Key.Digit0 + i));
-        }
-        table.AddRange(
-        [
-            (KeyboardKey.Left, Key.Left), (KeyboardKey.Right, Key.Right), (KeyboardKey.Up, Key.Up), (KeyboardKey.Down, Key.Down),
-            (KeyboardKey.Space, Key.Space), (KeyboardKey.Enter, Key.Enter), (KeyboardKey.KpEnter, Key.Enter),
-            (KeyboardKey.Backspace, Key.Backspace), (KeyboardKey.Tab, Key.Tab), (KeyboardKey.Escape, Key.Escape),
-            (KeyboardKey.F1, Key.F1), (KeyboardKey.F2, Key.F2), (KeyboardKey.F12, Key.F12),
-        ]);
-        return [.. table];
-    }
-
-    private void QueueSwipe(KeyboardKey arrow, KeyboardKey letter, SwipeDirection direction, bool letterSwipes)
-    {
-        if ((Raylib.IsKeyPressed(arrow) || (letterSwipes && Raylib.IsKeyPressed(letter))) && queueCount < QueueLength)
-        {
-            queue[(queueStart + queueCount) % QueueLength] = direction;
-            queueCount++;
-        }
+        int n = pauseToggles;
+        pauseToggles = 0;
+        return n;
     }
 
     /// <summary>
-    /// Real touch points with phases from the last frame's. The desktop back end reports the held
-    /// mouse as touch 0; that one is the pointer already and is left out.
+    /// Touch points for the coming frame, once a frame, as their phases are frame to frame. The
+    /// desktop back end reports the held mouse as touch 0; that one is the pointer already.
     /// </summary>
-    private void UpdateTouches(InputState input, int height, Vector2 mouse)
+    public void FeedTouches(World world, GameViewport viewport)
     {
-        int count = Math.Min(Raylib.GetTouchPointCount(), MaxTouches);
-        if (count == 1 && Raylib.GetTouchPosition(0) == mouse)
-        {
-            count = 0;
-        }
-        if (count == 0 && previousCount == 0)
+        if (!Live)
         {
             return;
         }
-        int n = 0;
-        Span<int> ids = stackalloc int[MaxTouches];
-        Span<Vector2> positions = stackalloc Vector2[MaxTouches];
+        int count = Math.Min(Raylib.GetTouchPointCount(), TouchTracker.MaxTouches);
+        if (count == 1 && Raylib.GetTouchPosition(0) == Raylib.GetMousePosition())
+        {
+            count = 0;
+        }
+        if (touches.Idle(count))
+        {
+            return;
+        }
         for (int i = 0; i < count; i++)
         {
-            var p = Raylib.GetTouchPosition(i);
-            ids[i] = Raylib.GetTouchPointId(i);
-            positions[i] = new Vector2(p.X, height - p.Y);
-            var phase = TouchPhase.Began;
-            for (int k = 0; k < previousCount; k++)
-            {
-                if (previousIds[k] == ids[i])
-                {
-                    phase = previousPositions[k] == positions[i] ? TouchPhase.Stationary : TouchPhase.Moved;
-                    break;
-                }
-            }
-            touches[n++] = new Touch(ids[i], phase, positions[i]);
+            touchIds[i] = Raylib.GetTouchPointId(i);
+            touchPositions[i] = viewport.ToGame(Raylib.GetTouchPosition(i));
         }
-        for (int k = 0; k < previousCount && n < MaxTouches; k++)
-        {
-            if (ids[..count].IndexOf(previousIds[k]) < 0)
-            {
-                touches[n++] = new Touch(previousIds[k], TouchPhase.Ended, previousPositions[k]);
-            }
-        }
-        input.SetTouches(touches.AsSpan(0, n));
-        ids[..count].CopyTo(previousIds);
-        positions[..count].CopyTo(previousPositions);
-        previousCount = count;
+        world.Input.SetTouches(touches.Update(touchIds.AsSpan(0, count), touchPositions.AsSpan(0, count)));
     }
 }

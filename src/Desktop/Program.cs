@@ -24,6 +24,10 @@ public static class Program
             {
                 script = LoadScript(options.ScriptPath);
             }
+            if (options.ScreenshotPath != null && StartChecks.ScreenshotProblem(options.ScreenshotPath) is string problem)
+            {
+                throw new OptionsException(problem);
+            }
         }
         catch (OptionsException e)
         {
@@ -51,15 +55,8 @@ public static class Program
 
         var world = new World(settings) { ScreenWidth = options.Width, ScreenHeight = options.Height };
         world.Log.Echo = Console.Error;
-        using var audio = options.Demo ? null : new RaylibAudio();
-        if (options.Demo)
-        {
-            DemoScene.Register(world);
-        }
-        else
-        {
-            GameScenes.Register(world, options.Debug, audio);
-        }
+        using var audio = new RaylibAudio();
+        GameScenes.Register(world, options.Debug, audio);
         world.Scenes.LoadFrames = WindowLoadFrames;
         world.Scenes.Load(0);
         return new GameWindow(options, world, script, audio).Run();

@@ -154,15 +154,23 @@ public sealed partial class World
         return result;
     }
 
-    /// <summary>The first active object with this exact name, searching roots depth first.</summary>
-    public SceneObject? Find(string name)
+    /// <summary>The first object with this exact name, searching roots depth first; active ones only unless <paramref name="includeInactive"/>.</summary>
+    public SceneObject? Find(string name, bool includeInactive = false)
     {
         foreach (var root in roots)
         {
-            var found = FindByName(root, name);
+            if (root.IsDestroyed || (!includeInactive && !root.ActiveSelf))
+            {
+                continue;
+            }
+            if (string.Equals(root.Name, name, StringComparison.Ordinal))
+            {
+                return root;
+            }
+            var found = root.Transform.FindInChildren(name, includeInactive);
             if (found != null)
             {
-                return found;
+                return found.Object;
             }
         }
         return null;
@@ -205,7 +213,7 @@ public sealed partial class World
     {
         Time.BeginFrame(realDeltaTime);
         Input.Sample();
-        Ui.ProcessPointer(Input);
+        Ui.ProcessInput(Input);
 
         RunPhysics();
         RunFirstFrames();
@@ -307,26 +315,5 @@ public sealed partial class World
         {
             CollectWithTag(target.Transform.GetChild(i).Object, tag, result);
         }
-    }
-
-    private static SceneObject? FindByName(SceneObject target, string name)
-    {
-        if (!target.ActiveSelf || target.IsDestroyed)
-        {
-            return null;
-        }
-        if (string.Equals(target.Name, name, StringComparison.Ordinal))
-        {
-            return target;
-        }
-        for (int i = 0; i < target.Transform.ChildCount; i++)
-        {
-            var found = FindByName(target.Transform.GetChild(i).Object, name);
-            if (found != null)
-            {
-                return found;
-            }
-        }
-        return null;
     }
 }

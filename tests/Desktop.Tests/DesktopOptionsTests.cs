@@ -17,10 +17,10 @@ public class DesktopOptionsTests
         var options = DesktopOptions.Parse(
         [
             "--size", "1080x1920", "--fullscreen", "--screenshot", "out/a.png", "--frames", "300", "--script", "s.txt",
-            "--data-dir", "d", "--reset-progress", "--demo", "--debug",
+            "--data-dir", "d", "--reset-progress", "--debug",
         ]);
         Assert.Equal((1080, 1920), (options.Width, options.Height));
-        Assert.True(options.Fullscreen && options.ResetProgress && options.Demo && options.Debug && options.Unattended);
+        Assert.True(options.Fullscreen && options.ResetProgress && options.Debug && options.Unattended);
         Assert.Equal(("out/a.png", 300, "s.txt", "d"), (options.ScreenshotPath, options.Frames, options.ScriptPath, options.DataDirectory));
         Assert.Equal(500, DesktopOptions.Parse(["--bench-frames", "500"]).BenchFrames);
         Assert.True(DesktopOptions.Parse(["--help"]).Help);
@@ -31,13 +31,16 @@ public class DesktopOptionsTests
     [InlineData("--size 0x960", "each side must be from 160")]
     [InlineData("--size 540x-960", "expected WIDTHxHEIGHT")]
     [InlineData("--size", "--size needs a value")]
-    [InlineData("--frames --demo", "--frames needs a value")]
+    [InlineData("--frames --debug", "--frames needs a value")]
     [InlineData("--frames 0", "--frames 0: expected a whole number from 1")]
     [InlineData("--bench-frames ten", "--bench-frames ten: expected a whole number")]
     [InlineData("--screenshot a.png", "--screenshot needs --frames N")]
     [InlineData("--screenshot a.bmp --frames 3", "must end in .png")]
     [InlineData("--bench-frames 10 --frames 3", "cannot be combined")]
     [InlineData("--window", "unknown option --window")]
+    [InlineData("--demo", "unknown option --demo")]
+    [InlineData("--data-dir  --debug", "--data-dir needs a folder name")]
+    [InlineData("--bench-frames 10 --script s.txt", "cannot be combined with --script")]
     [InlineData("demo", "unexpected argument \"demo\"")]
     public void A_bad_command_line_is_refused_with_a_message_naming_the_problem(string line, string message)
     {

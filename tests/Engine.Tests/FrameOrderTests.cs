@@ -129,6 +129,53 @@ public class FrameOrderTests
         Assert.Equal(["a.physics", "b.physics", "a.update", "b.disable", "a.late"], log);
     }
 
+    [Fact]
+    public void Every_phase_runs_lower_orders_first_and_creation_order_among_equals()
+    {
+        // Created in this order: a later reader must still run before the actors made first.
+        var actor = new Probe(log, "actor") { RecordsPhysics = true };
+        var late = new Probe(log, "late") { RecordsPhysics = true, Order = 5 };
+        var reader = new Probe(log, "reader") { RecordsPhysics = true, Order = -10 };
+        var second = new Probe(log, "second") { RecordsPhysics = true };
+        Worlds.Spawn(world, "actor", actor);
+        Worlds.Spawn(world, "late", late);
+        Worlds.Spawn(world, "reader", reader);
+        Worlds.Spawn(world, "second", second);
+        host.StepFrame();
+        log.Clear();
+
+        host.StepFrame();
+
+        Assert.Equal(
+            [
+                "reader.physics", "actor.physics", "second.physics", "late.physics",
+                "reader.update", "actor.update", "second.update", "late.update",
+                "reader.late", "actor.late", "second.late", "late.late",
+            ],
+            log);
+    }
+
+    [Fact]
+    public void A_component_made_during_a_phase_takes_its_place_in_the_order_from_the_next_frame()
+    {
+        var first = new Probe(log, "first");
+        Worlds.Spawn(world, "first", first);
+        host.StepFrame();
+        var template = new Template("reader", () => Worlds.Detached("reader", new Probe(log, "reader") { Order = -1 }));
+        first.WhenUpdated = () =>
+        {
+            first.WhenUpdated = null;
+            world.Instantiate(template);
+        };
+        log.Clear();
+
+        host.RunFrames(2);
+
+        Assert.Equal(
+            ["first.update", "reader.create", "reader.enable", "first.late", "reader.first", "reader.update", "first.update", "reader.late", "first.late"],
+            log);
+    }
+
     private class CountingBase : Component
     {
         public int updates;

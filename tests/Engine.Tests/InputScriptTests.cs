@@ -28,11 +28,27 @@ public class InputScriptTests
     [InlineData("1 touch 0 pressed 1 2", 1)]
     [InlineData("1 touch 0 2 1 2", 1)]
     [InlineData("1 quit now", 1)]
+    [InlineData("1 press 3 4", 1)]
     [InlineData("5\r\n6 tap 1 2", 1)]
     public void A_bad_line_names_the_source_and_line(string text, int line)
     {
         var error = Assert.Throws<FormatException>(() => InputScript.Parse(text, "run.txt"));
         Assert.StartsWith($"run.txt:{line}: ", error.Message);
+    }
+
+    [Fact]
+    public void A_binary_file_is_refused_without_echoing_its_bytes()
+    {
+        var error = Assert.Throws<FormatException>(() => InputScript.Parse("1 tap 1 2\n\u0000\u001b[2J\u0007\uFFFD", "run.bin"));
+        Assert.StartsWith("run.bin: not a text script", error.Message);
+        Assert.DoesNotContain(error.Message, char.IsControl);
+    }
+
+    [Fact]
+    public void A_long_bad_line_is_quoted_short()
+    {
+        var error = Assert.Throws<FormatException>(() => InputScript.Parse("x" + new string('y', 500)));
+        Assert.True(error.Message.Length < 150, error.Message);
     }
 
     [Fact]
@@ -69,27 +85,21 @@ public class InputScriptTests
     }
 
     [Theory]
-    [InlineData("left", -1f, 0f)]
-    [InlineData("right", 1f, 0f)]
-    [InlineData("up", 0f, 1f)]
-    [InlineData("down", 0f, -1f)]
-    public void A_swipe_drags_from_the_centre_and_releases(string direction, float dx, float dy)
+    [InlineData("1 swipe left", SwipeDirection.Left, false)]
+    [InlineData("1 swipe down", SwipeDirection.Down, false)]
+    [InlineData("1 press", null, true)]
+    [InlineData("1 key Enter", null, true)]
+    [InlineData("1 key Space", null, true)]
+    [InlineData("1 key Left", null, false)]
+    public void Swipes_and_presses_are_intents_of_their_own_frame_with_no_pointer_faked(string line, SwipeDirection? swipe, bool press)
     {
-        host.Script = InputScript.Parse($"1 swipe {direction}");
-        var centre = new Vector2(200f, 400f);
-        var positions = new List<Vector2>();
-        bool released = false;
-        for (int i = 0; i < 5; i++)
-        {
-            host.StepFrame();
-            positions.Add(world.Input.PointerPosition);
-            released |= world.Input.PointerUp;
-        }
+        host.Script = InputScript.Parse(line);
 
-        Assert.Equal(centre, positions[0]);
-        Assert.Equal(centre + new Vector2(dx, dy) * InputScript.SwipeLength, positions[3]);
-        Assert.True(released);
-        Assert.False(world.Input.PointerHeld);
+        host.StepFrame();
+        Assert.Equal((swipe, press), (world.Input.Swipe, world.Input.PrimaryPressed));
+        Assert.False(world.Input.PointerDown || world.Input.PointerHeld);
+        host.StepFrame();
+        Assert.Equal((null, false), (world.Input.Swipe, world.Input.PrimaryPressed));
     }
 
     [Fact]

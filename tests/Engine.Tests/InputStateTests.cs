@@ -91,6 +91,43 @@ public class InputStateTests
         Assert.Throws<ArgumentOutOfRangeException>(() => Input.GetTouch(0));
     }
 
+    [Fact]
+    public void Swipes_pushed_between_two_frames_come_one_a_frame_in_their_order_and_none_is_lost_below_the_limit()
+    {
+        SwipeDirection[] pushed = [SwipeDirection.Left, SwipeDirection.Up, SwipeDirection.Left, SwipeDirection.Down];
+        foreach (var direction in pushed)
+        {
+            Assert.True(Input.PushSwipe(direction));
+        }
+        Input.PushPrimaryPress();
+        var seen = new List<SwipeDirection?>();
+        var presses = new List<bool>();
+        for (int i = 0; i < pushed.Length + 1; i++)
+        {
+            host.StepFrame();
+            seen.Add(Input.Swipe);
+            presses.Add(Input.PrimaryPressed);
+        }
+
+        Assert.Equal([.. pushed.Select(d => (SwipeDirection?)d), null], seen);
+        Assert.Equal([true, false, false, false, false], presses);
+    }
+
+    [Fact]
+    public void A_full_swipe_queue_refuses_more_and_says_so()
+    {
+        int accepted = 0;
+        while (Input.PushSwipe(SwipeDirection.Right))
+        {
+            accepted++;
+            Assert.True(accepted < 100, "the queue never filled");
+        }
+        host.RunFrames(accepted);
+        Assert.Equal(SwipeDirection.Right, Input.Swipe);
+        host.StepFrame();
+        Assert.Null(Input.Swipe);
+    }
+
     private void AssertPointer(bool down, bool held, bool up)
     {
         Assert.Equal((down, held, up), (Input.PointerDown, Input.PointerHeld, Input.PointerUp));

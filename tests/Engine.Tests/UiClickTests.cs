@@ -129,6 +129,27 @@ public class UiClickTests
         Assert.False(ui.World.Ui.TryGetPrimaryButton(out _, out _));
     }
 
+    [Fact]
+    public void A_pushed_primary_press_clicks_the_shown_primary_button_once_and_nothing_when_none_is_shown()
+    {
+        var ui = new UiFixture();
+        int[] startClicks = [0];
+        int[] otherClicks = [0];
+        var start = ui.AddButton("Start", new Vector2(540, 400), startClicks);
+        ui.AddButton("Other", Middle, otherClicks);
+        start.IsPrimary = true;
+
+        Host(ui, "1 press\n2 key Space", _ => { });
+        Assert.Equal((2, 0), (startClicks[0], otherClicks[0]));
+        Assert.False(start.IsPressed);
+
+        start.Enabled = false;
+        ui.World.Input.PushPrimaryPress();
+        ui.Host.StepFrame();
+        Assert.Equal((2, 0), (startClicks[0], otherClicks[0]));
+        Assert.False(ui.World.Ui.PressPrimary());
+    }
+
     /// <summary>Runs the script, calling <paramref name="afterFrame"/> with each frame number after it ran.</summary>
     private static void Host(UiFixture ui, string script, Action<int> afterFrame)
     {

@@ -12,13 +12,13 @@ public class FeelTests
     {
         var game = TestGame.Running();
         var camera = CameraFollow.instance.Transform;
-        var swipe = new SwipeGesture(SwipeDirection.Left, new Vector2(270f, 480f), InputScript.SwipeLength);
+        bool swiped = false;
         // The first plant stands in the left lane; a swipe in front of it throws at it.
         Assert.True(game.Host.RunUntil(() =>
         {
-            if (Character.instance.Transform.Position.Z >= 30f)
+            if (!swiped && Character.instance.Transform.Position.Z >= 30f)
             {
-                swipe.Apply(game.World.Input);
+                swiped = game.World.Input.PushSwipe(SwipeDirection.Left);
             }
             return HitStop.instance.IsHolding;
         }, 3000));

@@ -80,8 +80,8 @@ public class PlayerLocomotionTests
         var rig = PlayerRig.Create();
         rig.Host.RunFrames(5);
         rig.Swipe(SwipeDirection.Up);
-        // Set to the jump power in the swipe's frame, one frame of gravity off it since.
-        Assert.Equal(CharacterTemplate.JumpPower - CharacterTemplate.Gravity * PlayerRig.FrameTime, rig.Character.yPos, 3);
+        // Set to the jump power in the swipe's own frame, after that frame's move.
+        Assert.Equal(CharacterTemplate.JumpPower, rig.Character.yPos, 3);
 
         float apex = 0f;
         int airFrames = 0;
@@ -157,7 +157,9 @@ public class PlayerLocomotionTests
         Assert.Equal(CharacterTemplate.BodyHeight * 0.25f, body.Center.Y, 4);
         Assert.Equal("Roll", rig.BaseState);
 
-        rig.Host.RunSeconds(0.2f);
+        rig.Host.RunSeconds(0.2f - PlayerRig.FrameTime);
+        Assert.True(rig.Character.inRoll);
+        rig.Host.RunFrames(2);
         Assert.False(rig.Character.inRoll);
         Assert.Equal(CharacterTemplate.MoverHeight, mover.Height, 4);
         Assert.Equal(CharacterTemplate.BodyHeight * 0.5f, body.Center.Y, 4);
@@ -208,8 +210,8 @@ public class PlayerLocomotionTests
             PlayerRig.Block(root, "Crate", "Breakable", 0f, 8f, new Vector3(1.5f, 2f, 1f), trigger: true);
         });
         rig.RunTo(6f);
-        // The swipe fires in its second frame, after that frame's step forward.
-        float distance = 20f - (rig.Position.Z + 2f * CharacterTemplate.ForwardSpeed * PlayerRig.FrameTime);
+        // The swipe fires in the next frame, after that frame's step forward.
+        float distance = 20f - (rig.Position.Z + CharacterTemplate.ForwardSpeed * PlayerRig.FrameTime);
         rig.Swipe(SwipeDirection.Up);
 
         Assert.True(rig.Character.inUpJumpUp);

@@ -22,7 +22,7 @@ public sealed class HeadlessHost(World world, float frameTime = 1f / 60f)
 
     public void StepFrame()
     {
-        Script?.Apply(Frame + 1, World.Input, World.ScreenWidth, World.ScreenHeight);
+        Script?.Apply(Frame + 1, World.Input);
         World.Step(FrameTime);
     }
 

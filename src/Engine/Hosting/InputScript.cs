@@ -12,18 +12,17 @@ namespace Lanebreaker.Engine;
 /// 11 move 200 480        pointer moved while held
 /// 12 up 200 480          pointer released
 /// 20 tap 270 100         press on this frame, release on the next
-/// 30 swipe left          a drag of 150 pixels from the screen centre (left, right, up, down)
-/// 40 key Enter           a key pressed this frame (names as in <see cref="Key"/>)
+/// 30 swipe left          a swipe this frame (left, right, up, down), as the arrow keys make
+/// 35 press               the shown primary button pressed this frame
+/// 40 key Enter           a key pressed this frame (names as in <see cref="Key"/>); Enter and
+///                        Space also press the shown primary button, as they do in the window
 /// 50 touch 0 began 100 200   a touch with finger id, phase and position
 /// 90 quit                the host stops after this frame
 /// </code>
 /// </summary>
 public sealed class InputScript
 {
-    public const float SwipeLength = 150f;
-
     private readonly List<ScriptEvent> events;
-    private readonly List<SwipeGesture> activeSwipes = [];
     private readonly List<Touch> touchBuffer = [];
     private readonly List<(int Frame, Vector2 Position)> tapReleases = [];
     private int next;
@@ -44,6 +43,14 @@ public sealed class InputScript
     /// <summary>Parses a script; a bad line throws a <see cref="FormatException"/> naming the source and line.</summary>
     public static InputScript Parse(string text, string sourceName = "script")
     {
+        for (int i = 0; i < text.Length; i++)
+        {
+            char c = text[i];
+            if ((char.IsControl(c) && c is not ('\n' or '\r' or '\t')) || c == '\uFFFD')
+            {
+                throw new FormatException($"{sourceName}: not a text script (it holds a control or undecodable byte near character {i + 1}).");
+            }
+        }
         var events = new List<ScriptEvent>();
         int? quit = null;
         var lines = text.Split('\n');
@@ -63,7 +70,7 @@ public sealed class InputScript
             string Where() => $"{sourceName}:{lineNumber}";
             if (words.Length < 2 || !int.TryParse(words[0], NumberStyles.Integer, CultureInfo.InvariantCulture, out int frame) || frame < 1)
             {
-                throw new FormatException($"{Where()}: expected a frame number from 1 and an event, got \"{line.Trim()}\".");
+                throw new FormatException($"{Where()}: expected a frame number from 1 and an event, got \"{Shown(line.Trim())}\".");
             }
             var ev = new ScriptEvent { Frame = frame, Line = lineNumber, Kind = words[1] };
             switch (words[1])
@@ -76,7 +83,7 @@ public sealed class InputScript
                     Expect(words, 4, Where);
                     break;
                 case "swipe":
-                    if (words.Length < 3 || !SwipeGesture.TryParseDirection(words[2], out var direction))
+                    if (words.Length < 3 || !TryParseDirection(words[2], out var direction))
                     {
                         throw new FormatException($"{Where()}: swipe needs a direction: left, right, up or down.");
                     }
@@ -102,12 +109,15 @@ public sealed class InputScript
                     ev.Position = ReadPoint(words, 4, Where);
                     Expect(words, 6, Where);
                     break;
+                case "press":
+                    Expect(words, 2, Where);
+                    break;
                 case "quit":
                     Expect(words, 2, Where);
                     quit = quit == null ? frame : Math.Min(quit.Value, frame);
                     continue;
                 default:
-                    throw new FormatException($"{Where()}: unknown event \"{words[1]}\"; use down, move, up, tap, swipe, key, touch or quit.");
+                    throw new FormatException($"{Where()}: unknown event \"{Shown(words[1])}\"; use down, move, up, tap, swipe, press, key, touch or quit.");
             }
             events.Add(ev);
         }
@@ -117,16 +127,15 @@ public sealed class InputScript
     }
 
     /// <summary>
-    /// Feeds the events of <paramref name="frame"/> (and running swipes and taps) into the input.
+    /// Feeds the events of <paramref name="frame"/> (and the releases of earlier taps) into the input.
     /// A frame at or before the last one applied starts the script again, so one parsed script
     /// can drive several hosts in turn.
     /// </summary>
-    public void Apply(int frame, InputState input, int screenWidth, int screenHeight)
+    public void Apply(int frame, InputState input)
     {
         if (frame <= lastFrame)
         {
             next = 0;
-            activeSwipes.Clear();
             tapReleases.Clear();
         }
         lastFrame = frame;
@@ -136,14 +145,6 @@ public sealed class InputScript
             {
                 input.SetPointer(false, tapReleases[i].Position);
                 tapReleases.RemoveAt(i);
-            }
-        }
-        for (int i = activeSwipes.Count - 1; i >= 0; i--)
-        {
-            activeSwipes[i].Apply(input);
-            if (activeSwipes[i].IsFinished)
-            {
-                activeSwipes.RemoveAt(i);
             }
         }
         touchBuffer.Clear();
@@ -170,12 +171,17 @@ public sealed class InputScript
                     tapReleases.Add((frame + 1, ev.Position));
                     break;
                 case "swipe":
-                    var swipe = new SwipeGesture(ev.Direction, new Vector2(screenWidth * 0.5f, screenHeight * 0.5f), SwipeLength);
-                    swipe.Apply(input);
-                    activeSwipes.Add(swipe);
+                    input.PushSwipe(ev.Direction);
+                    break;
+                case "press":
+                    input.PushPrimaryPress();
                     break;
                 case "key":
                     input.PressKey(ev.Key);
+                    if (InputState.IsPrimaryKey(ev.Key))
+                    {
+                        input.PushPrimaryPress();
+                    }
                     break;
                 case "touch":
                     touchBuffer.Add(new Touch(ev.Finger, ev.Phase, ev.Position));
@@ -185,6 +191,31 @@ public sealed class InputScript
         if (touchBuffer.Count > 0)
         {
             input.SetTouches(System.Runtime.InteropServices.CollectionsMarshal.AsSpan(touchBuffer));
+        }
+    }
+
+    /// <summary>A bit of a line as an error message quotes it: not too long to read.</summary>
+    private static string Shown(string text) => text.Length <= 40 ? text : text[..40] + "...";
+
+    private static bool TryParseDirection(string text, out SwipeDirection direction)
+    {
+        switch (text)
+        {
+            case "left":
+                direction = SwipeDirection.Left;
+                return true;
+            case "right":
+                direction = SwipeDirection.Right;
+                return true;
+            case "up":
+                direction = SwipeDirection.Up;
+                return true;
+            case "down":
+                direction = SwipeDirection.Down;
+                return true;
+            default:
+                direction = default;
+                return false;
         }
     }
 

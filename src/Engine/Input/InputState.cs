@@ -6,15 +6,23 @@ namespace Lanebreaker.Engine;
 /// What the player did this frame. Hosts write the raw state between frames; the world samples
 /// it at the start of each frame, deriving the went-down and went-up edges of the pointer.
 /// Pointer positions are pixels with y growing towards the top of the window.
+/// Besides raw data it carries intents: a swipe in a direction and a press of the shown primary
+/// button, pushed by keyboards, scripts and tests, so none of them has to fake a drag or a tap.
+/// Each frame delivers at most one swipe; more pushed between two frames wait their turn.
 /// </summary>
 public sealed class InputState
 {
     private const int MaxTouches = 10;
+    private const int MaxPendingSwipes = 8;
 
     private readonly Touch[] touches = new Touch[MaxTouches];
     private readonly Touch[] pendingTouches = new Touch[MaxTouches];
     private readonly bool[] keysPressed = new bool[Enum.GetValues<Key>().Length];
     private readonly bool[] pendingKeys = new bool[Enum.GetValues<Key>().Length];
+    private readonly SwipeDirection[] pendingSwipes = new SwipeDirection[MaxPendingSwipes];
+    private int pendingSwipeStart;
+    private int pendingSwipeCount;
+    private bool pendingPrimaryPress;
     private bool pendingHeld;
     private bool pendingPress;
     private bool pendingRelease;
@@ -31,6 +39,12 @@ public sealed class InputState
     public Vector2 PointerPosition { get; private set; }
 
     public int TouchCount => touchCount;
+
+    /// <summary>The swipe pushed for this frame, if any.</summary>
+    public SwipeDirection? Swipe { get; private set; }
+
+    /// <summary>Whether the shown primary button is to be pressed this frame.</summary>
+    public bool PrimaryPressed { get; private set; }
 
     public Touch GetTouch(int index) => index < touchCount ? touches[index] : throw new ArgumentOutOfRangeException(nameof(index), index, $"Only {touchCount} touches this frame.");
 
@@ -62,6 +76,24 @@ public sealed class InputState
 
     public void PressKey(Key key) => pendingKeys[(int)key] = true;
 
+    /// <summary>Host side: a swipe for the coming frame, or a later one if swipes are waiting; false when too many wait.</summary>
+    public bool PushSwipe(SwipeDirection direction)
+    {
+        if (pendingSwipeCount == MaxPendingSwipes)
+        {
+            return false;
+        }
+        pendingSwipes[(pendingSwipeStart + pendingSwipeCount) % MaxPendingSwipes] = direction;
+        pendingSwipeCount++;
+        return true;
+    }
+
+    /// <summary>Host side: press the shown primary button in the coming frame.</summary>
+    public void PushPrimaryPress() => pendingPrimaryPress = true;
+
+    /// <summary>The keys that press the shown primary button, for every host alike.</summary>
+    public static bool IsPrimaryKey(Key key) => key is Key.Enter or Key.Space;
+
     internal void Sample()
     {
         // A press and release between two frames still counts as both edges.
@@ -89,5 +121,15 @@ public sealed class InputState
 
         Array.Copy(pendingKeys, keysPressed, keysPressed.Length);
         Array.Clear(pendingKeys);
+
+        PrimaryPressed = pendingPrimaryPress;
+        pendingPrimaryPress = false;
+        Swipe = null;
+        if (pendingSwipeCount > 0)
+        {
+            Swipe = pendingSwipes[pendingSwipeStart];
+            pendingSwipeStart = (pendingSwipeStart + 1) % MaxPendingSwipes;
+            pendingSwipeCount--;
+        }
     }
 }

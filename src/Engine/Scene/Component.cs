@@ -15,7 +15,10 @@ namespace Lanebreaker.Engine;
 /// <item><see cref="OnDisable"/> when it or its object stops being enabled and active;</item>
 /// <item><see cref="OnDestroyed"/> at the end of the frame in which its object was destroyed.</item>
 /// </list>
-/// Hooks stop for the rest of a phase once a component is disabled.
+/// Hooks stop for the rest of a phase once a component is disabled. Within each per-frame phase
+/// (physics steps, updates, late steps) components run by <see cref="UpdateOrder"/>, lower first,
+/// and in creation order among equals, so a component that reads input can run before those that
+/// act on what it read, whichever was made first.
 /// </summary>
 public abstract class Component
 {
@@ -45,6 +48,12 @@ public abstract class Component
 
     /// <summary>Enabled, created and on an object active in the hierarchy.</summary>
     public bool IsActiveAndEnabled => enabled && Created && !Object.IsDestroyed && Object.ActiveInHierarchy;
+
+    /// <summary>
+    /// Where this component runs in each per-frame phase: lower first, creation order among equals.
+    /// Read once, when the component joins the world; 0 unless a type overrides it.
+    /// </summary>
+    public virtual int UpdateOrder => 0;
 
     internal bool Created { get; set; }
 

@@ -4,7 +4,9 @@ namespace Lanebreaker.Engine;
 
 /// <summary>
 /// The world's live components in creation order, with shorter lists of those that override each
-/// per-frame hook, so a phase walks only the components that have something to do in it.
+/// per-frame hook, so a phase walks only the components that have something to do in it. The hook
+/// lists are kept sorted by <see cref="Component.UpdateOrder"/>, creation order within equals; a
+/// component created while a phase walks joins the lists when the phase is over.
 /// </summary>
 internal sealed class ComponentRoster
 {
@@ -12,7 +14,9 @@ internal sealed class ComponentRoster
     private readonly List<Component> updaters = [];
     private readonly List<Component> lateSteppers = [];
     private readonly List<Component> physicsSteppers = [];
+    private readonly List<Component> joining = [];
     private readonly Dictionary<Type, Hooks> hooksByType = [];
+    private bool walking;
 
     [Flags]
     private enum Hooks
@@ -28,23 +32,19 @@ internal sealed class ComponentRoster
     public void Add(Component component)
     {
         all.Add(component);
-        var hooks = HooksOf(component.GetType());
-        if ((hooks & Hooks.Update) != 0)
+        if (walking)
         {
-            updaters.Add(component);
+            joining.Add(component);
         }
-        if ((hooks & Hooks.LateStep) != 0)
+        else
         {
-            lateSteppers.Add(component);
-        }
-        if ((hooks & Hooks.PhysicsStep) != 0)
-        {
-            physicsSteppers.Add(component);
+            Join(component);
         }
     }
 
     public void RemoveDestroyed()
     {
+        joining.RemoveAll(static c => c.Destroyed);
         all.RemoveAll(static c => c.Destroyed);
         updaters.RemoveAll(static c => c.Destroyed);
         lateSteppers.RemoveAll(static c => c.Destroyed);
@@ -55,41 +55,101 @@ internal sealed class ComponentRoster
 
     public void RunUpdate()
     {
-        int count = updaters.Count;
-        for (int i = 0; i < count; i++)
+        walking = true;
+        try
         {
-            var c = updaters[i];
-            if (c.Started && c.IsActiveAndEnabled)
+            for (int i = 0; i < updaters.Count; i++)
             {
-                c.OnUpdate();
+                var c = updaters[i];
+                if (c.Started && c.IsActiveAndEnabled)
+                {
+                    c.OnUpdate();
+                }
             }
+        }
+        finally
+        {
+            EndWalk();
         }
     }
 
     public void RunLateStep()
     {
-        int count = lateSteppers.Count;
-        for (int i = 0; i < count; i++)
+        walking = true;
+        try
         {
-            var c = lateSteppers[i];
-            if (c.Started && c.IsActiveAndEnabled)
+            for (int i = 0; i < lateSteppers.Count; i++)
             {
-                c.OnLateStep();
+                var c = lateSteppers[i];
+                if (c.Started && c.IsActiveAndEnabled)
+                {
+                    c.OnLateStep();
+                }
             }
+        }
+        finally
+        {
+            EndWalk();
         }
     }
 
     public void RunPhysicsStep()
     {
-        int count = physicsSteppers.Count;
-        for (int i = 0; i < count; i++)
+        walking = true;
+        try
         {
-            var c = physicsSteppers[i];
-            if (c.Started && c.IsActiveAndEnabled)
+            for (int i = 0; i < physicsSteppers.Count; i++)
             {
-                c.OnPhysicsStep();
+                var c = physicsSteppers[i];
+                if (c.Started && c.IsActiveAndEnabled)
+                {
+                    c.OnPhysicsStep();
+                }
             }
         }
+        finally
+        {
+            EndWalk();
+        }
+    }
+
+    private static void InsertInOrder(List<Component> list, Component component)
+    {
+        // After every component of the same or a lower order: creation order within equals.
+        int order = component.UpdateOrder;
+        int at = list.Count;
+        while (at > 0 && list[at - 1].UpdateOrder > order)
+        {
+            at--;
+        }
+        list.Insert(at, component);
+    }
+
+    private void Join(Component component)
+    {
+        var hooks = HooksOf(component.GetType());
+        if ((hooks & Hooks.Update) != 0)
+        {
+            InsertInOrder(updaters, component);
+        }
+        if ((hooks & Hooks.LateStep) != 0)
+        {
+            InsertInOrder(lateSteppers, component);
+        }
+        if ((hooks & Hooks.PhysicsStep) != 0)
+        {
+            InsertInOrder(physicsSteppers, component);
+        }
+    }
+
+    private void EndWalk()
+    {
+        walking = false;
+        for (int i = 0; i < joining.Count; i++)
+        {
+            Join(joining[i]);
+        }
+        joining.Clear();
     }
 
     private Hooks HooksOf(Type type)

@@ -72,7 +72,7 @@ public sealed class UiSystem
     }
 
     /// <summary>
-    /// The primary button a desktop's Enter or Space presses: the topmost visible, enabled one
+    /// The primary button that Enter or Space presses: the topmost visible, enabled one
     /// marked primary on a screen canvas, with its centre in window pixels (y up).
     /// </summary>
     public bool TryGetPrimaryButton(out Button button, out Vector2 windowCenter)
@@ -84,7 +84,7 @@ public sealed class UiSystem
             if (entry.Button.IsPrimary && entry.Button.Enabled)
             {
                 button = entry.Button;
-                windowCenter = Vector2.Transform(entry.Node.LocalRect.Center, entry.Node.ToCanvas) * entry.Frame.Scale;
+                windowCenter = CentreOf(entry.Node, entry.Frame);
                 return true;
             }
         }
@@ -93,7 +93,48 @@ public sealed class UiSystem
         return false;
     }
 
-    internal void ProcessPointer(InputState input)
+    /// <summary>The centre in window pixels (y up) of a visible button on a screen canvas, as laid out now.</summary>
+    public bool TryGetButtonCentre(SceneObject target, out Vector2 windowCenter)
+    {
+        CollectButtons();
+        for (int i = buttons.Count - 1; i >= 0; i--)
+        {
+            var entry = buttons[i];
+            if (entry.Button.Object == target)
+            {
+                windowCenter = CentreOf(entry.Node, entry.Frame);
+                return true;
+            }
+        }
+        windowCenter = default;
+        return false;
+    }
+
+    /// <summary>
+    /// Clicks the primary button (see <see cref="TryGetPrimaryButton"/>), the one way every host
+    /// presses the shown button; false when none is shown. A pushed primary press comes here at
+    /// the start of its frame.
+    /// </summary>
+    public bool PressPrimary()
+    {
+        if (!TryGetPrimaryButton(out var button, out _))
+        {
+            return false;
+        }
+        button.Click();
+        return true;
+    }
+
+    internal void ProcessInput(InputState input)
+    {
+        if (input.PrimaryPressed)
+        {
+            PressPrimary();
+        }
+        ProcessPointer(input);
+    }
+
+    private void ProcessPointer(InputState input)
     {
         bool anyCanvas = world.Rendering.Canvases.Count > 0;
         if (!anyCanvas && pressed == null && Hovered == null)
@@ -134,6 +175,8 @@ public sealed class UiSystem
             }
         }
     }
+
+    private static Vector2 CentreOf(UiNode node, CanvasFrame frame) => Vector2.Transform(node.LocalRect.Center, node.ToCanvas) * frame.Scale;
 
     private void SetPressed(Button? button)
     {

@@ -26,6 +26,9 @@ public sealed class OptionsPanel : Component
 
     public bool IsOpen => panel.ActiveSelf;
 
+    /// <summary>True while the panel is open, when Escape is its key and not the window's pause.</summary>
+    public static bool TakesEscape => instance is { IsOpen: true };
+
     public bool IsConfirming => confirm.ActiveSelf;
 
     protected override void OnCreate() => instance = this;

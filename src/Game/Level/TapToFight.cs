@@ -10,6 +10,9 @@ public sealed class TapToFight : Component
     /// <summary>Whether taps still push.</summary>
     public bool canTap = true;
 
+    /// <summary>Reads the taps before the duel's pushers act on them.</summary>
+    public override int UpdateOrder => UpdateOrders.Input;
+
     protected override void OnCreate() => instance = this;
 
     /// <summary>The duel's time is up: taps stop counting.</summary>

@@ -6,7 +6,8 @@ namespace Lanebreaker.Game;
 /// <summary>
 /// Turns a drag of pointer button 0 or of the first touch into one swipe flag for one frame. A
 /// swipe fires the moment the drag passes the threshold, without waiting for the release, and
-/// ends the gesture: the next swipe needs a new press.
+/// ends the gesture: the next swipe needs a new press. A swipe pushed as an intent (keys,
+/// scripts) raises the same flag in its frame and ends any drag under way.
 /// </summary>
 public sealed class SwipeManager : Component
 {
@@ -24,6 +25,9 @@ public sealed class SwipeManager : Component
     public Vector2 startTouch;
     public Vector2 swipeDelta;
 
+    /// <summary>Reads input before anything that acts on the flags, whatever was created first.</summary>
+    public override int UpdateOrder => UpdateOrders.Input;
+
     protected override void OnCreate() => instance = this;
 
     // Flags are cleared only here, so a consumer running before or after this component in a
@@ -36,6 +40,12 @@ public sealed class SwipeManager : Component
         swipeDown = false;
 
         var input = World.Input;
+        if (input.Swipe is SwipeDirection pushed)
+        {
+            Raise(pushed);
+            Reset();
+            return;
+        }
         if (input.PointerDown)
         {
             isDraging = true;
@@ -79,24 +89,32 @@ public sealed class SwipeManager : Component
             float dy = swipeDelta.Y;
             if (MathF.Abs(dx) > MathF.Abs(dy))
             {
-                if (dx < 0f)
-                {
-                    swipeLeft = true;
-                }
-                else
-                {
-                    swipeRight = true;
-                }
-            }
-            else if (dy < 0f)
-            {
-                swipeDown = true;
+                Raise(dx < 0f ? SwipeDirection.Left : SwipeDirection.Right);
             }
             else
             {
-                swipeUp = true;
+                Raise(dy < 0f ? SwipeDirection.Down : SwipeDirection.Up);
             }
             Reset();
+        }
+    }
+
+    private static void Raise(SwipeDirection direction)
+    {
+        switch (direction)
+        {
+            case SwipeDirection.Left:
+                swipeLeft = true;
+                break;
+            case SwipeDirection.Right:
+                swipeRight = true;
+                break;
+            case SwipeDirection.Up:
+                swipeUp = true;
+                break;
+            case SwipeDirection.Down:
+                swipeDown = true;
+                break;
         }
     }
 

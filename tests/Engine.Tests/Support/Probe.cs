@@ -18,6 +18,11 @@ public sealed class Probe(List<string> log, string label) : Component
 
     public Action? WhenPhysicsStep { get; set; }
 
+    /// <summary>The place in each phase's order this probe asks for.</summary>
+    public int Order { get; init; }
+
+    public override int UpdateOrder => Order;
+
     /// <summary>Physics steps fall in some frames and not others; only tests about them log them.</summary>
     public bool RecordsPhysics { get; init; }
 

@@ -1,0 +1,9 @@
+namespace Lanebreaker.Engine;
+
+public enum SwipeDirection
+{
+    Left,
+    Right,
+    Up,
+    Down,
+}
