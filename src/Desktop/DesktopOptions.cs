@@ -49,7 +49,7 @@ public sealed class DesktopOptions
           --frames N           run N frames, then exit
           --screenshot FILE    with --frames: write a PNG of the window after the last frame
           --bench-frames N     time N frames and print the median and 99th percentile frame time
-          --debug              add the game's debug keys (A halves time, B restores it)
+          --debug              add the game's debug keys (A freezes, A again half speed, B full speed)
           --help               show this text
 
         Keys: arrows or W/A/S/D swipe, Enter or Space press the shown button, Escape or P pause.

@@ -93,6 +93,32 @@ public class PhysicsMoverTests
         Assert.True(runner.Transform.Position.Y < 0.05f);
     }
 
+    /// <summary>
+    /// Two floors butted end to end at one height, the runner pressed down on them (as after a
+    /// roll, or a landing, keeps its fall speed), and a forward run: whatever the downward push,
+    /// the seam never turns the step back, while a face higher than a step still stops it.
+    /// </summary>
+    [Theory]
+    [InlineData(0f, 0f, true)]
+    [InlineData(-10f, 0f, true)]
+    [InlineData(-25f, 0f, true)]
+    [InlineData(-40f, 0f, true)]
+    [InlineData(-25f, 0.02f, true)]
+    [InlineData(-25f, 0.6f, false)]
+    public void A_seam_between_floors_at_one_height_never_holds_a_runner_pressed_onto_it(float down, float rise, bool passes)
+    {
+        var scene = new PhysicsScene();
+        scene.Box("Floor", new Vector3(0f, -0.5f, 0f), new Vector3(4f, 1f, 20f));
+        scene.Box("Bricks", new Vector3(0f, -0.5f + rise, 10.02f + 2f), new Vector3(4f, 1f, 4f));
+        scene.Box("Beyond", new Vector3(0f, -0.5f + rise, 24.02f), new Vector3(4f, 1f, 20f));
+        var runner = scene.Runner(new Vector3(0f, Skin, 8f));
+        runner.Object.AddComponent<MoverDriver>().Speed = new Vector3(0f, down, 14f);
+        scene.Frames(30);
+
+        Assert.Equal(passes, runner.Transform.Position.Z > 14f);
+        Assert.True(runner.Transform.Position.Y > -0.05f, $"the runner sank to {runner.Transform.Position}");
+    }
+
     [Fact]
     public void Velocity_is_the_actual_displacement_over_the_frame_time_and_zero_when_time_stands_still()
     {

@@ -12,16 +12,9 @@ public class FeelTests
     {
         var game = TestGame.Running();
         var camera = CameraFollow.instance.Transform;
-        bool swiped = false;
-        // The first plant stands in the left lane; a swipe in front of it throws at it.
-        Assert.True(game.Host.RunUntil(() =>
-        {
-            if (!swiped && Character.instance.Transform.Position.Z >= 30f)
-            {
-                swiped = game.World.Input.PushSwipe(SwipeDirection.Left);
-            }
-            return HitStop.instance.IsHolding;
-        }, 3000));
+        // A throw at a spot just ahead: its arrival is the hit.
+        Shield.instance.ThrowShield(Character.instance.Transform.Position + new Vector3(0f, 1f, 8f), false);
+        Assert.True(game.Host.RunUntil(() => HitStop.instance.IsHolding, 120));
 
         Assert.Equal(0f, game.World.Time.TimeScale);
         var frozen = Character.instance.Transform.Position;

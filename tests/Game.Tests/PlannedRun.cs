@@ -8,22 +8,6 @@ namespace Lanebreaker.Game.Tests;
 /// </summary>
 internal static class PlannedRun
 {
-    public static float Play(World world, HeadlessHost host, (float Z, SwipeDirection Swipe)[] plan, float untilZ = float.MaxValue, int maxFrames = 6000)
-    {
-        var character = Character.instance;
-        int next = 0;
-        float maxHeight = 0f;
-        host.RunUntil(() =>
-        {
-            var p = character.Transform.Position;
-            maxHeight = MathF.Max(maxHeight, p.Y);
-            // A swipe pushed now fires in the next frame, a frame's run further on.
-            if (next < plan.Length && p.Z >= plan[next].Z - CharacterTemplate.ForwardSpeed * host.FrameTime)
-            {
-                world.Input.PushSwipe(plan[next++].Swipe);
-            }
-            return character.death || !character.inGame || p.Z >= untilZ;
-        }, maxFrames);
-        return maxHeight;
-    }
+    public static float Play(World world, HeadlessHost host, (float Z, SwipeDirection Swipe)[] plan, float untilZ = float.MaxValue, int maxFrames = 6000) =>
+        new RunPlayer(world, host).Play(plan, maxFrames, untilZ);
 }

@@ -1,23 +1,9 @@
-using Lanebreaker.Engine;
-
 namespace Lanebreaker.Game.Tests;
 
 /// <summary>The first level played in the real game scene, as a player would: Play, the intro, then swipes.</summary>
 [Collection("Game")]
 public class PlayerFirstLevelTests
 {
-    /// <summary>Where each swipe of a clean run fires, by the runner's z.</summary>
-    internal static readonly (float Z, SwipeDirection Swipe)[] CleanRun =
-    [
-        (30f, SwipeDirection.Left), (55f, SwipeDirection.Right), (95.5f, SwipeDirection.Up), (133.3f, SwipeDirection.Down),
-        (160f, SwipeDirection.Right), (210.5f, SwipeDirection.Up), (243.3f, SwipeDirection.Down),
-        (322f, SwipeDirection.Left), (326f, SwipeDirection.Left), (352f, SwipeDirection.Right),
-        (410.5f, SwipeDirection.Up), (443.3f, SwipeDirection.Down),
-        (485f, SwipeDirection.Up), (522f, SwipeDirection.Left), (565.5f, SwipeDirection.Up), (575f, SwipeDirection.Right),
-        (598.3f, SwipeDirection.Down), (615f, SwipeDirection.Down),
-        (730.5f, SwipeDirection.Up), (768.3f, SwipeDirection.Down), (780f, SwipeDirection.Left),
-    ];
-
     [Fact]
     public void A_clean_run_of_the_first_level_takes_a_minute_and_wins_at_the_gate()
     {
@@ -26,7 +12,7 @@ public class PlayerFirstLevelTests
         var breakables = Level.instance.Object.GetComponentsInChildren<BreakableObstacle>();
         var bricks = Level.instance.Object.GetComponentsInChildren<GroundCubes>();
         float start = game.Host.Time;
-        float maxHeight = PlannedRun.Play(game.World, game.Host, CleanRun);
+        float maxHeight = new RunPlayer(game).Play(FirstLevelPlans.CleanRun);
 
         Assert.False(character.death, $"the runner died at {character.Transform.Position}");
         Assert.InRange(character.Transform.Position.Z, FirstLevel.EndZ - 1f, FirstLevel.EndZ + 1f);
@@ -41,11 +27,11 @@ public class PlayerFirstLevelTests
     }
 
     [Fact]
-    public void Without_a_swipe_the_first_wall_ends_the_run_and_the_lose_panel_comes_up()
+    public void Without_a_swipe_the_rock_wall_ends_the_run_and_the_lose_panel_comes_up()
     {
         var game = StartedGame();
         Assert.True(game.Host.RunUntil(() => Character.instance.death, 600));
-        Assert.InRange(Character.instance.Transform.Position.Z, 40f, 45f);
+        Assert.InRange(Character.instance.Transform.Position.Z, FirstLevel.RockWallZ - 2f, FirstLevel.RockWallZ);
         game.WaitForPanel();
         Assert.True(game.Object("LoseMenu").Transform.LocalScale.X > 0.9f, "the lose panel is up");
     }

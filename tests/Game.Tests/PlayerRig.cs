@@ -32,9 +32,10 @@ internal sealed class PlayerRig
 
     public AnimationController Anim => Character.anim;
 
-    public static PlayerRig Create(Action<SceneObject>? content = null, bool run = true, Action<Character>? tune = null)
+    /// <summary>Guides are learnt unless <paramref name="teach"/>: then the tutorial stops the runner at what it teaches.</summary>
+    public static PlayerRig Create(Action<SceneObject>? content = null, bool run = true, Action<Character>? tune = null, bool teach = false)
     {
-        var game = new TestGame();
+        var game = new TestGame(teach ? null : TestGame.GuidesLearnt());
         game.LoadTestLevel(content, 400f, tune);
         var rig = new PlayerRig(game);
         // The scene's own level goes at the end of this frame; the test level's first frame is the next.

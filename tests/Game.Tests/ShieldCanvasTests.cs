@@ -114,4 +114,28 @@ public class ShieldCanvasTests
             ShieldThrowTests.AssertNear(camera.Forward, rig.Canvas.Transform.Forward);
         }
     }
+
+    /// <summary>The bar waits in the hidden power canvas until the run starts; it must be the current copy's from the copy's creation on.</summary>
+    [Fact]
+    public void The_bar_of_each_level_copy_is_the_registered_one_before_its_run_starts_and_after_a_retry()
+    {
+        var game = new TestGame(TestGame.GuidesLearnt());
+        game.Host.RunFrames(1);
+        AssertCurrentCopys();
+
+        game.StartRun();
+        Assert.True(game.Host.RunUntil(() => Character.instance.death, 600));
+        game.WaitForPanel();
+        game.Tap("failRestart");
+        AssertCurrentCopys();
+        game.Host.RunFrames(1);
+        AssertCurrentCopys();
+
+        static void AssertCurrentCopys()
+        {
+            Assert.NotNull(ShieldCanvas.instance);
+            Assert.False(ShieldCanvas.instance.Object.IsDestroyed);
+            Assert.True(ShieldCanvas.instance.Transform.IsChildOf(Level.instance.Transform), "the bar belongs to the level copy in play");
+        }
+    }
 }

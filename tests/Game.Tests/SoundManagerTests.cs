@@ -58,7 +58,7 @@ public class SoundManagerTests
         Assert.Equal([MusicBed.Menu, MusicBed.Run], sink.Music);
         Assert.Equal(SoundCue.ButtonPress, sink.Cues[0]);
 
-        PlannedRun.Play(game.World, game.Host, PlayerFirstLevelTests.CleanRun);
+        new RunPlayer(game).Play(FirstLevelPlans.CleanRun);
         Assert.False(Character.instance.death);
         game.WaitForPanel();
         game.Tap("completeNext");

@@ -17,6 +17,9 @@ internal sealed class TestGame
         Host = new HeadlessHost(World, FrameTime);
     }
 
+    /// <summary>The five guide types, in the order the tutorial teaches them.</summary>
+    public static readonly string[] GuideTypes = ["Plant", "RockWall", "Treasure", "Up", "Down"];
+
     public MemorySettingsStore Settings { get; }
 
     /// <summary>A level with every guide learnt, its run started past the intro; <paramref name="sound"/> hears it.</summary>
@@ -32,12 +35,11 @@ internal sealed class TestGame
     public static MemorySettingsStore GuidesLearnt(int levelIndex = 0)
     {
         var settings = new MemorySettingsStore();
-        string[] types = ["Up", "RockWall", "Down", "Plant", "Treasure"];
-        for (int i = 0; i < types.Length; i++)
+        for (int i = 0; i < GuideTypes.Length; i++)
         {
-            settings.SetString("Guides" + i, types[i]);
+            settings.SetString("Guides" + i, GuideTypes[i]);
         }
-        settings.SetInt("GuideQ", types.Length);
+        settings.SetInt("GuideQ", GuideTypes.Length);
         settings.SetInt("levelIndex", levelIndex);
         return settings;
     }

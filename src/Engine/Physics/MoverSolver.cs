@@ -18,6 +18,12 @@ internal sealed class MoverSolver(PhysicsWorld physics)
     /// <summary>Surfaces whose normal rises at least this steeply (about 45 degrees) hold the capsule up.</summary>
     private const float GroundNormalY = 0.7f;
 
+    /// <summary>
+    /// Contacts this fraction of the radius above the capsule's lowest point count as level with
+    /// its feet; one substep reaches no deeper, so any floor met from above is caught.
+    /// </summary>
+    private const float StepReach = 0.5f;
+
     private readonly List<Collider> candidates = [];
 
     public void Move(CapsuleMover mover, Vector3 motion)
@@ -88,7 +94,15 @@ internal sealed class MoverSolver(PhysicsWorld physics)
                 continue;
             }
             var n = info.Normal;
-            var push = n * (skin - info.Separation);
+            float depth = skin - info.Separation;
+            if (n.Y > 0f && info.Point.Y <= MathF.Min(capsule.A.Y, capsule.B.Y) - capsule.Radius * (1f - StepReach))
+            {
+                // An edge under the feet, level with the floor the capsule stands on (the seam
+                // between two floors): lift it clear, so the edge cannot turn a downward step back.
+                depth /= MathF.Max(n.Y, StepReach);
+                n = Vector3.UnitY;
+            }
+            var push = n * depth;
             position += push;
             capsule = capsule.Translated(push);
             float into = Vector3.Dot(step, n);

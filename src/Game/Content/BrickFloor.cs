@@ -21,6 +21,9 @@ public static class BrickFloor
     /// <summary>Length of one drawn brick; a column shows several, in a running bond.</summary>
     public const float BrickDepth = 1f;
 
+    /// <summary>How far a floor runs along its lane, unless a level asks for another length.</summary>
+    public const int Length = 4;
+
     /// <summary>The marker spans these heights above the platform's floor: the probe's 1 and a guide ray's 2.</summary>
     public const float MarkerBottom = 0.5f;
     public const float MarkerTop = 2.5f;
@@ -37,14 +40,11 @@ public static class BrickFloor
     /// that patch open below; a column is as long as the floor, so that a runner dropping through
     /// never lands on a column further on that the shield did not reach.
     /// </summary>
-    public static SceneObject Build(SceneObject parent, float laneX, float z, float floorY, int length = 4)
+    public static SceneObject Build(SceneObject parent, float laneX, float z, float floorY, int length = Length)
     {
         var root = ContentParts.Empty(parent, "BrickFloor", new Vector3(laneX, floorY, z));
 
-        var marker = ContentParts.Empty(root, MarkerName, new Vector3(0f, (MarkerBottom + MarkerTop) * 0.5f, -0.5f));
-        marker.SetLayer("Down");
-        // A trigger, since rays see triggers and a solid marker would stop the runner.
-        marker.AddComponent(new BoxCollider { IsTrigger = true, Size = new Vector3(Across * BrickWidth, MarkerTop - MarkerBottom, 0.4f) });
+        ContentParts.Marker(root, MarkerName, "Down", new Vector3(0f, (MarkerBottom + MarkerTop) * 0.5f, -0.5f), new Vector3(Across * BrickWidth, MarkerTop - MarkerBottom, 0.4f));
 
         float left = -(Across - 1) * BrickWidth * 0.5f;
         for (int i = 0; i < Across; i++)

@@ -69,10 +69,8 @@ public static class CharacterTemplate
             line.GetComponent<MeshRenderer>()!.Unlit = true;
         }
 
-        var guide = root.AddComponent<GuideControll>();
-        guide.Enabled = false;
-
         var character = root.AddComponent<Character>();
+        root.AddComponent<GuideControll>().Enabled = false;
         character.capsuleCollider = capsule;
         character.powerCanvas = powerCanvas;
         character.swerveRotate = swerveRotate;

@@ -46,4 +46,16 @@ internal static class ContentParts
         part.AddComponent(new BoxCollider());
         return part;
     }
+
+    /// <summary>
+    /// An unseen trigger box that a look-ahead ray finds by its name and layer; a trigger, since
+    /// rays see triggers and a solid marker would stop the runner.
+    /// </summary>
+    public static SceneObject Marker(SceneObject parent, string name, string layer, Vector3 position, Vector3 size)
+    {
+        var marker = Empty(parent, name, position);
+        marker.SetLayer(layer);
+        marker.AddComponent(new BoxCollider { IsTrigger = true, Size = size });
+        return marker;
+    }
 }

@@ -114,22 +114,25 @@ internal static class MenuCanvas
     private static void BuildGuides(SceneObject root, CanvasManager manager)
     {
         var guides = Ui.Panel(root, "Guides");
-        manager.guides.Add(SwipeHint(guides, "Guide Down", new Vector2(0f, -1f), "SWIPE DOWN", "TO ROLL"));
-        manager.guides.Add(SwipeHint(guides, "Guide Up", new Vector2(0f, 1f), "SWIPE UP", "TO JUMP"));
-        manager.guides.Add(SwipeHint(guides, "Guide Left", new Vector2(-1f, 0f), "SWIPE LEFT", "TO CHANGE LANE"));
-        manager.guides.Add(SwipeHint(guides, "Guide Right", new Vector2(1f, 0f), "SWIPE RIGHT", "TO CHANGE LANE"));
+        manager.guides.Add(SwipeHint(guides, "Guide Down", new Vector2(0f, -1f), "SWIPE DOWN", "TO ROLL OR SMASH DOWN", "DOWN OR S"));
+        manager.guides.Add(SwipeHint(guides, "Guide Up", new Vector2(0f, 1f), "SWIPE UP", "TO JUMP OR CLIMB", "UP OR W"));
+        manager.guides.Add(SwipeHint(guides, "Guide Left", new Vector2(-1f, 0f), "SWIPE LEFT", "TO CHANGE LANE AND THROW", "LEFT OR A"));
+        manager.guides.Add(SwipeHint(guides, "Guide Right", new Vector2(1f, 0f), "SWIPE RIGHT", "TO CHANGE LANE AND THROW", "RIGHT OR D"));
         manager.guides.Add(LineHint(guides, "Guide Axes", "BLOCK THE AXES", "WITH YOUR SHIELD!"));
         manager.guides.Add(LineHint(guides, "Guide Duel", "TAP FAST", "TO PUSH HIM BACK!"));
     }
 
-    private static SceneObject SwipeHint(SceneObject parent, string name, Vector2 direction, string word, string reason)
+    /// <summary>A swipe hint: its band (child 0, which a wrong swipe nudges) holds the arrow, the word, the reason and the keyboard key.</summary>
+    private static SceneObject SwipeHint(SceneObject parent, string name, Vector2 direction, string word, string reason, string keys)
     {
         var panel = Ui.Panel(parent, name);
-        var band = Ui.Image(panel, "Band", Ui.Center, new Vector2(0f, -260f), new Vector2(1000f, 560f), Palette.Glass).Object;
+        // High on the screen, so the runner and the piece ahead stay in view below it.
+        var band = Ui.Image(panel, "Band", Ui.Center, new Vector2(0f, 440f), new Vector2(1000f, 640f), Palette.Glass).Object;
         band.GetComponent<Image>()!.CornerRadius = 60f;
-        Ui.Arrow(band, "Arrow", new Vector2(0f, 70f), direction, Palette.Gold);
-        Ui.ShadowedLabel(band, "Word", Ui.Bottom, new Vector2(0f, 150f), new Vector2(1000f, 110f), word, 96f, Palette.Text);
-        Ui.Label(band, "Reason", Ui.Bottom, new Vector2(0f, 60f), new Vector2(1000f, 60f), reason, 52f, Palette.GoldLight, bold: true);
+        Ui.Arrow(band, "Arrow", new Vector2(0f, 120f), direction, Palette.Gold);
+        Ui.ShadowedLabel(band, "Word", Ui.Bottom, new Vector2(0f, 200f), new Vector2(1000f, 110f), word, 96f, Palette.Text);
+        Ui.Label(band, "Reason", Ui.Bottom, new Vector2(0f, 115f), new Vector2(1000f, 60f), reason, 52f, Palette.GoldLight, bold: true);
+        Ui.Label(band, "Keys", Ui.Bottom, new Vector2(0f, 50f), new Vector2(1000f, 50f), "KEY: " + keys, 40f, Palette.TextSoft, bold: true);
         panel.SetActive(false);
         return panel;
     }

@@ -125,6 +125,57 @@ public static class TrackPieces
         return root;
     }
 
+    /// <summary>
+    /// How far beyond the rock wall's face its guide sign stands. The obstacle look-ahead sees 11
+    /// units ahead, farther than a jump carries; with the sign there the runner is held where the
+    /// taught jump clears the wall.
+    /// </summary>
+    public const float RockWallSignBeyond = 6.5f;
+
+    /// <summary>
+    /// The rock wall the jump guide teaches: a low wall of stones across all three lanes, as high
+    /// as a barrier, and its guide sign, the "RockWall" the look-ahead finds on the layer
+    /// "Obstacle". The wall itself is kept off that layer, or the look-ahead would stop at it first.
+    /// </summary>
+    public static SceneObject RockWall(SceneObject parent, float z)
+    {
+        const float depth = 0.5f;
+        float width = TrackHalfWidth * 2f;
+        var root = ContentParts.Empty(parent, "RockWall", new Vector3(0f, 0f, z + depth * 0.5f));
+        root.AddComponent(new BoxCollider { Center = new Vector3(0f, BarrierHeight * 0.5f, 0f), Size = new Vector3(width, BarrierHeight, depth) });
+        const int stones = 9;
+        float stoneWidth = width / stones;
+        for (int i = 0; i < stones; i++)
+        {
+            float h = BarrierHeight - 0.08f * (i % 3);
+            ContentParts.Box(root, "Stone", new Vector3(-width * 0.5f + stoneWidth * (i + 0.5f), h * 0.5f, 0f), new Vector3(stoneWidth - 0.04f, h, depth), i % 2 == 0 ? Stone : StoneDark);
+        }
+        ContentParts.Box(root, "Moss", new Vector3(0f, BarrierHeight - 0.02f, 0f), new Vector3(width * 0.8f, 0.06f, depth * 0.8f), Moss);
+        ContentParts.Box(root, "Warning", new Vector3(0f, 0.3f, -depth * 0.5f - 0.01f), new Vector3(width * 0.3f, 0.12f, 0.02f), Danger);
+        ContentParts.Marker(root, "RockWall", "Obstacle", new Vector3(0f, 1.5f, RockWallSignBeyond + 0.2f - depth * 0.5f), new Vector3(width, 2f, 0.4f));
+        return root;
+    }
+
+    /// <summary>
+    /// The wall that closes a platform beyond its brick floor, standing on the platform's floor at
+    /// <paramref name="floorY"/> and carried by posts outside the lanes, so a runner who missed the
+    /// drop cannot run off the end, and one who dropped falls past beneath it.
+    /// </summary>
+    public static SceneObject PlatformEndWall(SceneObject parent, float z, float floorY)
+    {
+        var root = ContentParts.Empty(parent, "PlatformEnd", new Vector3(0f, floorY, z + 0.5f));
+        root.SetLayer("Obstacle");
+        root.AddComponent(new BoxCollider { Center = new Vector3(0f, WallHeight * 0.5f, 0f), Size = new Vector3(TrackHalfWidth * 2f, WallHeight, 1f) });
+        ContentParts.Box(root, "Stones", new Vector3(0f, WallHeight * 0.5f, 0f), new Vector3(TrackHalfWidth * 2f, WallHeight, 1f), Stone);
+        ContentParts.Box(root, "Cap", new Vector3(0f, WallHeight + 0.12f, 0f), new Vector3(TrackHalfWidth * 2f + 0.2f, 0.24f, 1.2f), StoneDark);
+        ContentParts.Box(root, "Band", new Vector3(0f, 0.35f, -0.51f), new Vector3(TrackHalfWidth * 2f, 0.3f, 0.02f), Danger);
+        for (int i = -1; i <= 1; i += 2)
+        {
+            ContentParts.Box(root, "Post", new Vector3(i * (TrackHalfWidth + 0.4f), (WallHeight - floorY) * 0.5f, 0f), new Vector3(0.6f, floorY + WallHeight, 1f), StoneDark);
+        }
+        return root;
+    }
+
     /// <summary>A bar overhead across <paramref name="lanes"/> lanes on two posts: roll under it.</summary>
     public static SceneObject OverheadBar(SceneObject parent, float x, float z, int lanes = 1, float floorY = 0f)
     {

@@ -21,5 +21,7 @@ public sealed class GroundCubes : Component
         }
         rb.Constraints = RigidbodyConstraints.None;
         rb.UseGravity = true;
+        // Falling debris, no longer floor: the runner drops past it instead of riding it down.
+        Object.SetLayer(GameLayers.Debris);
     }
 }

@@ -20,6 +20,55 @@ public sealed partial class Character
         powerCanvas.SetActive(false);
     }
 
+    /// <summary>A guide opened ahead: the character stops on the spot and its pose freezes until the taught swipe.</summary>
+    public void StopForGuide()
+    {
+        anim.Enabled = false;
+        isGuide = true;
+        forwardSpeed = 0f;
+    }
+
+    /// <summary>
+    /// Called by the guide controller every frame its guide holds the character: only the swipe
+    /// the guide teaches completes it, and is then carried out; any other swipe changes nothing.
+    /// </summary>
+    public void GuideSwipeControll()
+    {
+        int taught = guideControll.swipeID;
+        if (SwipeManager.swipeLeft && taught == GuideControll.SwipeLeft)
+        {
+            guideControll.CompleteGuide();
+            SwipeLeft();
+            ExitFromGuide();
+        }
+        else if (SwipeManager.swipeRight && taught == GuideControll.SwipeRight)
+        {
+            guideControll.CompleteGuide();
+            SwipeRight();
+            ExitFromGuide();
+        }
+        else if (SwipeManager.swipeUp && taught == GuideControll.SwipeUp)
+        {
+            guideControll.CompleteGuide();
+            Jump();
+            ExitFromGuide();
+        }
+        else if (SwipeManager.swipeDown && taught == GuideControll.SwipeDown)
+        {
+            guideControll.CompleteGuide();
+            Roll();
+            ExitFromGuide();
+        }
+    }
+
+    /// <summary>The run resumes at the guides' speed, whatever the speed was before.</summary>
+    public void ExitFromGuide()
+    {
+        anim.Enabled = true;
+        isGuide = false;
+        forwardSpeed = GuideResumeSpeed;
+    }
+
     /// <summary>Pushed into the duel's losing line: the shield drops. The loss itself is reported by the caller.</summary>
     public void LoseToPusher() => DropShield();
 

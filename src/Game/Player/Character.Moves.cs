@@ -126,8 +126,12 @@ public sealed partial class Character
         if (rollCounter <= 0f)
         {
             rollCounter = 0f;
-            SetColliderSize(1f);
-            inRoll = false;
+            // Standing up under a bar, or just before one, would push the body out through it.
+            if (!inRoll || !LowCeiling())
+            {
+                SetColliderSize(1f);
+                inRoll = false;
+            }
         }
         if (!SwipeManager.swipeDown)
         {
@@ -155,6 +159,20 @@ public sealed partial class Character
         SetColliderSize(0.5f);
         anim.CrossFadeInFixedTime("Roll", 0.1f);
         inRoll = true;
+    }
+
+    /// <summary>
+    /// Whether an obstacle hangs over the rolled body, or so close ahead at head height that the
+    /// body would meet it within <see cref="RollHeadroomAhead"/> units of run.
+    /// </summary>
+    private bool LowCeiling()
+    {
+        var p = Transform.Position;
+        var physics = World.Physics;
+        var top = new Vector3(p.X, p.Y + ColHeight * 0.5f, p.Z);
+        var head = new Vector3(p.X, p.Y + ColHeight * 0.75f, p.Z);
+        return physics.Raycast(top, Vector3.UnitY, ColHeight * 0.5f, ObstacleMask, out _)
+            || physics.Raycast(head, Vector3.UnitZ, capsuleCollider.Radius + RollHeadroomAhead, ObstacleMask, out _);
     }
 
     /// <summary>Sizes both colliders as a fraction of the full sizes recorded on the first frame.</summary>

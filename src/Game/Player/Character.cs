@@ -21,6 +21,10 @@ public sealed partial class Character : Component
     private static readonly int TargetMask = Layers.Mask("Enemy", "Breakable");
     private static readonly int UpMask = Layers.Mask("Up");
     private static readonly int DownMask = Layers.Mask("Down");
+    private static readonly int ObstacleMask = Layers.Mask("Obstacle");
+
+    /// <summary>How far ahead a roll that is running out looks for a bar to stay low under: a roll started a little early still passes.</summary>
+    public const float RollHeadroomAhead = 1.2f;
 
     public static Character instance = null!;
 
@@ -61,7 +65,15 @@ public sealed partial class Character : Component
     public AimSolver aim = null!;
     public float rollCounter;
 
-    protected override void OnCreate() => instance = this;
+    protected override void OnCreate()
+    {
+        instance = this;
+        // The bar's own creation hook would wait for the run to show its hidden canvas.
+        if (powerCanvas.GetComponentInChildren<ShieldCanvas>(includeInactive: true) is { } bar)
+        {
+            ShieldCanvas.instance = bar;
+        }
+    }
 
     protected override void OnFirstFrame()
     {
