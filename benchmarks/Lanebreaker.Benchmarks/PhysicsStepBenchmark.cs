@@ -1,6 +1,7 @@
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
 using Lanebreaker.Engine;
+using Lanebreaker.Game;
 
 namespace Lanebreaker.Benchmarks;
 
@@ -34,6 +35,7 @@ public class PhysicsStepBenchmark
     public void Setup()
     {
         world = new World();
+        GameLayers.Register(world);
         trackLength = Colliders * Spacing;
         var random = new Random(11);
         int statics = Colliders - (2 * Runners) - Crates;
@@ -136,7 +138,7 @@ public class PhysicsStepBenchmark
     /// <summary>Runs the runners up and down the track, weaving between lanes, and knocks a crate up now and then.</summary>
     private sealed class RunnerDriver : Component
     {
-        private readonly int probeMask = Layers.Mask("Obstacle", "Enemy", "Breakable", "Down");
+        private readonly int probeMask = (1 << GameLayers.Obstacle) | (1 << GameLayers.Enemy) | (1 << GameLayers.Breakable) | (1 << GameLayers.Down);
         private readonly float[] fall = new float[Runners];
         private readonly float[] heading = new float[Runners];
         private int frame;

@@ -90,7 +90,7 @@ public sealed class GameWindow
     private int Loop()
     {
         using var presenter = new Presenter();
-        var adapter = new InputAdapter(options.Debug);
+        using var adapter = new InputAdapter(options.Debug);
         FrameSource source = options.BenchFrames > 0 ? new BenchFrames(options.BenchFrames)
             : script != null ? new ScriptFrames(script, adapter, options.Frames)
             : new LiveFrames(adapter, options.Frames);

@@ -7,18 +7,20 @@ namespace Lanebreaker.Desktop;
 
 /// <summary>
 /// Reads the window's devices into the world's input. The window polls its events several times
-/// a frame and this reads after every poll, so a click that starts and ends within one frame
-/// still shows both edges, and every key in the window's key queue counts however briefly it
-/// was held. Keys become keys and intents through <see cref="KeyMap"/>. Escape and P are the
+/// a frame and this reads after every poll; every key in the window's key queue counts however
+/// briefly it was held, and on X the mouse button's edges come from the server's own events, so
+/// a click that goes down and up between two polls still shows both edges. Keys become keys and intents through <see cref="KeyMap"/>. Escape and P are the
 /// window's pause keys and are counted even while a script plays or the game is paused, except
 /// that Escape steps out of an open options panel instead.
 /// </summary>
-public sealed class InputAdapter(bool debugKeys)
+public sealed class InputAdapter(bool debugKeys) : IDisposable
 {
+    private readonly X11ButtonEvents? buttonEvents = X11ButtonEvents.TryOpen();
     private readonly TouchTracker touches = new();
     private readonly int[] touchIds = new int[TouchTracker.MaxTouches];
     private readonly Vector2[] touchPositions = new Vector2[TouchTracker.MaxTouches];
     private int pauseToggles;
+    private readonly ButtonLatch latch = new();
 
     /// <summary>Whether the person at the window plays; false while a script does.</summary>
     public bool Live { get; set; } = true;
@@ -40,11 +42,31 @@ public sealed class InputAdapter(bool debugKeys)
                 KeyMap.Apply(key, debugKeys, world.Input);
             }
         }
+        var at = viewport.ToGame(Raylib.GetMousePosition());
+        if (buttonEvents == null)
+        {
+            if (feeds)
+            {
+                world.Input.SetPointer(Raylib.IsMouseButtonDown(MouseButton.Left), at);
+            }
+            return;
+        }
+        // The server's own edges, so that none is lost between two polls.
+        bool inWindow = Raylib.IsWindowFocused() && Raylib.IsCursorOnScreen();
+        while (buttonEvents.TryNext(out bool pressed))
+        {
+            if (latch.Accept(pressed, feeds, inWindow))
+            {
+                world.Input.SetPointer(pressed, at);
+            }
+        }
         if (feeds)
         {
-            world.Input.SetPointer(Raylib.IsMouseButtonDown(MouseButton.Left), viewport.ToGame(Raylib.GetMousePosition()));
+            world.Input.MovePointer(at);
         }
     }
+
+    public void Dispose() => buttonEvents?.Dispose();
 
     /// <summary>How often a pause key was pressed since the last call.</summary>
     public int TakePauseToggles()

@@ -37,20 +37,24 @@ public static class Program
         }
 
         var directory = options.DataDirectory ?? FileSettingsStore.DefaultDirectory(GameScenes.Title);
-        FileSettingsStore settings;
-        try
+        using var folderLock = directory == null ? null : DataFolderLock.TryAcquire(directory);
+        if (directory != null && folderLock == null)
         {
-            settings = new FileSettingsStore(directory);
+            Console.Error.WriteLine($"lanebreaker: another copy of the game is using {directory}; close it first, or give this one its own --data-dir.");
+            return 1;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Console.Error.WriteLine($"lanebreaker: the data folder {directory} cannot be used: {e.Message}");
-            return 2;
-        }
+        var settings = OpenSettings(directory);
         if (options.ResetProgress)
         {
-            settings.DeleteAll();
-            Console.WriteLine($"Progress in {settings.FilePath} was reset.");
+            new Progress(settings).Reset();
+            if (settings is FileSettingsStore { Saved: true } file)
+            {
+                Console.WriteLine($"Progress in {file.FilePath} was reset.");
+            }
+            else
+            {
+                Console.Error.WriteLine("lanebreaker: --reset-progress applies to this run only.");
+            }
         }
 
         var world = new World(settings) { ScreenWidth = options.Width, ScreenHeight = options.Height };
@@ -60,6 +64,17 @@ public static class Program
         world.Scenes.LoadFrames = WindowLoadFrames;
         world.Scenes.Load(0);
         return new GameWindow(options, world, script, audio).Run();
+    }
+
+    /// <summary>Without a data folder the game still plays; it says once that progress lasts only this run.</summary>
+    private static ISettingsStore OpenSettings(string? directory)
+    {
+        if (directory == null)
+        {
+            Console.Error.WriteLine("lanebreaker: there is no folder to keep progress in (no absolute XDG_DATA_HOME, no existing home folder); this run keeps it in memory.");
+            return new MemorySettingsStore();
+        }
+        return new FileSettingsStore(directory);
     }
 
     private static InputScript LoadScript(string path)

@@ -52,6 +52,9 @@ public sealed partial class World
 
     public SceneManager Scenes { get; }
 
+    /// <summary>The layer names the game defined at set-up.</summary>
+    public LayerTable Layers { get; } = new();
+
     /// <summary>Size of the host's window (or the headless screen) in pixels.</summary>
     public int ScreenWidth { get; set; } = 540;
 
@@ -129,6 +132,23 @@ public sealed partial class World
             target.DestroyRequested = true;
             destroyQueue.Add(target);
         }
+    }
+
+    /// <summary>
+    /// Takes an object out of play at once and destroys it at the end of the frame: it is
+    /// deactivated, so its components get no more hooks and its colliders leave physics, and the
+    /// timers, sequences and tweens of its tree end now, without completion. For a replaced copy
+    /// that must not act in the frame it was replaced in.
+    /// </summary>
+    public void Retire(SceneObject target)
+    {
+        if (target.IsDestroyed)
+        {
+            return;
+        }
+        target.SetActive(false);
+        EndActivity(target);
+        Destroy(target);
     }
 
     public SceneObject? FindWithTag(string tag)

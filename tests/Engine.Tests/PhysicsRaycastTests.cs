@@ -47,11 +47,11 @@ public class PhysicsRaycastTests
         var origin = new Vector3(0f, 1f, 0f);
 
         Assert.Equal("NearObstacle", Cast(scene, origin, Layers.AllMask));
-        Assert.Equal("Enemy", Cast(scene, origin, Layers.Mask("Enemy", "Breakable")));
-        Assert.Equal("Marker", Cast(scene, origin, Layers.Mask("Down")));
-        Assert.Equal("Marker", Cast(scene, origin, Layers.Mask("Enemy", "Down")));
-        Assert.Null(Cast(scene, origin, Layers.Mask("Up")));
-        Assert.Null(Cast(scene, origin, Layers.Mask("Enemy"), maxDistance: 7f));
+        Assert.Equal("Enemy", Cast(scene, origin, scene.World.Layers.Mask("Enemy", "Breakable")));
+        Assert.Equal("Marker", Cast(scene, origin, scene.World.Layers.Mask("Down")));
+        Assert.Equal("Marker", Cast(scene, origin, scene.World.Layers.Mask("Enemy", "Down")));
+        Assert.Null(Cast(scene, origin, scene.World.Layers.Mask("Up")));
+        Assert.Null(Cast(scene, origin, scene.World.Layers.Mask("Enemy"), maxDistance: 7f));
     }
 
     [Fact]

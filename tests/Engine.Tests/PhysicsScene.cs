@@ -7,8 +7,15 @@ internal sealed class PhysicsScene
 {
     public const float Frame = 0.02f;
 
+    /// <summary>The layers these tests name, as a game would define them at set-up.</summary>
+    private static readonly string[] LayerNames = ["Breakable", "Enemy", "Up", "Down", "Obstacle", "Player", "Shield", "Debris"];
+
     public PhysicsScene()
     {
+        for (int i = 0; i < LayerNames.Length; i++)
+        {
+            World.Layers.Define(i + 1, LayerNames[i]);
+        }
         Host = new HeadlessHost(World, Frame);
     }
 

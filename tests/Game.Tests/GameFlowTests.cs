@@ -148,6 +148,8 @@ public class GameFlowTests
     {
         var game = new TestGame();
         game.Host.RunFrames(1);
+        // Two levels, so that the second win wraps to the first.
+        LevelManager.instance.levels = LevelManager.instance.levels.GetRange(0, 2);
         var camera = game.Object("Main Camera").Transform;
         var startPos = camera.Position;
         var startRotation = camera.Rotation;

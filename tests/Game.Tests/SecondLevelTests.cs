@@ -19,7 +19,7 @@ public class SecondLevelTests
     ];
 
     [Fact]
-    public void A_clean_run_shields_every_enemy_in_its_way_wins_at_the_gate_and_moves_on_to_the_first_level()
+    public void A_clean_run_shields_every_enemy_in_its_way_collects_the_metal_for_the_axes_wins_the_finale_and_moves_on()
     {
         var game = StartedGame();
         var character = Character.instance;
@@ -42,11 +42,16 @@ public class SecondLevelTests
         Assert.All(breakables, b => Assert.True(b.Object.IsDestroyed, $"{b.Object.Name} was never broken"));
         Assert.True(GameManager.instance.earnedCoin >= 60, $"only {GameManager.instance.earnedCoin} coins");
 
+        Assert.True(ShieldCanvas.instance.initialHealth > 0.55f, $"the finale starts with {ShieldCanvas.instance.initialHealth} health");
+
+        Assert.True(game.Host.RunUntil(() => game.Object("WinMenu").Transform.LocalScale.X > 0.9f, 900), "the axe finale was not won");
+        Assert.False(character.death);
+        Assert.All(Level.instance.finalEnemies, t => Assert.Equal("Dead", t.Object.LayerName));
         game.WaitForPanel();
         game.Tap("completeNext");
         game.Host.RunSeconds(0.5f);
-        Assert.Equal(FirstLevel.Name, Level.instance.Object.Name);
-        Assert.Equal(0, game.Settings.GetInt("levelIndex"));
+        Assert.Equal(ThirdLevel.Name, Level.instance.Object.Name);
+        Assert.Equal(2, game.Settings.GetInt("levelIndex"));
         Assert.True(game.Object("MainMenu").ActiveSelf);
     }
 

@@ -91,6 +91,8 @@ public class ShieldCanvasTests
     {
         var rig = new ShieldRig(health);
         var duel = rig.LevelRoot.AddChild(new SceneObject("Duel")).AddComponent<TapToFight>();
+        // Only the clock is under test: the shoves stay off, as they do before a duel.
+        duel.Enabled = false;
         rig.Host.StepFrame();
 
         rig.Canvas.DecreaseFinalPusherHealth();

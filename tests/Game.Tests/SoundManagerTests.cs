@@ -92,22 +92,46 @@ public class SoundManagerTests
     }
 
     [Fact]
-    public void The_second_level_is_heard_as_guards_fall_to_the_shield_and_as_a_guard_cuts_down_a_runner_who_does_not_swipe()
+    public void The_axe_finale_is_heard_throw_by_throw_block_by_block_and_thrower_by_thrower()
     {
-        var won = new RecordingSink();
-        var game = TestGame.Running(won, levelIndex: 1);
-        PlannedRun.Play(game.World, game.Host, SecondLevelTests.CleanRun);
-        Assert.False(Character.instance.death);
-        Assert.Contains(SoundCue.EnemyFall, won.Cues);
-        Assert.Contains(SoundCue.Win, won.Cues);
+        var sink = new RecordingSink();
+        var rig = FinaleRig.Start(FinaleRig.AxeLevel, sink);
+        PlannedRun.Play(rig.World, rig.Host, SecondLevelTests.CleanRun);
+        Assert.True(rig.Host.RunUntil(() => rig.WinShown, 900), "the axe finale was not won");
 
-        var lost = new RecordingSink();
-        game = TestGame.Running(lost, levelIndex: 1);
+        int throwers = FinaleRig.Level.finalEnemies.Count;
+        Assert.Equal(throwers, sink.Cues.FindAll(c => c == SoundCue.AxeThrow).Count);
+        Assert.Equal(throwers, sink.Cues.FindAll(c => c == SoundCue.AxeBlock).Count);
+        Assert.True(sink.Cues.LastIndexOf(SoundCue.AxeBlock) < sink.Cues.LastIndexOf(SoundCue.EnemyFall), "the throwers fall after the last block");
+        Assert.Equal(SoundCue.Win, sink.Cues[^1]);
+    }
+
+    [Fact]
+    public void The_duel_is_heard_as_a_clash_under_lightning_then_every_tap_until_the_pusher_falls()
+    {
+        var sink = new RecordingSink();
+        var rig = FinaleRig.Start(FinaleRig.DuelLevel, sink);
+        PlannedRun.Play(rig.World, rig.Host, ThirdLevelTests.CleanRun);
+        Assert.True(rig.Host.RunUntil(() => TapToFight.instance.Enabled, 200), "the duel never began");
+        int clash = sink.Cues.IndexOf(SoundCue.Lightning);
+        Assert.True(clash >= 0 && sink.Cues[clash + 1] == SoundCue.DuelShove, string.Join(", ", sink.Cues));
+
+        Assert.True(rig.Tap(6, null, () => rig.WinShown, 900), "fast tapping did not win");
+        Assert.Contains(SoundCue.DuelTap, sink.Cues);
+        Assert.True(sink.Cues.LastIndexOf(SoundCue.DuelShove) > clash, "the pusher is shoved out");
+        Assert.Contains(SoundCue.Win, sink.Cues);
+    }
+
+    [Fact]
+    public void A_guard_that_cuts_down_a_runner_who_does_not_swipe_is_heard_swinging_before_the_crash()
+    {
+        var sink = new RecordingSink();
+        var game = TestGame.Running(sink, levelIndex: 1);
         Assert.True(game.Host.RunUntil(() => Character.instance.death, 3000));
-        int swing = lost.Cues.IndexOf(SoundCue.SwordSwing);
-        Assert.True(swing >= 0 && swing < lost.Cues.IndexOf(SoundCue.Crash), string.Join(", ", lost.Cues));
+        int swing = sink.Cues.IndexOf(SoundCue.SwordSwing);
+        Assert.True(swing >= 0 && swing < sink.Cues.IndexOf(SoundCue.Crash), string.Join(", ", sink.Cues));
         // Heard when a guard starts its attack, not at every frame it is asked to go on.
-        Assert.True(lost.Cues.FindAll(c => c == SoundCue.SwordSwing).Count < 5);
-        Assert.Single(lost.Cues, SoundCue.Crash);
+        Assert.True(sink.Cues.FindAll(c => c == SoundCue.SwordSwing).Count < 5);
+        Assert.Single(sink.Cues, SoundCue.Crash);
     }
 }

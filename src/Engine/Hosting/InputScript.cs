@@ -22,6 +22,11 @@ namespace Lanebreaker.Engine;
 /// </summary>
 public sealed class InputScript
 {
+    private static readonly (string Word, SwipeDirection Direction)[] Directions =
+    [
+        ("left", SwipeDirection.Left), ("right", SwipeDirection.Right), ("up", SwipeDirection.Up), ("down", SwipeDirection.Down),
+    ];
+
     private readonly List<ScriptEvent> events;
     private readonly List<Touch> touchBuffer = [];
     private readonly List<(int Frame, Vector2 Position)> tapReleases = [];
@@ -199,24 +204,16 @@ public sealed class InputScript
 
     private static bool TryParseDirection(string text, out SwipeDirection direction)
     {
-        switch (text)
+        for (int i = 0; i < Directions.Length; i++)
         {
-            case "left":
-                direction = SwipeDirection.Left;
+            if (Directions[i].Word == text)
+            {
+                direction = Directions[i].Direction;
                 return true;
-            case "right":
-                direction = SwipeDirection.Right;
-                return true;
-            case "up":
-                direction = SwipeDirection.Up;
-                return true;
-            case "down":
-                direction = SwipeDirection.Down;
-                return true;
-            default:
-                direction = default;
-                return false;
+            }
         }
+        direction = default;
+        return false;
     }
 
     private static Vector2 ReadPoint(string[] words, int index, Func<string> where)

@@ -245,17 +245,17 @@ public static class CharacterAnimations
 
     /// <summary>The shield held up in front against the axes, feet apart.</summary>
     private static AnimationClip Defend() => new AnimationClip(1.2f)
-        .Move(Hips, y: K((0f, 0.88f), (0.6f, 0.86f), (1.2f, 0.88f)))
+        .Move(Hips, y: K((0f, 0.8f), (0.6f, 0.78f), (1.2f, 0.8f)))
         .Rotate(Spine, x: C(8f))
         .Rotate(Head, x: C(-5f))
-        .Rotate(LegL, x: C(-20f), z: C(-8f))
-        .Rotate(KneeL, x: C(25f))
-        .Rotate(LegR, x: C(15f), z: C(8f))
-        .Rotate(KneeR, x: C(20f))
+        .Rotate(LegL, x: C(-35f), z: C(-8f))
+        .Rotate(KneeL, x: C(45f))
+        .Rotate(LegR, x: C(25f), z: C(8f))
+        .Rotate(KneeR, x: C(35f))
         .Rotate(ShoulderL, x: C(-20f))
         .Rotate(ElbowL, x: C(-60f))
-        .Rotate(ShoulderR, x: C(-85f), z: C(25f))
-        .Rotate(ElbowR, x: C(-70f));
+        .Rotate(ShoulderR, x: C(-75f), z: C(-30f))
+        .Rotate(ElbowR, x: C(-60f));
 
     /// <summary>Leaning into the pusher with both arms; <paramref name="walking"/> pumps the legs forward.</summary>
     private static AnimationClip Push(bool walking) => new AnimationClip(0.8f)

@@ -7,13 +7,14 @@ namespace Lanebreaker.Game;
 /// <summary>
 /// The second level: a run of about a minute where the lanes fight back. Sword enemies stand
 /// or charge, barrels roll, a log drops from its gallows and a stick sweeps the right lane,
-/// among walls, breakables, metal and a platform left through its brick floor.
+/// among walls, breakables, metal and a platform left through its brick floor. It ends in the
+/// axe finale.
 /// </summary>
 internal static class SecondLevel
 {
     public const string Name = "Second Level";
 
-    /// <summary>Where the gate that ends the level stands; at speed 14 the run takes about a minute.</summary>
+    /// <summary>Where the finish of the axe finale stands; at speed 14 the run takes about a minute.</summary>
     public const float EndZ = 840f;
 
     private const float L = -CharacterTemplate.XValue;
@@ -40,7 +41,7 @@ internal static class SecondLevel
     private static SceneObject Build()
     {
         var root = new SceneObject(Name);
-        var level = root.AddComponent(new Level());
+        var level = root.AddComponent(new Level { lvlID = Level.AxeHintLevel });
 
         var track = ContentParts.Empty(root, "Track", Vector3.Zero);
         TrackPieces.Ground(track, -30f, EndZ + 60f);
@@ -52,12 +53,12 @@ internal static class SecondLevel
         SwingsAndSweeps(pieces);
         PlatformSection(pieces);
         LastStand(pieces);
-        TrackPieces.GuideLevelEnd(pieces, EndZ);
         level.enemies.AddRange(pieces.GetComponentsInChildren<Enemy>());
 
         var character = CharacterTemplate.Build();
         root.AddChild(character.Object);
         LevelShieldKit.AddTo(root, character);
+        AxeFinale.Build(root, level, character, EndZ);
         return root;
     }
 
@@ -117,7 +118,7 @@ internal static class SecondLevel
         }
     }
 
-    /// <summary>A runner down the left lane, a guard in the right lane behind a wall in the middle, and a last barrel.</summary>
+    /// <summary>A runner down the left lane, a guard in the right lane behind a wall in the middle, a last barrel and the metal for the finale.</summary>
     private static void LastStand(SceneObject p)
     {
         TrackPieces.CoinRow(p, M, 700f, 6);
@@ -126,5 +127,12 @@ internal static class SecondLevel
         TrackPieces.Wall(p, M, 770f);
         MovingObstacles.Barrel(p, R, LastBarrelZ, speed: 6f);
         TrackPieces.CoinRow(p, M, 790f, 8);
+        // The run's throws have used the bar up by here. Each of the finale's three axes costs two
+        // steps, and the shield outlasts them only from 0.5 up: all six give 0.6, one missed still
+        // holds, two missed lose the shield at the second axe and the third reaches the runner.
+        for (int i = 0; i < 6; i++)
+        {
+            TrackPieces.Metal(p, M, 811f + i * 4f);
+        }
     }
 }

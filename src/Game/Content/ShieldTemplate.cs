@@ -52,7 +52,10 @@ public static class ShieldTemplate
         root.SetLayer("Shield");
         var col = root.AddComponent(new BoxCollider { Size = new Vector3(1f, 0.3f, 1f) });
         col.Enabled = false;
-        var finalCol = root.AddComponent(new BoxCollider { Size = new Vector3(1f, 0.2f, 1f) });
+        // Wider than the shield and standing out from its face (local +y): held up against the axes
+        // it reaches past the runner's body collider, which is wider than the figure, so an axe
+        // meets it first. The face lies on its back side, so a dropped shield can lie flat.
+        var finalCol = root.AddComponent(new BoxCollider { Center = new Vector3(0f, 0.3f, 0f), Size = new Vector3(1.3f, 0.6f, 1.3f) });
         finalCol.Enabled = false;
         // Frozen on every axis and weightless while carried, so that only the hand and the tweens move it;
         // the drop frees it. Not kinematic: a kinematic body would hang in the air after the drop.

@@ -1,4 +1,3 @@
-using System.Globalization;
 using Lanebreaker.Engine;
 
 namespace Lanebreaker.Game;
@@ -12,14 +11,6 @@ public sealed class GameManager : Component
 {
     /// <summary>The guide types in teaching order; each is also the name of its object in the level content.</summary>
     private static readonly string[] GuideTypes = ["Up", "RockWall", "Down", "Plant", "Treasure"];
-
-    /// <summary>Stored slots beyond these are never read back.</summary>
-    private const int ReadGuideSlots = 9;
-
-    private const string GuideCountKey = "GuideQ";
-    private const string GuideSlotPrefix = "Guides";
-
-    private static readonly string[] SlotKeys = MakeSlotKeys();
 
     public static GameManager instance = null!;
 
@@ -35,10 +26,13 @@ public sealed class GameManager : Component
     /// <summary>The guide types completed in the current attempt; stored only when the level is won and left.</summary>
     public List<string> completeGuides = [];
 
+    private Progress progress = null!;
+
     protected override void OnCreate()
     {
         instance = this;
         guides = [.. GuideTypes];
+        progress = new Progress(World.Settings);
     }
 
     /// <summary>The start button: resets the coins, starts the intro flight and the level.</summary>
@@ -86,11 +80,10 @@ public sealed class GameManager : Component
     /// </summary>
     public bool CheckGuidesComplete()
     {
-        var settings = World.Settings;
         int i = 0;
         while (i < guides.Count)
         {
-            if (IsStored(settings, guides[i]))
+            if (progress.IsGuideLearnt(guides[i]))
             {
                 guides.RemoveAt(i);
             }
@@ -107,51 +100,18 @@ public sealed class GameManager : Component
     /// <summary>After a won level is left: stores the guides completed in it, in completion order, and stops teaching them.</summary>
     public void RemoveFromList()
     {
-        var settings = World.Settings;
         foreach (var type in completeGuides)
         {
-            int slot = settings.GetInt(GuideCountKey);
-            settings.SetString(SlotKey(slot), type);
-            settings.SetInt(GuideCountKey, settings.GetInt(GuideCountKey) + 1);
+            progress.StoreGuide(type);
             guides.Remove(type);
         }
         completeGuides.Clear();
     }
 
-    /// <summary>Every guide is to be taught again: the stored slots are emptied and nothing counts as learnt.</summary>
+    /// <summary>The stored progress was reset: every guide is to be taught again.</summary>
     public void ForgetGuides()
     {
-        var settings = World.Settings;
-        foreach (var key in SlotKeys)
-        {
-            settings.SetString(key, "");
-        }
-        settings.SetInt(GuideCountKey, 0);
         guides = [.. GuideTypes];
         completeGuides.Clear();
-    }
-
-    private static bool IsStored(ISettingsStore settings, string type)
-    {
-        foreach (var key in SlotKeys)
-        {
-            if (string.Equals(settings.GetString(key), type, StringComparison.Ordinal))
-            {
-                return true;
-            }
-        }
-        return false;
-    }
-
-    private static string SlotKey(int slot) => slot >= 0 && slot < SlotKeys.Length ? SlotKeys[slot] : GuideSlotPrefix + slot.ToString(CultureInfo.InvariantCulture);
-
-    private static string[] MakeSlotKeys()
-    {
-        var keys = new string[ReadGuideSlots];
-        for (int i = 0; i < keys.Length; i++)
-        {
-            keys[i] = GuideSlotPrefix + i.ToString(CultureInfo.InvariantCulture);
-        }
-        return keys;
     }
 }

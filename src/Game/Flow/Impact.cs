@@ -14,7 +14,7 @@ internal static class Impact
 
     public static void Death()
     {
-        HitStop.instance.Hold(HitStop.HitTime * 2f);
+        HitStop.instance.Hold(HitStop.HitTime);
         CameraShake.instance.Shake(0.35f, 0.4f);
     }
 }

@@ -32,15 +32,15 @@ public sealed class GuideControll : Component
 
     private static readonly LookAheadRay[] Rays =
     [
-        new(new Vector3(0f, 1f, 1f), 10f, "Obstacle", SwipeUp),
-        new(new Vector3(0f, 2f, 1f), 15f, "Down", SwipeDown),
-        new(new Vector3(0f, 2f, 1f), 15f, "Up", SwipeUp),
-        new(new Vector3(0f, 1f, 1f), 15f, "Breakable", Drawn),
-        new(new Vector3(-3.7f, 1f, 0f), 15f, "Breakable", SwipeLeft),
-        new(new Vector3(3.7f, 1f, 0f), 15f, "Breakable", SwipeRight),
-        new(new Vector3(0f, 1f, 1f), 15f, "Enemy", Drawn),
-        new(new Vector3(-3.5f, 1f, 1f), 15f, "Enemy", SwipeLeft),
-        new(new Vector3(3.5f, 1f, 1f), 15f, "Enemy", SwipeRight),
+        new(new Vector3(0f, 1f, 1f), 10f, GameLayers.Obstacle, SwipeUp),
+        new(new Vector3(0f, 2f, 1f), 15f, GameLayers.Down, SwipeDown),
+        new(new Vector3(0f, 2f, 1f), 15f, GameLayers.Up, SwipeUp),
+        new(new Vector3(0f, 1f, 1f), 15f, GameLayers.Breakable, Drawn),
+        new(new Vector3(-3.7f, 1f, 0f), 15f, GameLayers.Breakable, SwipeLeft),
+        new(new Vector3(3.7f, 1f, 0f), 15f, GameLayers.Breakable, SwipeRight),
+        new(new Vector3(0f, 1f, 1f), 15f, GameLayers.Enemy, Drawn),
+        new(new Vector3(-3.5f, 1f, 1f), 15f, GameLayers.Enemy, SwipeLeft),
+        new(new Vector3(3.5f, 1f, 1f), 15f, GameLayers.Enemy, SwipeRight),
     ];
 
     /// <summary>The tutorial panels by swipe number: the menu manager's own list, shared, not copied.</summary>
@@ -145,11 +145,8 @@ public sealed class GuideControll : Component
         return false;
     }
 
-    private readonly record struct LookAheadRay(Vector3 Offset, float Length, int Mask, int Swipe)
+    private readonly record struct LookAheadRay(Vector3 Offset, float Length, int Layer, int Swipe)
     {
-        public LookAheadRay(Vector3 offset, float length, string layer, int swipe)
-            : this(offset, length, Layers.Mask(layer), swipe)
-        {
-        }
+        public int Mask => 1 << Layer;
     }
 }

@@ -16,7 +16,7 @@ public sealed class BlobShadow : Component
     private const float ProbeStart = 0.5f;
     private const float ProbeLength = 40f;
 
-    private static readonly int FloorMask = Layers.Mask("Default", "Up", "Down", "Obstacle");
+    private const int FloorMask = 1 << Layers.Default | 1 << GameLayers.Up | 1 << GameLayers.Down | 1 << GameLayers.Obstacle;
 
     /// <summary>Whose shadow it is, set by the content.</summary>
     public Transform target = null!;

@@ -9,6 +9,9 @@ namespace Lanebreaker.Game;
 /// </summary>
 public sealed class OnCollider : Component
 {
+    /// <summary>The duel's losing volume: the runner shoved into it has lost.</summary>
+    public const string LoseVolume = "PlayerCol";
+
     public Character _char = null!;
     public ParticleEffect earnCoinPartical = null!;
     public ParticleEffect buffShieldPartical = null!;
@@ -22,7 +25,7 @@ public sealed class OnCollider : Component
         {
             earnCoinPartical.Play();
             SoundManager.instance.Play(SoundCue.Coin);
-            World.Destroy(target);
+            World.Retire(target);
             GameManager.instance.IncreaseCoin();
             EndGuideLevelIfTagged(target);
         }
@@ -30,7 +33,7 @@ public sealed class OnCollider : Component
         {
             buffShieldPartical.Play();
             SoundManager.instance.Play(SoundCue.Metal);
-            World.Destroy(target);
+            World.Retire(target);
             ShieldCanvas.instance.IncreaseHealth();
             Shield.instance.ChangeScale(true);
             EndGuideLevelIfTagged(target);
@@ -47,7 +50,7 @@ public sealed class OnCollider : Component
         {
             EndGuideLevel();
         }
-        else if (target.Name == "PlayerCol")
+        else if (target.Name == LoseVolume)
         {
             _char.LoseToPusher();
             Level.instance.LoseAction();

@@ -1,0 +1,93 @@
+using System.Numerics;
+using Lanebreaker.Engine;
+
+namespace Lanebreaker.Game;
+
+public sealed partial class Character
+{
+    /// <summary>Seconds of the walk to the axe finale's stand, and to the duel's.</summary>
+    private const float DefendWalkSeconds = 1.6f;
+    private const float PushWalkSeconds = 2f;
+
+    private const float FinaleWalkBlend = 0.75f;
+
+    /// <summary>The duel's stance is turned a little, shoulder into the pusher.</summary>
+    private static readonly Vector3 PushEuler = new(0f, -18f, 0f);
+
+    /// <summary>The axe finale: walk to the stand, straight through whatever is in the way, then defend.</summary>
+    public void FinishLevelDefend()
+    {
+        var stand = Level.instance.finishPoint;
+        WalkTo(stand.Position, DefendWalkSeconds).OnComplete(() =>
+        {
+            Transform.LocalEulerAngles = Vector3.Zero;
+            swerveRotate.SetActive(true);
+            aim.Enabled = true;
+            Level.instance.StartAttackFinal();
+            Shield.instance.DefendEnd();
+            anim.Play("Defend");
+        });
+    }
+
+    /// <summary>The duel: walk to the duel's stand, then start pushing.</summary>
+    public void FinishLevelPush()
+    {
+        WalkTo(Level.instance.playerPos.Position, PushWalkSeconds).OnComplete(() =>
+        {
+            anim.Play("Push");
+            Transform.LocalEulerAngles = PushEuler;
+            Level.instance.StartAttackFinal();
+        });
+    }
+
+    /// <summary>The pusher was pushed out: the finishing move, whose blow starts the brick wave.</summary>
+    public void FinishThePusher()
+    {
+        anim.Play("Empty");
+        anim.Play("FinalGround");
+        powerCanvas.SetActive(false);
+    }
+
+    /// <summary>The pusher's finishing move landed: the character falls and the level is lost.</summary>
+    public void PushEnd()
+    {
+        anim.Play("DeathSword");
+        anim.Play("Empty");
+        GameManager.instance.LoseAction();
+    }
+
+    /// <summary>An axe reached the body.</summary>
+    public void LoseFromAxe()
+    {
+        death = true;
+        anim.Play("DeathSword");
+        anim.Play("Empty");
+        GameManager.instance.LoseAction();
+        Shield.instance.DeathAction();
+        powerCanvas.SetActive(false);
+    }
+
+    /// <summary>Every axe was blocked: the shield goes round the throwers, and its return wins.</summary>
+    public void StartThrowShieldFinalEnemies(int enemyNumber, List<Transform> enemies)
+    {
+        aim.Enabled = false;
+        anim.Play("Idle");
+        anim.Play("RightThrow");
+        Shield.instance.StartThrowShieldFinalEnemies(0, enemies.Count, enemies);
+        powerCanvas.SetActive(false);
+    }
+
+    /// <summary>
+    /// The finale walks stop the run and move the transform directly, so nothing on the way
+    /// holds the character; it turns level towards the finish point first.
+    /// </summary>
+    private Tween WalkTo(Vector3 stand, float seconds)
+    {
+        inGame = false;
+        anim.Play("Walk");
+        anim.SetFloat(CharacterAnimations.PushWalk, FinaleWalkBlend);
+        var turnTo = Level.instance.finishPoint.Position;
+        Transform.LookAt(new Vector3(turnTo.X, Transform.Position.Y, turnTo.Z));
+        return Transform.TweenPosition(stand, seconds);
+    }
+}
