@@ -20,7 +20,7 @@ internal static class OptionsCanvas
         "UP, W:  JUMP, CLIMB",
         "DOWN, S:  ROLL, SMASH DOWN",
         "SWIPES DO THE SAME WITH THE MOUSE",
-        "ENTER OR SPACE:  PRESS THE BUTTON",
+        "ENTER OR SPACE:  PRESS, SHOVE IN THE DUEL",
         "ESCAPE OR P:  PAUSE",
         "M:  MUTE     O:  OPTIONS",
     ];
