@@ -5,10 +5,11 @@ using Lanebreaker.Engine;
 namespace Lanebreaker.Desktop;
 
 /// <summary>
-/// Times frames as fast as they run, with no input and a fixed step, after a warm-up, and prints
-/// the median and 99th percentile frame time and what the timed frames allocated.
+/// Times frames as fast as they run, at a fixed step, after a warm-up, and prints the median and
+/// 99th percentile frame time and what the timed frames allocated. The only input is that of a
+/// script, if one is given, so that a level can be timed in play.
 /// </summary>
-public sealed class BenchFrames(int frames) : FrameSource(WarmupFrames + frames)
+public sealed class BenchFrames(int frames, InputScript? script) : FrameSource(WarmupFrames + frames)
 {
     private const int WarmupFrames = 60;
 
@@ -21,6 +22,7 @@ public sealed class BenchFrames(int frames) : FrameSource(WarmupFrames + frames)
     public override float BeforeFrame(World world, GameViewport viewport)
     {
         start = Stopwatch.GetTimestamp();
+        script?.Apply(world.Time.FrameCount + 1, world.Input);
         return FixedFrameTime;
     }
 

@@ -15,17 +15,24 @@ public sealed class GameWindow
     private const int DefaultRefreshRate = 60;
 
     private readonly DesktopOptions options;
-    private readonly World world;
+    private readonly Task<World> worldReady;
+    private readonly Task<FontFaces> fonts;
     private readonly InputScript? script;
+    private readonly BootClock boot;
     private readonly PauseState pause = new();
-    private readonly RaylibAudio audio;
+    private readonly Task<RaylibAudio> audioReady;
+    private World world = null!;
+    private RaylibAudio audio = null!;
 
-    public GameWindow(DesktopOptions options, World world, InputScript? script, RaylibAudio audio)
+    /// <summary>The world, the fonts and the audio may still be in the making on other threads; the window waits for them once it is open.</summary>
+    public GameWindow(DesktopOptions options, Task<World> world, Task<FontFaces> fonts, InputScript? script, BootClock boot, Task<RaylibAudio> audio)
     {
         this.options = options;
-        this.world = world;
+        worldReady = world;
+        this.fonts = fonts;
         this.script = script;
-        this.audio = audio;
+        this.boot = boot;
+        audioReady = audio;
     }
 
     /// <summary>Runs until the window closes or the run is over; returns the exit code.</summary>
@@ -50,6 +57,10 @@ public sealed class GameWindow
             FitToScreen();
             Raylib.SetExitKey(KeyboardKey.Null);
             Raylib.SetWindowMinSize(160, 160);
+            boot.Mark("window");
+            world = worldReady.GetAwaiter().GetResult();
+            audio = audioReady.GetAwaiter().GetResult();
+            boot.Mark("world");
             return Loop();
         }
         catch (IOException e)
@@ -89,9 +100,11 @@ public sealed class GameWindow
 
     private int Loop()
     {
-        using var presenter = new Presenter();
+        using var presenter = new Presenter(fonts.GetAwaiter().GetResult());
+        boot.Mark("fonts and renderer");
+        int firstScene = world.Scenes.CurrentIndex;
         using var adapter = new InputAdapter(options.Debug);
-        FrameSource source = options.BenchFrames > 0 ? new BenchFrames(options.BenchFrames)
+        FrameSource source = options.BenchFrames > 0 ? new BenchFrames(options.BenchFrames, script)
             : script != null ? new ScriptFrames(script, adapter, options.Frames)
             : new LiveFrames(adapter, options.Frames);
         adapter.Live = source is LiveFrames;
@@ -119,6 +132,10 @@ public sealed class GameWindow
                 source.AfterFrame(world, pause);
             }
             bool last = source.IsLast(frame);
+            if (last && options.ExportScenePath != null)
+            {
+                presenter.ExportNextFrame(options.ExportScenePath);
+            }
             presenter.Present(world, viewport, windowWidth, windowHeight, pause.Paused, last ? options.ScreenshotPath : null);
             adapter.Poll(world, viewport, pause.Paused);
             if (frame == 1)
@@ -127,6 +144,16 @@ public sealed class GameWindow
                 Console.WriteLine($"Lanebreaker: {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}, text in {presenter.FontDescription}.");
             }
             source.AfterPresent(frame);
+            if (frame == 1)
+            {
+                boot.Mark("first frame");
+            }
+            if (options.BenchBoot && world.Scenes.CurrentIndex != firstScene)
+            {
+                boot.Mark("loading");
+                Console.WriteLine(boot.Report());
+                break;
+            }
             if (last || source.QuitRequested(world))
             {
                 break;

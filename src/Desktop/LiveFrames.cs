@@ -1,5 +1,5 @@
+using System.Diagnostics;
 using Lanebreaker.Engine;
-using Raylib_cs;
 
 namespace Lanebreaker.Desktop;
 
@@ -7,10 +7,15 @@ namespace Lanebreaker.Desktop;
 public sealed class LiveFrames(InputAdapter adapter, int frameLimit) : FrameSource(frameLimit)
 {
     private readonly bool fixedStep = frameLimit > 0;
+    private long previous;
 
     public override float BeforeFrame(World world, GameViewport viewport)
     {
         adapter.FeedTouches(world, viewport);
-        return fixedStep ? FixedFrameTime : Raylib.GetFrameTime();
+        long now = Stopwatch.GetTimestamp();
+        // The first frame steps a nominal frame: the time before it went on start-up, not on play.
+        float real = previous == 0 ? FixedFrameTime : (float)Stopwatch.GetElapsedTime(previous, now).TotalSeconds;
+        previous = now;
+        return fixedStep ? FixedFrameTime : real;
     }
 }

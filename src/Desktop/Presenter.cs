@@ -15,14 +15,16 @@ public sealed class Presenter : IDisposable
     private const string PausedText = "PAUSED";
     private const string ResumeText = "Escape or P to resume";
 
-    private readonly TextRenderer text = new();
+    private readonly TextRenderer text;
     private readonly UiRenderer ui;
     private readonly WorldRenderer renderer;
     private RenderTexture2D target;
     private bool hasTarget;
+    private string? exportPath;
 
-    public Presenter()
+    public Presenter(FontFaces fonts)
     {
+        text = new TextRenderer(fonts);
         ui = new UiRenderer(text);
         renderer = new WorldRenderer(ui);
     }
@@ -30,6 +32,13 @@ public sealed class Presenter : IDisposable
     public string FontDescription => text.FontDescription;
 
     public int DrawnCount => renderer.DrawnCount;
+
+    /// <summary>The next frame's meshes and view are written to <paramref name="path"/> as data for the bare benchmark program.</summary>
+    public void ExportNextFrame(string path)
+    {
+        exportPath = path;
+        renderer.Export = new SceneExport();
+    }
 
     /// <summary>Draws and shows the frame; writes the screenshot first when a path is given (a failed write throws <see cref="IOException"/>).</summary>
     public void Present(World world, GameViewport viewport, int windowWidth, int windowHeight, bool paused, string? screenshotPath)
@@ -44,7 +53,7 @@ public sealed class Presenter : IDisposable
         {
             Raylib.BeginDrawing();
         }
-        Raylib.ClearBackground(Color.Black);
+        // The world renderer clears the game's viewport itself.
         DrawGame(world, viewport.Width, viewport.Height, paused);
         if (!direct)
         {
@@ -83,6 +92,12 @@ public sealed class Presenter : IDisposable
     private void DrawGame(World world, int width, int height, bool paused)
     {
         renderer.Draw(world, width, height);
+        if (renderer.Export != null)
+        {
+            renderer.Export.Write(exportPath!, renderer.Meshes, width, height);
+            renderer.Export = null;
+            Console.WriteLine($"scene: {exportPath} after {world.Time.FrameCount} frames");
+        }
         var canvases = world.Ui.ScreenCanvases;
         for (int i = 0; i < canvases.Count; i++)
         {

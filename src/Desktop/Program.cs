@@ -5,11 +5,15 @@ namespace Lanebreaker.Desktop;
 
 public static class Program
 {
-    /// <summary>A bar that fills over this many frames is seen filling; the engine's default is for tests.</summary>
-    private const int WindowLoadFrames = 40;
+    /// <summary>The loading bar is seen filling for this long at the least (four frames at 60 Hz, a little to spare), so it never flashes.</summary>
+    private const float WindowLoadSeconds = 3.5f / 60f;
 
     public static int Main(string[] args)
     {
+        var boot = new BootClock();
+        boot.Mark("runtime");
+        // The fonts are found and read while the world is made and the window opens.
+        var fonts = FontFaces.FindAsync();
         DesktopOptions options;
         InputScript? script = null;
         try
@@ -57,13 +61,32 @@ public static class Program
             }
         }
 
+        boot.Mark("options and settings");
+        // The world and its first scene are made while the window opens; only the window waits for them.
+        // The sounds are synthesised meanwhile too; the world hands them the game's cues.
+        var audio = Task.Run(() => new RaylibAudio());
+        var world = Task.Run(() => CreateWorld(options, settings, audio.GetAwaiter().GetResult()));
+        try
+        {
+            return new GameWindow(options, world, fonts, script, boot, audio).Run();
+        }
+        finally
+        {
+            if (audio.IsCompletedSuccessfully)
+            {
+                audio.Result.Dispose();
+            }
+        }
+    }
+
+    private static World CreateWorld(DesktopOptions options, ISettingsStore settings, RaylibAudio audio)
+    {
         var world = new World(settings) { ScreenWidth = options.Width, ScreenHeight = options.Height };
         world.Log.Echo = Console.Error;
-        using var audio = new RaylibAudio();
         GameScenes.Register(world, options.Debug, audio);
-        world.Scenes.LoadFrames = WindowLoadFrames;
+        world.Scenes.MinimumLoadSeconds = WindowLoadSeconds;
         world.Scenes.Load(0);
-        return new GameWindow(options, world, script, audio).Run();
+        return world;
     }
 
     /// <summary>Without a data folder the game still plays; it says once that progress lasts only this run.</summary>

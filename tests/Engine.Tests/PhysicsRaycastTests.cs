@@ -132,35 +132,8 @@ public class PhysicsRaycastTests
                 }
             }
             scene.Frames(1);
-            for (int r = 0; r < 200; r++)
-            {
-                var origin = new Vector3(random.NextSingle() * 14f - 7f, random.NextSingle() * 4f, random.NextSingle() * 200f);
-                var dir = Vector3.Normalize(new Vector3(random.NextSingle() - 0.5f, (random.NextSingle() - 0.5f) * 0.3f, random.NextSingle() - 0.5f));
-                bool found = scene.Physics.Raycast(origin, dir, 25f, Layers.AllMask, out var hit);
-                bool expected = BruteForce(scene, origin, dir, 25f, out float distance);
-                Assert.Equal(expected, found);
-                if (found)
-                {
-                    Assert.True(MathF.Abs(distance - hit.Distance) < 1e-3f, $"ray {r} of round {round}: {hit.Distance} instead of {distance}");
-                }
-            }
+            scene.AssertRaysAgreeWithEveryCollider(random, 0f, 200f, 200, round);
         }
-    }
-
-    private static bool BruteForce(PhysicsScene scene, Vector3 origin, Vector3 dir, float max, out float nearest)
-    {
-        nearest = max;
-        bool any = false;
-        foreach (var c in scene.Physics.Colliders)
-        {
-            c.BuildShape(out var shape);
-            if (Geometry.Ray(shape, origin, dir, nearest, out float d, out _) && (!any || d < nearest))
-            {
-                nearest = d;
-                any = true;
-            }
-        }
-        return any;
     }
 
     private static SceneObject Capsule(PhysicsScene scene, Vector3 at, bool lying)

@@ -32,6 +32,12 @@ public sealed class Transform
 
     public Transform GetChild(int index) => children[index];
 
+    /// <summary>How many colliders on this object the physics world follows; while any do, a move tells it.</summary>
+    internal int WatchingColliders { get; set; }
+
+    /// <summary>Already on the physics world's list of moved transforms.</summary>
+    internal bool QueuedForPhysics { get; set; }
+
     public Vector3 LocalPosition
     {
         get => localPosition;
@@ -252,6 +258,10 @@ public sealed class Transform
     private void MarkDirty()
     {
         Version++;
+        if (WatchingColliders > 0 && !QueuedForPhysics)
+        {
+            Object.World?.Physics.TransformMoved(this);
+        }
         // A dirty transform always has dirty descendants: refreshing one refreshes its parents first.
         if (worldDirty)
         {
