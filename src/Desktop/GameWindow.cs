@@ -18,6 +18,7 @@ public sealed class GameWindow
     private readonly Task<World> worldReady;
     private readonly Task<FontFaces> fonts;
     private readonly InputScript? script;
+    private readonly PilotDriver? pilot;
     private readonly BootClock boot;
     private readonly PauseState pause = new();
     private readonly Task<RaylibAudio> audioReady;
@@ -25,12 +26,13 @@ public sealed class GameWindow
     private RaylibAudio audio = null!;
 
     /// <summary>The world, the fonts and the audio may still be in the making on other threads; the window waits for them once it is open.</summary>
-    public GameWindow(DesktopOptions options, Task<World> world, Task<FontFaces> fonts, InputScript? script, BootClock boot, Task<RaylibAudio> audio)
+    public GameWindow(DesktopOptions options, Task<World> world, Task<FontFaces> fonts, InputScript? script, BootClock boot, Task<RaylibAudio> audio, PilotDriver? pilot = null)
     {
         this.options = options;
         worldReady = world;
         this.fonts = fonts;
         this.script = script;
+        this.pilot = pilot;
         this.boot = boot;
         audioReady = audio;
     }
@@ -106,6 +108,7 @@ public sealed class GameWindow
         using var adapter = new InputAdapter(options.Debug);
         FrameSource source = options.BenchFrames > 0 ? new BenchFrames(options.BenchFrames, script)
             : script != null ? new ScriptFrames(script, adapter, options.Frames)
+            : pilot != null ? new PilotFrames(pilot, options.Frames)
             : new LiveFrames(adapter, options.Frames);
         adapter.Live = source is LiveFrames;
         int refresh = Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor());

@@ -94,10 +94,11 @@ public class SoundManagerTests
     [Fact]
     public void The_axe_finale_is_heard_throw_by_throw_block_by_block_and_thrower_by_thrower()
     {
+        var found = PilotRun.Find(SecondLevelTests.File);
         var sink = new RecordingSink();
-        var rig = FinaleRig.Start(FinaleRig.AxeLevel, sink);
-        PlannedRun.Play(rig.World, rig.Host, SecondLevelTests.CleanRun);
-        Assert.True(rig.Host.RunUntil(() => rig.WinShown, 900), "the axe finale was not won");
+        var game = new TestGame(TestGame.GuidesLearnt(FinaleRig.AxeLevel), sink);
+        PilotRun.Play(game, SecondLevelTests.File, found);
+        Assert.True(game.Host.RunUntil(() => game.Object("WinMenu").Transform.LocalScale.X > 0.9f, 900), "the axe finale was not won");
 
         int throwers = FinaleRig.Level.finalEnemies.Count;
         Assert.Equal(throwers, sink.Cues.FindAll(c => c == SoundCue.AxeThrow).Count);
@@ -109,9 +110,10 @@ public class SoundManagerTests
     [Fact]
     public void The_duel_is_heard_as_a_clash_under_lightning_then_every_tap_until_the_pusher_falls()
     {
+        var cleanRun = PilotRun.AsPlan(PilotRun.Find(ThirdLevelTests.File));
         var sink = new RecordingSink();
         var rig = FinaleRig.Start(FinaleRig.DuelLevel, sink);
-        PlannedRun.Play(rig.World, rig.Host, ThirdLevelTests.CleanRun);
+        PlannedRun.Play(rig.World, rig.Host, cleanRun);
         Assert.True(rig.Host.RunUntil(() => TapToFight.instance.Enabled, 200), "the duel never began");
         int clash = sink.Cues.IndexOf(SoundCue.Lightning);
         Assert.True(clash >= 0 && sink.Cues[clash + 1] == SoundCue.DuelShove, string.Join(", ", sink.Cues));

@@ -12,7 +12,7 @@ internal sealed class TestGame
         Settings = settings ?? new MemorySettingsStore();
         // Any error the game logs fails the test that caused it.
         World = new World(Settings) { Log = { ThrowOnError = true } };
-        GameScenes.Register(World, debug: false, sound);
+        GameScenes.Register(World, debug: false, sound: sound);
         World.Scenes.Load(1);
         Host = new HeadlessHost(World, FrameTime);
     }
