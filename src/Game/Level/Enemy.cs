@@ -71,6 +71,10 @@ public sealed class Enemy : Component
             return;
         }
         Transform.KillTweens();
+        if (!swordCol.Enabled)
+        {
+            SoundManager.instance.Play(SoundCue.SwordSwing);
+        }
         swordCol.Enabled = true;
         Transform.TweenLookAt(Character.instance.Transform.Position, TurnTime);
         anim.Play(AttackState);
@@ -89,6 +93,7 @@ public sealed class Enemy : Component
         col.Enabled = false;
         Object.Layer = GameLayers.Dead;
         anim.Play(DieState);
+        SoundManager.instance.Play(SoundCue.EnemyFall);
     }
 
     /// <summary>The character died; a dead enemy gets up to celebrate as well.</summary>

@@ -63,6 +63,7 @@ public sealed class PushingEnemy : Component
         anim.Play(EmptyState);
         anim.Play(DeathState);
         anim.SetTrigger(RestrainTrigger);
+        SoundManager.instance.Play(SoundCue.DuelShove);
         Transform.TweenPositionZ(Transform.Position.Z + ThrowBack, ThrowBackSeconds);
         shield.SetActive(false);
         shieldBrickPartical.Transform.SetParent(Level.instance.Transform);
@@ -85,6 +86,7 @@ public sealed class PushingEnemy : Component
     {
         Object.Layer = GameLayers.Dead;
         anim.CrossFade(DeathState, 0.1f);
+        SoundManager.instance.Play(SoundCue.EnemyFall);
         rb.Constraints = RigidbodyConstraints.None;
         rb.AddImpulse((Transform.Up - Transform.Forward) * deathForce);
     }

@@ -21,6 +21,7 @@ public sealed class OnCollider : Component
         if (target.Name == SceneNames.Coin)
         {
             earnCoinPartical.Play();
+            SoundManager.instance.Play(SoundCue.Coin);
             World.Retire(target);
             GameManager.instance.IncreaseCoin();
             EndGuideLevelIfTagged(target);
@@ -28,6 +29,7 @@ public sealed class OnCollider : Component
         else if (target.Name == SceneNames.Metal)
         {
             buffShieldPartical.Play();
+            SoundManager.instance.Play(SoundCue.Metal);
             World.Retire(target);
             ShieldCanvas.instance.IncreaseHealth();
             Shield.instance.ChangeScale(true);
