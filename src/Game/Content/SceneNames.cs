@@ -3,7 +3,7 @@ namespace Lanebreaker.Game;
 /// <summary>The object names that content gives and components look for, matched exactly.</summary>
 public static class SceneNames
 {
-    /// <summary>The shield, whatever it hits knows it by this name.</summary>
+    /// <summary>The shield; whatever it hits knows it by this name.</summary>
     public const string Shield = "Shield";
 
     /// <summary>The shield once it was dropped: nothing takes it for a live shield any more.</summary>
