@@ -101,7 +101,7 @@ public class DuelTests
         Assert.True(rig.WinShown);
 
 
-        // It comes down and lies on the ground near where it lands, in view, touching nothing else.
+        // It comes down and lies on the ground near where it lands, touching nothing else.
         rig.Host.FrameTime = TestGame.FrameTime;
         rig.Host.RunSeconds(3f);
         var lying = pusher.Transform.Position;
