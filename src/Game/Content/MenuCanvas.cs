@@ -156,8 +156,8 @@ internal static class MenuCanvas
     private static SceneObject LineHint(SceneObject parent, string name, string first, string second, Action<SceneObject>? picture = null)
     {
         var panel = Ui.Panel(parent, name);
-        float height = picture == null ? 300f : 520f;
-        float y = picture == null ? -260f : 500f;
+        float height = picture == null ? 300f : 470f;
+        float y = picture == null ? -300f : 545f;
         var band = Ui.Image(panel, "Band", Ui.Center, new Vector2(0f, y), new Vector2(1000f, height), Palette.Glass).Object;
         band.GetComponent<Image>()!.CornerRadius = 150f;
         float lines = picture == null ? 0f : -110f;
