@@ -40,8 +40,22 @@ public sealed class DesktopOptions
 
     public bool Help { get; private set; }
 
-    /// <summary>Runs that play themselves (screenshots, scripts, benchmarks) step a fixed 1/60 s and ignore focus.</summary>
-    public bool Unattended => ScreenshotPath != null || ScriptPath != null || BenchFrames > 0 || Frames > 0;
+    /// <summary>Level files to check without a window; empty with <see cref="Validate"/> checks the shipped levels.</summary>
+    public List<string> ValidateFiles { get; } = [];
+
+    public bool Validate { get; private set; }
+
+    /// <summary>The level file to draw a map of, and the PNG to write it to.</summary>
+    public (string Level, string Png)? Map { get; private set; }
+
+    /// <summary>The one level to play: a shipped level's number from 1, or a level file.</summary>
+    public string? Level { get; private set; }
+
+    /// <summary>The pilot plays, so a person can watch it.</summary>
+    public bool Autoplay { get; private set; }
+
+    /// <summary>Runs that play themselves (screenshots, scripts, benchmarks, the pilot) step a fixed 1/60 s and ignore focus.</summary>
+    public bool Unattended => ScreenshotPath != null || ScriptPath != null || BenchFrames > 0 || Frames > 0 || Autoplay;
 
     public static string Usage =>
         """
@@ -58,6 +72,13 @@ public sealed class DesktopOptions
           --export-scene FILE  with --frames: write the last frame's meshes and view as data for the benchmarks
           --bench-boot         print the time from process start to the first menu frame, then exit
           --debug              add the game's debug keys (A freezes, A again half speed, B full speed)
+          --level N|FILE       play only shipped level N (from 1) or the level in FILE, with
+                               throwaway progress unless --data-dir is given
+          --autoplay           the pilot plays the levels, so you can watch a winning run
+                               (throwaway progress, every guide learnt)
+          --validate [FILES]   check level files (by default the shipped ones) without a window;
+                               lists every error and warning, exits 1 on an error
+          --map FILE OUT.png   draw a top-down map of a level with the pilot's path
           --help               show this text
 
         Keys: arrows or W/A/S/D swipe, Enter or Space press the shown button, Escape or P pause.
@@ -104,6 +125,27 @@ public sealed class DesktopOptions
                 case "--debug":
                     options.Debug = true;
                     break;
+                case "--level":
+                    options.Level = Value(args, ref i);
+                    break;
+                case "--autoplay":
+                    options.Autoplay = true;
+                    break;
+                case "--validate":
+                    options.Validate = true;
+                    while (i + 1 < args.Count && !args[i + 1].StartsWith("--", StringComparison.Ordinal))
+                    {
+                        options.ValidateFiles.Add(args[++i]);
+                    }
+                    break;
+                case "--map":
+                    if (i + 2 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal) || args[i + 2].StartsWith("--", StringComparison.Ordinal))
+                    {
+                        throw new OptionsException("--map needs a level file and a picture: --map FILE OUT.png");
+                    }
+                    options.Map = (args[i + 1], args[i + 2]);
+                    i += 2;
+                    break;
                 case "--bench-frames":
                     options.BenchFrames = PositiveInt(arg, Value(args, ref i));
                     break;
@@ -126,6 +168,14 @@ public sealed class DesktopOptions
         if (options.ScreenshotPath != null && !options.ScreenshotPath.EndsWith(".png", StringComparison.OrdinalIgnoreCase))
         {
             throw new OptionsException($"--screenshot {options.ScreenshotPath}: the file name must end in .png");
+        }
+        if (options.Map is { } map && !map.Png.EndsWith(".png", StringComparison.OrdinalIgnoreCase))
+        {
+            throw new OptionsException($"--map {map.Level} {map.Png}: the picture's name must end in .png");
+        }
+        if (options.Validate && options.Map != null)
+        {
+            throw new OptionsException("--validate and --map are separate tools; run them one at a time");
         }
         if (options.ExportScenePath != null && options.Frames == 0)
         {

@@ -18,17 +18,19 @@ public sealed class GameWindow
     private readonly Task<World> worldReady;
     private readonly Task<FontFaces> fonts;
     private readonly InputScript? script;
+    private readonly PilotDriver? pilot;
     private readonly BootClock boot;
     private readonly PauseState pause = new();
     private World world = null!;
 
     /// <summary>The world and the fonts may still be in the making on other threads; the window waits for them once it is open.</summary>
-    public GameWindow(DesktopOptions options, Task<World> world, Task<FontFaces> fonts, InputScript? script, BootClock boot)
+    public GameWindow(DesktopOptions options, Task<World> world, Task<FontFaces> fonts, InputScript? script, BootClock boot, PilotDriver? pilot = null)
     {
         this.options = options;
         worldReady = world;
         this.fonts = fonts;
         this.script = script;
+        this.pilot = pilot;
         this.boot = boot;
     }
 
@@ -102,6 +104,7 @@ public sealed class GameWindow
         using var adapter = new InputAdapter(options.Debug);
         FrameSource source = options.BenchFrames > 0 ? new BenchFrames(options.BenchFrames, script)
             : script != null ? new ScriptFrames(script, adapter, options.Frames)
+            : pilot != null ? new PilotFrames(pilot, options.Frames)
             : new LiveFrames(adapter, options.Frames);
         adapter.Live = source is LiveFrames;
         int refresh = Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor());

@@ -16,6 +16,7 @@ public static class Program
         var fonts = FontFaces.FindAsync();
         DesktopOptions options;
         InputScript? script = null;
+        LevelLoadResult levels;
         try
         {
             options = DesktopOptions.Parse(args);
@@ -32,6 +33,15 @@ public static class Program
             {
                 throw new OptionsException(problem);
             }
+            if (options.Validate)
+            {
+                return LevelTools.Validate(options.ValidateFiles);
+            }
+            if (options.Map is { } map)
+            {
+                return LevelTools.Map(map.Level, map.Png);
+            }
+            levels = LevelTools.Played(options.Level);
         }
         catch (OptionsException e)
         {
@@ -40,14 +50,36 @@ public static class Program
             return 2;
         }
 
-        var directory = options.DataDirectory ?? FileSettingsStore.DefaultDirectory(GameScenes.Title);
+        if (!levels.Ok)
+        {
+            Console.Error.WriteLine("lanebreaker: the game cannot start, its levels are broken:");
+            foreach (var error in levels.Errors)
+            {
+                Console.Error.WriteLine($"  {error}");
+            }
+            return 1;
+        }
+        // The pilot's search plays in worlds of its own, so it is done before the window's world is made.
+        AutoPilot? pilot = null;
+        if (options.Autoplay)
+        {
+            pilot = LevelTools.Plan(levels.Levels);
+            if (pilot == null)
+            {
+                return 1;
+            }
+        }
+
+        // A designer's try of a level and the pilot's show keep their progress to themselves.
+        bool throwaway = options.Autoplay || (options.Level != null && options.DataDirectory == null);
+        var directory = throwaway ? null : options.DataDirectory ?? FileSettingsStore.DefaultDirectory(GameScenes.Title);
         using var folderLock = directory == null ? null : DataFolderLock.TryAcquire(directory);
         if (directory != null && folderLock == null)
         {
             Console.Error.WriteLine($"lanebreaker: another copy of the game is using {directory}; close it first, or give this one its own --data-dir.");
             return 1;
         }
-        var settings = OpenSettings(directory);
+        var settings = options.Autoplay ? LevelTools.PilotStore() : throwaway ? LevelTools.TryOutStore() : OpenSettings(directory);
         if (options.ResetProgress)
         {
             new Progress(settings).Reset();
@@ -63,15 +95,15 @@ public static class Program
 
         boot.Mark("options and settings");
         // The world and its first scene are made while the window opens; only the window waits for them.
-        var world = Task.Run(() => CreateWorld(options, settings));
-        return new GameWindow(options, world, fonts, script, boot).Run();
+        var world = Task.Run(() => CreateWorld(options, settings, levels.Levels));
+        return new GameWindow(options, world, fonts, script, boot, pilot?.Driver).Run();
     }
 
-    private static World CreateWorld(DesktopOptions options, ISettingsStore settings)
+    private static World CreateWorld(DesktopOptions options, ISettingsStore settings, IReadOnlyList<LevelData> levels)
     {
         var world = new World(settings) { ScreenWidth = options.Width, ScreenHeight = options.Height };
         world.Log.Echo = Console.Error;
-        GameScenes.Register(world, options.Debug);
+        GameScenes.Register(world, options.Debug, levels);
         world.Scenes.MinimumLoadSeconds = WindowLoadSeconds;
         world.Scenes.Load(0);
         return world;

@@ -29,6 +29,19 @@ public class DesktopOptionsTests
         Assert.True(DesktopOptions.Parse(["--help"]).Help);
     }
 
+    [Fact]
+    public void The_level_tools_are_read_with_their_files()
+    {
+        var validate = DesktopOptions.Parse(["--validate", "a.json", "b.json", "--debug"]);
+        Assert.True(validate.Validate && validate.Debug);
+        Assert.Equal(["a.json", "b.json"], validate.ValidateFiles);
+        Assert.Empty(DesktopOptions.Parse(["--validate"]).ValidateFiles);
+        Assert.Equal(("l.json", "m.png"), DesktopOptions.Parse(["--map", "l.json", "m.png"]).Map);
+        var watch = DesktopOptions.Parse(["--level", "3", "--autoplay"]);
+        Assert.Equal("3", watch.Level);
+        Assert.True(watch.Autoplay && watch.Unattended);
+    }
+
     [Theory]
     [InlineData("--size 540", "--size 540: expected WIDTHxHEIGHT")]
     [InlineData("--size 0x960", "each side must be from 160")]
@@ -40,6 +53,10 @@ public class DesktopOptionsTests
     [InlineData("--screenshot a.png", "--screenshot needs --frames N")]
     [InlineData("--screenshot a.bmp --frames 3", "must end in .png")]
     [InlineData("--bench-frames 10 --frames 3", "cannot be combined")]
+    [InlineData("--map l.json", "--map needs a level file and a picture")]
+    [InlineData("--map l.json m.bmp", "must end in .png")]
+    [InlineData("--validate --map l.json m.png", "separate tools")]
+    [InlineData("--level", "--level needs a value")]
     [InlineData("--bench-boot --bench-frames 10", "cannot be combined")]
     [InlineData("--bench-boot --script s.txt", "cannot be combined")]
     [InlineData("--window", "unknown option --window")]

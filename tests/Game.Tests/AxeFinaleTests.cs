@@ -14,7 +14,7 @@ public class AxeFinaleTests
     public void Three_throwers_throw_two_seconds_apart_and_the_shield_answers_only_after_the_third_block()
     {
         var rig = FinaleRig.Start(FinaleRig.AxeLevel);
-        rig.RunIntoFinish(SecondLevel.EndZ, EnoughMetal);
+        rig.RunIntoFinish(ShippedLevels.Get(SecondLevelTests.File).Length, EnoughMetal);
         var throwers = FinaleRig.Level.finalEnemies;
         Assert.Equal(3, throwers.Count);
 
@@ -70,7 +70,7 @@ public class AxeFinaleTests
     public void The_shield_lasts_three_axes_only_with_enough_health_and_without_it_the_third_axe_kills(int metal, bool survives)
     {
         var rig = FinaleRig.Start(FinaleRig.AxeLevel);
-        rig.RunIntoFinish(SecondLevel.EndZ, metal);
+        rig.RunIntoFinish(ShippedLevels.Get(SecondLevelTests.File).Length, metal);
         int blocksAtDrop = -1;
         rig.Host.RunUntil(() =>
         {
@@ -99,9 +99,10 @@ public class AxeFinaleTests
     [Fact]
     public void A_run_that_leaves_the_lane_of_the_finales_metal_loses_the_shield_and_then_the_level()
     {
+        // The pilot's clean run up to the last wall, then over to the left lane, beside the metal.
+        // The pilot searches in worlds of its own, so before the test's game is made.
+        var careless = PilotRun.KeepingClearOf(PilotRun.Find(SecondLevelTests.File), 790f, lane: 0);
         var rig = FinaleRig.Start(FinaleRig.AxeLevel);
-        // The clean run, then one lane further left past the last wall, beside the metal.
-        (float, SwipeDirection)[] careless = [.. SecondLevelTests.CleanRun, (795f, SwipeDirection.Left)];
         PlannedRun.Play(rig.World, rig.Host, careless);
         Assert.False(FinaleRig.Character.death, $"the runner died at {FinaleRig.Character.Transform.Position}");
         Assert.True(FinaleRig.Level.inFinal);
@@ -158,11 +159,11 @@ public class AxeFinaleTests
         var blocker = new Template("Blocker", () =>
         {
             var root = new SceneObject("Blocker");
-            TrackPieces.Wall(root, 0f, SecondLevel.EndZ + 2f);
+            TrackPieces.Wall(root, 0f, ShippedLevels.Get(SecondLevelTests.File).Length + 2f);
             return root;
         });
         rig.World.Instantiate(blocker, FinaleRig.Level.Transform);
-        rig.RunIntoFinish(SecondLevel.EndZ, EnoughMetal);
+        rig.RunIntoFinish(ShippedLevels.Get(SecondLevelTests.File).Length, EnoughMetal);
         float entered = rig.Host.Time;
 
         rig.RunUntilState("Defend", 200);
@@ -196,7 +197,7 @@ public class AxeFinaleTests
     private static FinaleRig AtTheStand()
     {
         var rig = FinaleRig.Start(FinaleRig.AxeLevel);
-        rig.RunIntoFinish(SecondLevel.EndZ, EnoughMetal);
+        rig.RunIntoFinish(ShippedLevels.Get(SecondLevelTests.File).Length, EnoughMetal);
         rig.RunUntilState("Defend", 120);
         return rig;
     }

@@ -93,10 +93,10 @@ public class DuelTests
         }, 4000);
 
         Assert.True(fall > 0f, "the pusher never fell");
-        Assert.InRange(fall - waveStart, DuelFinale.BrickCount * 0.025f - 0.005f, DuelFinale.BrickCount * 0.025f + 0.02f);
+        Assert.InRange(fall - waveStart, DuelSetup.Default.BrickCount * 0.025f - 0.005f, DuelSetup.Default.BrickCount * 0.025f + 0.02f);
         Assert.Equal(1, firstBrickDips);
         Assert.False(finisherRestarted, "the second win restarted the finishing move");
-        Assert.Equal(DuelFinale.BrickCount, level.queBrick);
+        Assert.Equal(DuelSetup.Default.BrickCount, level.queBrick);
         Assert.True(pusher.rb.Velocity.Y < 0f, "one impulse only: the pusher is falling again");
         Assert.True(rig.WinShown);
     }
@@ -135,7 +135,7 @@ public class DuelTests
         var rig = FinaleRig.Start(FinaleRig.DuelLevel);
         var camera = rig.Game.Object("Main Camera").Transform;
         var path = FinaleRig.Level.finishCamPath;
-        rig.RunIntoFinish(ThirdLevel.FinishZ, CleanRunMetal);
+        rig.RunIntoFinish(ShippedLevels.Get("03-third-level.json").Length, CleanRunMetal);
 
         Assert.True(path.Enabled);
         Assert.False(CameraFollow.instance.Enabled);
@@ -202,7 +202,7 @@ public class DuelTests
     private static FinaleRig InDuel()
     {
         var rig = FinaleRig.Start(FinaleRig.DuelLevel);
-        rig.RunIntoFinish(ThirdLevel.FinishZ, CleanRunMetal);
+        rig.RunIntoFinish(ShippedLevels.Get("03-third-level.json").Length, CleanRunMetal);
         Assert.True(rig.Host.RunUntil(() => TapToFight.instance.Enabled, 200), "the duel never began");
         Assert.True(rig.Game.Object("Guide Duel").ActiveSelf, "the duel hint is up");
         Assert.True(FinaleRig.Level.ligthing.IsPlaying);

@@ -5,6 +5,14 @@ namespace Lanebreaker.Game.Tests;
 /// <summary>Swipe plans for the first level, by the runner's z at which each swipe fires.</summary>
 internal static class FirstLevelPlans
 {
+    public const string File = "01-first-level.json";
+
+    /// <summary>The near z of the first level's rock wall, as its file places it.</summary>
+    public static float RockWallZ => Piece("rockwall").Z;
+
+    /// <summary>Where the first level's platform ends and its brick floors start.</summary>
+    public static float PlatformEnd => Piece("platform").EndZ;
+
     /// <summary>A clean run with every guide learnt: each swipe, the taught ones included, is the player's own.</summary>
     public static readonly (float Z, SwipeDirection Swipe)[] CleanRun =
     [
@@ -50,5 +58,17 @@ internal static class FirstLevelPlans
             }
         }
         return [.. plan];
+    }
+
+    private static Placement Piece(string kind)
+    {
+        foreach (var p in ShippedLevels.Get(File).Pieces)
+        {
+            if (p.Kind.Name == kind)
+            {
+                return p;
+            }
+        }
+        throw new InvalidOperationException($"The first level has no {kind}.");
     }
 }

@@ -148,8 +148,10 @@ public class GameFlowTests
     {
         var game = new TestGame();
         game.Host.RunFrames(1);
-        // Two levels, so that the second win wraps to the first.
-        LevelManager.instance.levels = LevelManager.instance.levels.GetRange(0, 2);
+        // Two templates, however many levels ship, so that the second win wraps.
+        var levels = LevelManager.instance.levels;
+        levels.RemoveRange(1, levels.Count - 1);
+        levels.Add(levels[0]);
         var camera = game.Object("Main Camera").Transform;
         var startPos = camera.Position;
         var startRotation = camera.Rotation;

@@ -138,7 +138,7 @@ public class TutorialTests
         else
         {
             Assert.True(character.death, $"the runner is alive at {character.Transform.Position}");
-            Assert.InRange(character.Transform.Position.Z, FirstLevel.PlatformEnd + BrickFloor.Length - 1.5f, FirstLevel.PlatformEnd + BrickFloor.Length);
+            Assert.InRange(character.Transform.Position.Z, FirstLevelPlans.PlatformEnd + BrickFloor.Length - 1.5f, FirstLevelPlans.PlatformEnd + BrickFloor.Length);
             Assert.True(character.Transform.Position.Y > TrackPieces.PlatformHeight - 0.1f);
         }
     }

@@ -18,6 +18,8 @@ internal static class AxeFinale
     /// <summary>The throwers' places across the row, in throwing order: the middle first, then left and right.</summary>
     private static readonly float[] RowX = [0f, -3.2f, 3.2f];
 
+    public static int MaxThrowers => RowX.Length;
+
     /// <summary>Builds the finale after <paramref name="finishZ"/> with <paramref name="throwers"/> throwers (at most three).</summary>
     public static void Build(SceneObject root, Level level, Character character, float finishZ, int throwers = 3)
     {

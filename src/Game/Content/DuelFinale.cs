@@ -11,8 +11,8 @@ namespace Lanebreaker.Game;
 /// <remarks>
 /// Tuning, with the shoves' defaults (a tap +1, the pusher −4 a second) at 60 frames a second:
 /// the holder weighs 1 and loses half its speed a second (damping 0.5). The pusher's volume has
-/// to travel <see cref="WinDistance"/> to reach "EnemyCol" and the runner's body
-/// <see cref="LoseDistance"/> back to reach "PlayerCol". Then 6 taps a second win in about 1.5 s,
+/// to travel <see cref="DuelSetup.WinDistance"/> to reach "EnemyCol" and the runner's body
+/// <see cref="DuelSetup.LoseDistance"/> back to reach "PlayerCol". Then 6 taps a second win in about 1.5 s,
 /// 5 in about 2 s, while 4 or fewer lose (the shoves balance at about 3.75 a second), 2 in about
 /// 2.2 s and none in about 1.3 s. The clock is the health × 5 s; the third level's clean run
 /// reaches the duel with 0.6 (3 s), which still lets a player who starts tapping half a second
@@ -20,23 +20,9 @@ namespace Lanebreaker.Game;
 /// </remarks>
 internal static class DuelFinale
 {
-    /// <summary>Far enough that a runner shoved back meets "PlayerCol" before the finish trigger, which would start the finale again.</summary>
-    public const float StandBeyondFinish = 6f;
-
-    /// <summary>Between the two stands: the pusher's shield meets the runner's outstretched arms.</summary>
-    public const float StandGap = 2f;
-
-    public const float WinDistance = 2.5f;
-    public const float LoseDistance = 2.5f;
-
-    public const float HolderMass = 1f;
-    public const float HolderDamping = 0.5f;
-
     /// <summary>The pusher waits this far beyond its stand and walks in when the finale starts.</summary>
     private const float PusherWaitsBeyond = 10f;
 
-    /// <summary>Few enough that the wave ends well before the runner's finishing move does, so a second request for it finds it playing.</summary>
-    public const int BrickCount = 12;
     private const float BrickSpacing = 1.2f;
 
     private const float CameraFlightSeconds = 2f;
@@ -45,12 +31,12 @@ internal static class DuelFinale
     private static readonly Color BrickDark = Color.FromHex("#7D5038");
     private static readonly Color Spark = Color.FromHex("#BFE8FF");
 
-    public static void Build(SceneObject root, Level level, Character character, float finishZ)
+    public static void Build(SceneObject root, Level level, Character character, float finishZ, DuelSetup setup)
     {
         var finale = ContentParts.Empty(root, "DuelFinale", Vector3.Zero);
         TrackPieces.Finish(finale, finishZ);
-        float playerZ = finishZ + StandBeyondFinish;
-        float enemyZ = playerZ + StandGap;
+        float playerZ = finishZ + setup.StandBeyondFinish;
+        float enemyZ = playerZ + setup.StandGap;
         var playerPos = ContentParts.Empty(finale, "PlayerPos", new Vector3(0f, 0f, playerZ));
         var enemyPos = ContentParts.Empty(finale, "EnemyPos", new Vector3(0f, 0f, enemyZ));
 
@@ -59,8 +45,8 @@ internal static class DuelFinale
         var rb = holder.AddComponent(new Rigidbody
         {
             UseGravity = false,
-            Mass = HolderMass,
-            LinearDamping = HolderDamping,
+            Mass = setup.HolderMass,
+            LinearDamping = setup.HolderDamping,
             Constraints = RigidbodyConstraints.FreezePositionX | RigidbodyConstraints.FreezePositionY | RigidbodyConstraints.FreezeRotation,
         });
         var tap = holder.AddComponent(new TapToFight
@@ -79,18 +65,18 @@ internal static class DuelFinale
         level.pusherEnemy = pusher;
         level.charactersHolders = holder.Transform;
         level.tapToFight = tap;
-        level.boundColliders = BoundVolumes(finale, playerZ, enemyZ);
-        level.bricksGround = Bricks(finale, playerZ);
-        level.ligthing = Lightning(holder);
-        level.finishCamPath = CameraMove(finale, (playerZ + enemyZ) * 0.5f);
+        level.boundColliders = BoundVolumes(finale, playerZ, enemyZ, setup);
+        level.bricksGround = Bricks(finale, playerZ, setup.BrickCount);
+        level.ligthing = Lightning(holder, setup.StandGap);
+        level.finishCamPath = CameraMove(finale, (playerZ + enemyZ) * 0.5f, setup.CameraPath);
     }
 
-    private static SceneObject BoundVolumes(SceneObject finale, float playerZ, float enemyZ)
+    private static SceneObject BoundVolumes(SceneObject finale, float playerZ, float enemyZ, DuelSetup setup)
     {
         var bounds = ContentParts.Empty(finale, "BoundColliders", Vector3.Zero);
         // Their near faces stand the set distances beyond the pusher's volume and behind the runner's body.
-        float enemyFace = enemyZ + PusherTemplate.HalfDepth + WinDistance;
-        float playerFace = playerZ - CharacterTemplate.BodyRadius - LoseDistance;
+        float enemyFace = enemyZ + PusherTemplate.HalfDepth + setup.WinDistance;
+        float playerFace = playerZ - CharacterTemplate.BodyRadius - setup.LoseDistance;
         Volume(bounds, PushingEnemy.WinVolume, enemyFace + 0.5f);
         Volume(bounds, OnCollider.LoseVolume, playerFace - 0.5f);
         bounds.SetActive(false);
@@ -105,11 +91,11 @@ internal static class DuelFinale
     }
 
     /// <summary>A strip of loose bricks in the middle lane, from under the runner past the pusher, in wave order.</summary>
-    private static List<Transform> Bricks(SceneObject finale, float playerZ)
+    private static List<Transform> Bricks(SceneObject finale, float playerZ, int count)
     {
         var strip = ContentParts.Empty(finale, "GroundBricks", Vector3.Zero);
-        var bricks = new List<Transform>(BrickCount);
-        for (int i = 0; i < BrickCount; i++)
+        var bricks = new List<Transform>(count);
+        for (int i = 0; i < count; i++)
         {
             var brick = ContentParts.Empty(strip, "GroundBrick", new Vector3(0f, 0f, playerZ - 1f + i * BrickSpacing));
             ContentParts.Box(brick, "Block", new Vector3(0f, -0.12f, 0f), new Vector3(2.8f, 0.3f, BrickSpacing * 0.92f), i % 2 == 0 ? BrickColor : BrickDark);
@@ -119,9 +105,9 @@ internal static class DuelFinale
     }
 
     /// <summary>Sparks where the two meet, riding on the holder with them.</summary>
-    private static ParticleEffect Lightning(SceneObject holder)
+    private static ParticleEffect Lightning(SceneObject holder, float standGap)
     {
-        var sparks = ContentParts.Empty(holder, "Lightning", new Vector3(0f, 1.3f, StandGap * 0.5f));
+        var sparks = ContentParts.Empty(holder, "Lightning", new Vector3(0f, 1.3f, standGap * 0.5f));
         return sparks.AddComponent(new ParticleEffect
         {
             Loop = true,
@@ -145,7 +131,7 @@ internal static class DuelFinale
     /// From wherever the camera is (the director rewrites the first point) round to a low side
     /// view of the two fighters. Its name is not the intro's, so nothing is called at its end.
     /// </summary>
-    private static Kest_CameraPath CameraMove(SceneObject finale, float midZ)
+    private static Kest_CameraPath CameraMove(SceneObject finale, float midZ, IReadOnlyList<Vector3> stops)
     {
         // Low behind the fighters, so they stand above the duel's hint, with room on both sides for the shoves.
         var focus = ContentParts.Empty(finale, "DuelFocus", new Vector3(0f, 0.4f, midZ + 0.5f));
@@ -160,9 +146,9 @@ internal static class DuelFinale
             looped = false,
         });
         path.Enabled = false;
-        Vector3[] stops = [new(0f, 9f, midZ - 14f), new(6f, 6f, midZ - 6f), new(12.5f, 6f, midZ + 0.5f)];
-        foreach (var stop in stops)
+        foreach (var offset in stops)
         {
+            var stop = offset + new Vector3(0f, 0f, midZ);
             var look = Rotation.LookRotation(focus.Transform.Position - stop);
             path.points.Add(new Kest_Point(stop, look) { handlenext = Vector3.Zero, handleprev = Vector3.Zero });
         }

@@ -18,7 +18,7 @@ internal static class GameScene
 
     private const float IntroTime = 2.6f;
 
-    public static IReadOnlyList<SceneObject> Build(bool debug)
+    public static IReadOnlyList<SceneObject> Build(bool debug, IReadOnlyList<LevelData> levelData)
     {
         var game = new SceneObject("GameManager");
         var gameManager = game.AddComponent(new GameManager());
@@ -32,7 +32,7 @@ internal static class GameScene
 
         var levels = new SceneObject("LevelManager");
         levels.AddChild(new SceneObject("LevelHolder"));
-        levels.AddComponent(new LevelManager { levels = LevelList.Create() });
+        levels.AddComponent(new LevelManager { levels = LevelList.Create(levelData) });
 
         var swipes = new SceneObject("SwipeManager");
         swipes.AddComponent(new SwipeManager());

@@ -7,11 +7,15 @@ public static class GameScenes
 {
     public const string Title = "Lanebreaker";
 
-    /// <summary>Adds the game's scenes to the world's list; <paramref name="debug"/> adds the debug time-scale keys.</summary>
-    public static void Register(World world, bool debug)
+    /// <summary>
+    /// Adds the game's scenes to the world's list; <paramref name="debug"/> adds the debug
+    /// time-scale keys. The game plays <paramref name="levels"/>, by default the shipped ones.
+    /// </summary>
+    public static void Register(World world, bool debug, IReadOnlyList<LevelData>? levels = null)
     {
         GameLayers.Register(world);
+        var played = levels ?? LevelList.Shipped();
         world.Scenes.Add(new SceneDefinition("Boot", BootScene.Build));
-        world.Scenes.Add(new SceneDefinition("Game", () => GameScene.Build(debug)));
+        world.Scenes.Add(new SceneDefinition("Game", () => GameScene.Build(debug, played)));
     }
 }

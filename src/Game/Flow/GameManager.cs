@@ -87,6 +87,16 @@ public sealed class GameManager : Component
 
     public void AddCompleteGuideList(string guideType) => completeGuides.Add(guideType);
 
+    /// <summary>Stores every guide as learnt, for runs that must not stop for a tutorial (the pilot's).</summary>
+    public static void StoreAllGuidesLearnt(ISettingsStore settings)
+    {
+        var progress = new Progress(settings);
+        foreach (var type in GuideTypes)
+        {
+            progress.StoreGuide(type);
+        }
+    }
+
     /// <summary>After a won level is left: stores the guides completed in it, in completion order, and stops teaching them.</summary>
     public void RemoveFromList()
     {

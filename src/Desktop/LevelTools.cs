@@ -1,0 +1,141 @@
+using System.Globalization;
+using Lanebreaker.Engine;
+using Lanebreaker.Game;
+
+namespace Lanebreaker.Desktop;
+
+/// <summary>The designers' tools behind the command line: checking level files, mapping one, and choosing the levels to play.</summary>
+public static class LevelTools
+{
+    /// <summary>Checks the files (the shipped levels when none are named), pilot included; prints every error and warning.</summary>
+    public static int Validate(IReadOnlyList<string> files)
+    {
+        var results = new List<LevelLoadResult>();
+        if (files.Count == 0)
+        {
+            Console.WriteLine($"Checking the shipped levels in {LevelIndex.ShippedFolder}.");
+            results.Add(LevelIndex.LoadShipped());
+        }
+        foreach (var file in files)
+        {
+            results.Add(LevelFile.Load(file));
+        }
+        int errors = 0;
+        int warnings = 0;
+        int levels = 0;
+        foreach (var result in results)
+        {
+            foreach (var error in result.Errors)
+            {
+                Console.Error.WriteLine(error);
+                errors++;
+            }
+            foreach (var level in result.Levels)
+            {
+                levels++;
+                var run = PilotSearch.Simplify(level, PilotSearch.Find(level));
+                if (!run.Won)
+                {
+                    Console.Error.WriteLine($"{level.Source}:0: the pilot found no winning run: {run.Failure}");
+                    errors++;
+                    continue;
+                }
+                foreach (var warning in LevelWarnings.Of(level, run))
+                {
+                    Console.WriteLine(warning);
+                    warnings++;
+                }
+                Console.WriteLine($"{level.Source}: \"{level.Name}\" is sound; the pilot won it with {run.Swipes.Count} swipes.");
+            }
+        }
+        Console.WriteLine($"{levels} levels read, {errors} errors, {warnings} warnings.");
+        return errors > 0 ? 1 : 0;
+    }
+
+    /// <summary>Draws the map of one level file with the pilot's path.</summary>
+    public static int Map(string file, string png)
+    {
+        var result = LevelFile.Load(file);
+        if (result.Level is not { } level)
+        {
+            foreach (var error in result.Errors)
+            {
+                Console.Error.WriteLine(error);
+            }
+            return 1;
+        }
+        var run = PilotSearch.Simplify(level, PilotSearch.Find(level));
+        if (!run.Won)
+        {
+            Console.WriteLine($"The pilot found no winning run; the map shows its furthest try: {run.Failure}");
+        }
+        if (!MapPainter.Write(level, run, png))
+        {
+            Console.Error.WriteLine($"lanebreaker: could not write {png}");
+            return 1;
+        }
+        Console.WriteLine($"Wrote the map of \"{level.Name}\" to {png}.");
+        Console.WriteLine(MapPainter.Legend);
+        return 0;
+    }
+
+    /// <summary>The levels the window plays: the shipped ones, or the one <paramref name="choice"/> names (a number from 1, or a file).</summary>
+    public static LevelLoadResult Played(string? choice)
+    {
+        if (choice == null)
+        {
+            return LevelIndex.LoadShipped();
+        }
+        if (int.TryParse(choice, NumberStyles.None, CultureInfo.InvariantCulture, out int number))
+        {
+            var shipped = LevelIndex.LoadShipped();
+            if (!shipped.Ok)
+            {
+                return shipped;
+            }
+            if (number < 1 || number > shipped.Levels.Count)
+            {
+                throw new OptionsException($"--level {choice}: there are levels 1 to {shipped.Levels.Count}");
+            }
+            return new LevelLoadResult([shipped.Levels[number - 1]], []);
+        }
+        return LevelFile.Load(choice);
+    }
+
+    /// <summary>Finds a winning run of each level before the window opens, so the pilot can replay them.</summary>
+    public static AutoPilot? Plan(IReadOnlyList<LevelData> levels)
+    {
+        var runs = new List<PilotResult>();
+        foreach (var level in levels)
+        {
+            Console.WriteLine($"The pilot is finding a way through \"{level.Name}\"...");
+            var run = PilotSearch.Find(level);
+            if (!run.Won)
+            {
+                Console.Error.WriteLine($"{level.Source}: the pilot found no winning run: {run.Failure}");
+                return null;
+            }
+            runs.Add(run);
+        }
+        return new AutoPilot(runs);
+    }
+
+    /// <summary>
+    /// The progress the pilot plays with: throwaway, with every guide learnt, as in the runs it
+    /// found; a tutorial stop would put its swipes out of step.
+    /// </summary>
+    public static ISettingsStore PilotStore()
+    {
+        Console.WriteLine("The pilot plays with throwaway progress and every guide learnt.");
+        var store = new MemorySettingsStore();
+        GameManager.StoreAllGuidesLearnt(store);
+        return store;
+    }
+
+    /// <summary>Throwaway progress for a designer's try of a level, so a player's stored progress is left alone.</summary>
+    public static ISettingsStore TryOutStore()
+    {
+        Console.WriteLine("Playing one level with throwaway progress (give --data-dir to keep it).");
+        return new MemorySettingsStore();
+    }
+}

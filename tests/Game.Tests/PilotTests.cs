@@ -1,0 +1,44 @@
+namespace Lanebreaker.Game.Tests;
+
+/// <summary>The pilot proves every shipped level winnable, and a pilot that never swipes loses each of them.</summary>
+[Collection("Game")]
+public class PilotTests
+{
+    public static TheoryData<string> Levels() => ShippedLevels.Files();
+
+    [Theory]
+    [MemberData(nameof(Levels))]
+    public void The_pilot_wins_every_shipped_level(string file)
+    {
+        var level = ShippedLevels.Get(file);
+        var result = PilotSearch.Find(level);
+        Assert.True(result.Won, $"{file} ({level.Name}): the pilot could not win it: {result.Failure}");
+        Assert.NotEmpty(result.Swipes);
+    }
+
+    [Theory]
+    [MemberData(nameof(Levels))]
+    public void A_pilot_that_never_swipes_loses_every_shipped_level(string file)
+    {
+        var level = ShippedLevels.Get(file);
+        Assert.Contains(level.Pieces, static p => p.Kind.Need != PieceNeed.None);
+        var result = PilotSearch.PlayWithoutSwipes(level);
+        Assert.False(result.Won, $"{file}: a runner who never swipes got through");
+        Assert.Empty(result.Swipes);
+    }
+
+    [Fact]
+    public void A_level_the_runner_cannot_pass_is_reported_with_the_place_and_the_piece()
+    {
+        // A wall in every lane: no swipe gets past it.
+        var level = LevelFile.Parse("""
+            { "format": 1, "name": "Closed", "lvlID": 0, "length": 120, "end": { "kind": "gate" },
+              "pieces": [ { "piece": "wall", "lane": "L-R", "z": 60 } ] }
+            """, "closed.json").Level!;
+        var result = PilotSearch.Find(level, maxTries: 40);
+        Assert.False(result.Won);
+        Assert.InRange(result.FailZ, 55f, 60f);
+        Assert.Contains("the wall at z 60", result.Failure);
+        Assert.Contains("(line 2)", result.Failure);
+    }
+}
