@@ -114,6 +114,9 @@ public class PlayerContactTests
         var rig = PlayerRig.Create();
         rig.Character.Transform.Position = new Vector3(0f, 30f, 5f);
         rig.Character.DeathAction(false);
+        // The blow's hit-stop first holds everything still for a blink.
+        Assert.True(HitStop.instance.IsHolding);
+        Assert.True(rig.Host.RunUntil(() => !HitStop.instance.IsHolding, 30));
         var before = rig.Position;
         rig.Host.RunSeconds(0.5f);
         var moved = rig.Position - before;

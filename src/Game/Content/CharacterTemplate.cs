@@ -61,11 +61,20 @@ public static class CharacterTemplate
         var aim = root.AddComponent(new AimSolver { BoneName = CharacterFigure.Spine, Target = aimTarget.Transform, MaxAngle = 40f });
         aim.Enabled = false;
 
+        var whoosh = ContentParts.Empty(root, "Whoosh", Vector3.Zero);
+        float[] heights = [1.5f, 1.05f, 0.6f];
+        for (int i = 0; i < heights.Length; i++)
+        {
+            var line = ContentParts.Box(whoosh, "Line", new Vector3(0f, heights[i], -0.2f * i), new Vector3(1f, 0.05f, 0.05f), Color.White.WithAlpha(0.7f));
+            line.GetComponent<MeshRenderer>()!.Unlit = true;
+        }
+
         var character = root.AddComponent<Character>();
         root.AddComponent<GuideControll>().Enabled = false;
         character.capsuleCollider = capsule;
         character.powerCanvas = powerCanvas;
         character.swerveRotate = swerveRotate;
+        character.laneWhoosh = whoosh.AddComponent<LaneWhoosh>();
         character.XValue = XValue;
         character.speedSwipe = SpeedSwipe;
         character.JumpPower = JumpPower;

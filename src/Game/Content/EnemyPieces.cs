@@ -45,6 +45,7 @@ public static class EnemyPieces
         enemy.swordCol = swordCol;
         enemy.speed = speed;
         enemy.runBack = runBack;
+        ContentParts.Shadow(parent, root.Transform, 0.7f);
         return enemy;
     }
 }

@@ -18,10 +18,16 @@ internal static class GameScene
 
     private const float IntroTime = 2.6f;
 
-    public static IReadOnlyList<SceneObject> Build(bool debug, IReadOnlyList<LevelData> levelData)
+    public static IReadOnlyList<SceneObject> Build(bool debug, IReadOnlyList<LevelData> levelData, ISoundSink? sound)
     {
         var game = new SceneObject("GameManager");
         var gameManager = game.AddComponent(new GameManager());
+        var sounds = game.AddComponent(new SoundManager());
+        game.AddComponent(new HitStop());
+        if (sound != null)
+        {
+            sounds.sink = sound;
+        }
         if (debug)
         {
             game.AddComponent(new Stop());
@@ -50,6 +56,8 @@ internal static class GameScene
         var follow = camera.AddComponent(new CameraFollow());
         follow.Enabled = false;
         camera.AddComponent(new CameraManager { cameraFollow = follow, startPos = MenuPosition, startEuler = startEuler });
+        // After the follow, so its late step shakes the camera where the follow has put it.
+        camera.AddComponent(new CameraShake());
 
         // Low in front of the lens, so the burst shoots up past the win panel wherever the camera is.
         var burst = camera.AddChild(new SceneObject("Confetti"));

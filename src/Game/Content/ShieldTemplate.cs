@@ -153,7 +153,11 @@ public static class ShieldTemplate
             }
             return;
         }
-        ContentParts.Box(parent, "BandA", new Vector3(0f, 0.035f, 0f), new Vector3(0.5f, 0.012f, 0.06f), Band);
-        ContentParts.Box(parent, "BandB", new Vector3(0f, 0.035f, 0f), new Vector3(0.06f, 0.012f, 0.5f), Band);
+        var bandA = ContentParts.Box(parent, "BandA", new Vector3(0f, 0.035f, 0f), new Vector3(0.5f, 0.012f, 0.06f), Band);
+        var bandB = ContentParts.Box(parent, "BandB", new Vector3(0f, 0.035f, 0f), new Vector3(0.06f, 0.012f, 0.5f), Band);
+        parent.AddComponent(new ShieldShine
+        {
+            metal = [rim.GetComponent<MeshRenderer>()!, boss.GetComponent<MeshRenderer>()!, bandA.GetComponent<MeshRenderer>()!, bandB.GetComponent<MeshRenderer>()!],
+        });
     }
 }

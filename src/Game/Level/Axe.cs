@@ -32,6 +32,7 @@ public sealed class Axe : Component
     {
         Transform.SetParent(Level.instance.Transform);
         Transform.TweenPosition(Character.instance.Transform.Position + TargetOffset, FlightSeconds);
+        SoundManager.instance.Play(SoundCue.AxeThrow);
     }
 
     protected override void OnTriggerEnter(Collider other)
@@ -44,6 +45,7 @@ public sealed class Axe : Component
         if (name == ShieldTemplate.ShieldName)
         {
             spent = true;
+            SoundManager.instance.Play(SoundCue.AxeBlock);
             // The bar drains before the block counts, so the shield's answer sees the drained health.
             ShieldCanvas.instance.DecreaseHealthFromAxe();
             Level.instance.CheckBrickAxesNumber();

@@ -38,5 +38,6 @@ public sealed class AxeEnemy : Component
     {
         Object.SetLayer("Dead");
         anim.Play(DieState);
+        SoundManager.instance.Play(SoundCue.EnemyFall);
     }
 }

@@ -65,6 +65,10 @@ public sealed class Enemy : Component
             return;
         }
         Transform.KillTweens();
+        if (!swordCol.Enabled)
+        {
+            SoundManager.instance.Play(SoundCue.SwordSwing);
+        }
         swordCol.Enabled = true;
         Transform.TweenLookAt(Character.instance.Transform.Position, TurnTime);
         anim.Play("Attack01");
@@ -83,6 +87,7 @@ public sealed class Enemy : Component
         col.Enabled = false;
         Object.SetLayer("Dead");
         anim.Play("Die");
+        SoundManager.instance.Play(SoundCue.EnemyFall);
     }
 
     /// <summary>The character died; a dead enemy gets up to celebrate as well.</summary>

@@ -65,6 +65,7 @@ public sealed class PushingEnemy : Component
         anim.Play(EmptyState);
         anim.Play(DeathState);
         anim.SetTrigger(RestrainTrigger);
+        SoundManager.instance.Play(SoundCue.DuelShove);
         Transform.TweenPositionZ(Transform.Position.Z + ThrowBack, ThrowBackSeconds);
         shield.SetActive(false);
         shieldBrickPartical.Transform.SetParent(Level.instance.Transform);
@@ -87,6 +88,7 @@ public sealed class PushingEnemy : Component
     {
         Object.SetLayer("Dead");
         anim.CrossFade(DeathState, 0.1f);
+        SoundManager.instance.Play(SoundCue.EnemyFall);
         rb.Constraints = RigidbodyConstraints.None;
         rb.AddImpulse((Transform.Up - Transform.Forward) * deathForce);
     }

@@ -95,6 +95,12 @@ public sealed partial class Character
     /// </summary>
     public void DeathAction(bool isEnemy)
     {
+        // Heard and felt once, however often the blow is reported.
+        if (!death)
+        {
+            SoundManager.instance.Play(SoundCue.Crash);
+            Impact.Death();
+        }
         death = true;
         Shield.instance.DeathAction();
         forwardSpeed = 0f;

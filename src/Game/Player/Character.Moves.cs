@@ -13,6 +13,8 @@ public sealed partial class Character
         {
             return;
         }
+        SoundManager.instance.Play(SoundCue.Swipe);
+        laneWhoosh.Play(-1f);
         LaneThrow(NewXPos - xRay, "LeftThrow", "LeftSwipe");
         if (side == SIDE.Mid)
         {
@@ -32,6 +34,8 @@ public sealed partial class Character
         {
             return;
         }
+        SoundManager.instance.Play(SoundCue.Swipe);
+        laneWhoosh.Play(1f);
         LaneThrow(NewXPos + xRay, "RightThrow", "RightSwipe");
         if (side == SIDE.Mid)
         {
@@ -89,6 +93,7 @@ public sealed partial class Character
                 return;
             }
             yPos = JumpPower;
+            SoundManager.instance.Play(SoundCue.Jump);
             string state;
             if (Probe(x, TargetMask, out var target))
             {
@@ -147,6 +152,7 @@ public sealed partial class Character
         {
             anim.Play("Empty");
         }
+        SoundManager.instance.Play(SoundCue.Roll);
         rollCounter = 0.2f;
         // Once, not per second: a roll in the air drops the character fast.
         yPos -= gravity;
@@ -193,6 +199,7 @@ public sealed partial class Character
         Transform.KillTweens();
         Transform.TweenPosition(middle + new Vector3(0f, 12.2f, 0f), 0.6f).OnComplete(EndClimb);
         Shield.instance.ThrowShield(middle + new Vector3(0f, 12f, 0f), true);
+        SoundManager.instance.Play(SoundCue.Jump);
         anim.CrossFade("Jump", 0.1f);
     }
 
@@ -208,6 +215,7 @@ public sealed partial class Character
     {
         yRay -= PlatformHeight;
         Shield.instance.ColEnable();
+        SoundManager.instance.Play(SoundCue.Break);
         Shield.instance.ChangeScale(false);
         ShieldCanvas.instance.DecreaseHealth();
         anim.Play("BrickGround");

@@ -59,6 +59,9 @@ public sealed partial class Character : Component
     public HitZ hitZ = HitZ.None;
     public SceneObject powerCanvas = null!;
     public SceneObject swerveRotate = null!;
+
+    /// <summary>Speed lines beside the runner on a lane change.</summary>
+    public LaneWhoosh laneWhoosh = null!;
     public AimSolver aim = null!;
     public float rollCounter;
 

@@ -24,6 +24,7 @@ public sealed class OnCollider : Component
         if (target.Name == "Coin")
         {
             earnCoinPartical.Play();
+            SoundManager.instance.Play(SoundCue.Coin);
             World.Retire(target);
             GameManager.instance.IncreaseCoin();
             EndGuideLevelIfTagged(target);
@@ -31,6 +32,7 @@ public sealed class OnCollider : Component
         else if (target.Name == "Metal")
         {
             buffShieldPartical.Play();
+            SoundManager.instance.Play(SoundCue.Metal);
             World.Retire(target);
             ShieldCanvas.instance.IncreaseHealth();
             Shield.instance.ChangeScale(true);

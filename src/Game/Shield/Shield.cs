@@ -71,6 +71,10 @@ public sealed class Shield : Component
         Launch(obstacle).OnComplete(() =>
         {
             PlayHitEffect(obstacle);
+            if (!isUp)
+            {
+                Impact.ShieldHit();
+            }
             StartSequence(TakeShield(isUp));
         });
         AfterLaunch();
@@ -86,6 +90,7 @@ public sealed class Shield : Component
             {
                 return;
             }
+            Impact.ShieldHit();
             StartSequence(TakeShield(false));
             enemy?.DeathAction();
         });
@@ -103,11 +108,7 @@ public sealed class Shield : Component
         if (!wait)
         {
             Transform.SetParent(_inHand);
-            Transform.TweenLocalPosition(positionInHand, 0.3f).OnComplete(() =>
-            {
-                col.Enabled = false;
-                ShieldTrailContainer.instance.StopTrail();
-            });
+            Transform.TweenLocalPosition(positionInHand, 0.3f).OnComplete(Caught);
             Transform.TweenLocalRotation(eulerInHand, 0.3f, RotateMode.Fast);
             yield break;
         }
@@ -117,8 +118,7 @@ public sealed class Shield : Component
         Transform.TweenLocalPosition(CatchPosition, 0.3f);
         Transform.TweenLocalRotation(CatchEuler, 0.3f, RotateMode.Fast).OnComplete(() =>
         {
-            col.Enabled = false;
-            ShieldTrailContainer.instance.StopTrail();
+            Caught();
             Transform.SetParent(_inHand);
             Transform.LocalEulerAngles = eulerInHand;
             Transform.LocalPosition = positionInHand;
@@ -217,8 +217,16 @@ public sealed class Shield : Component
         return Transform.TweenLocalPosition(obstacle, d * SecondsPerUnit);
     }
 
+    private void Caught()
+    {
+        col.Enabled = false;
+        ShieldTrailContainer.instance.StopTrail();
+        SoundManager.instance.Play(SoundCue.ShieldCatch);
+    }
+
     private void AfterLaunch()
     {
+        SoundManager.instance.Play(SoundCue.ShieldThrow);
         ShieldTrailContainer.instance.StartTrail();
         ShieldCanvas.instance.DecreaseHealth();
         ChangeScale(false);
@@ -228,6 +236,7 @@ public sealed class Shield : Component
     {
         collisionPartical.Transform.Position = point;
         collisionPartical.Play();
+        SoundManager.instance.Play(SoundCue.ShieldHit);
     }
 
     private void FlyToNextEnemy(FinalChain chain)
@@ -236,8 +245,12 @@ public sealed class Shield : Component
         Transform.SetParent(null);
         Transform.TweenRotation(FlightEuler, 0.1f, RotateMode.Fast);
         var target = chain.enemies[chain.que].Position + Vector3.UnitY;
+        SoundManager.instance.Play(SoundCue.ShieldThrow);
         Transform.TweenPosition(target, 0.5f).OnComplete(() =>
         {
+            SoundManager.instance.Play(SoundCue.ShieldHit);
+            // A shake but no hit-stop: the chain keeps its beat from thrower to thrower.
+            CameraShake.instance.Shake(Impact.HitShake, Impact.HitShakeTime);
             chain.que++;
             if (chain.que == chain.enemyNumber)
             {
