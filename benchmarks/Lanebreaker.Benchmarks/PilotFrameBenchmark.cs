@@ -8,9 +8,11 @@ namespace Lanebreaker.Benchmarks;
 /// One frame of the pilot playing a shipped level headless, in the middle of its winning run:
 /// each iteration builds the level afresh, has the pilot take it from the menu into the run and
 /// on for a while, and then times <see cref="MeasuredFrames"/> frames one by one, the pilot's
-/// input included. The allocated column is what a steady frame of pilot play allocates.
+/// input included. The allocated column is what a frame of pilot play allocates on average.
+/// The runtime keeps optimising the frame's code for some thousands of frames, so the warm-up
+/// is long.
 /// </summary>
-[SimpleJob(launchCount: 3, warmupCount: 3, iterationCount: 15)]
+[SimpleJob(launchCount: 3, warmupCount: 15, iterationCount: 15)]
 [InvocationCount(MeasuredFrames, unrollFactor: 1)]
 [MemoryDiagnoser]
 [MedianColumn]

@@ -15,9 +15,10 @@ public sealed class UiSystem
 {
     private readonly World world;
     private readonly List<Canvas> screenCanvases = [];
-    private readonly List<UiNode> laidOut = [];
-    private readonly List<CanvasLayout> screenLayouts = [];
-    private readonly List<CanvasLayout> worldLayouts = [];
+    // Room for a game's canvases from the start, so that one shown later does not grow the lists mid-run.
+    private readonly List<UiNode> laidOut = new(256);
+    private readonly List<CanvasLayout> screenLayouts = new(16);
+    private readonly List<CanvasLayout> worldLayouts = new(16);
     private readonly List<(Button Button, UiNode Node, CanvasFrame Frame)> buttons = [];
     private Button? pressed;
     private bool hasLayout;
