@@ -21,13 +21,13 @@ public class FeelTests
         game.Host.StepFrame();
         Assert.True(Vector3.Distance(frozen, Character.instance.Transform.Position) < 1e-3f, "the runner moved during the hold");
         Assert.NotEqual(Vector3.Zero, CameraShake.instance.Offset);
-        Assert.Equal(Character.instance.Transform.Position + new Vector3(0f, 9f, -10f) + CameraShake.instance.Offset, camera.Position);
+        Assert.Equal(Character.instance.Transform.Position + TrackGeometry.FollowOffset + CameraShake.instance.Offset, camera.Position);
 
         Assert.True(game.Host.RunUntil(() => !HitStop.instance.IsHolding, 10));
         Assert.Equal(1f, game.World.Time.TimeScale);
         game.Host.RunSeconds(0.3f);
         Assert.Equal(Vector3.Zero, CameraShake.instance.Offset);
-        Assert.Equal(Character.instance.Transform.Position + new Vector3(0f, 9f, -10f), camera.Position);
+        Assert.Equal(Character.instance.Transform.Position + TrackGeometry.FollowOffset, camera.Position);
     }
 
     [Fact]

@@ -83,7 +83,7 @@ public class PlayerContactTests
     [Fact]
     public void A_wall_met_from_the_side_makes_the_runner_stumble_but_never_kills()
     {
-        var rig = PlayerRig.Create(root => PlayerRig.Block(root, "Wall", "Obstacle", -CharacterTemplate.XValue, 4f, new Vector3(3.2f, 3f, 30f)));
+        var rig = PlayerRig.Create(root => PlayerRig.Block(root, "Wall", "Obstacle", -TrackGeometry.LaneSpacing, 4f, new Vector3(3.2f, 3f, 30f)));
         rig.RunTo(8f);
         rig.Swipe(SwipeDirection.Left);
         bool stumbled = rig.Host.RunUntil(() => rig.Anim.IsCurrentState(0, "StumbleLeft"), 60);
@@ -92,7 +92,7 @@ public class PlayerContactTests
         rig.RunTo(40f);
         Assert.False(rig.Character.death);
         rig.Host.RunSeconds(0.5f);
-        Assert.Equal(-CharacterTemplate.XValue, rig.Position.X, 1);
+        Assert.Equal(-TrackGeometry.LaneSpacing, rig.Position.X, 1);
     }
 
     [Fact]

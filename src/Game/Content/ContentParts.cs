@@ -39,10 +39,10 @@ internal static class ContentParts
     }
 
     /// <summary>A solid box whose collider takes the drawn size, on the given layer.</summary>
-    public static SceneObject SolidBox(SceneObject parent, string name, string layer, Vector3 position, Vector3 size, Color color)
+    public static SceneObject SolidBox(SceneObject parent, string name, int layer, Vector3 position, Vector3 size, Color color)
     {
         var part = Box(parent, name, position, size, color);
-        part.SetLayer(layer);
+        part.Layer = layer;
         part.AddComponent(new BoxCollider());
         return part;
     }
@@ -51,10 +51,10 @@ internal static class ContentParts
     /// An unseen trigger box that a look-ahead ray finds by its name and layer; a trigger, since
     /// rays see triggers and a solid marker would stop the runner.
     /// </summary>
-    public static SceneObject Marker(SceneObject parent, string name, string layer, Vector3 position, Vector3 size)
+    public static SceneObject Marker(SceneObject parent, string name, int layer, Vector3 position, Vector3 size)
     {
         var marker = Empty(parent, name, position);
-        marker.SetLayer(layer);
+        marker.Layer = layer;
         marker.AddComponent(new BoxCollider { IsTrigger = true, Size = size });
         return marker;
     }

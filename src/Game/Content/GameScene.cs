@@ -10,9 +10,6 @@ namespace Lanebreaker.Game;
 /// </summary>
 internal static class GameScene
 {
-    /// <summary>Where the intro lands: the follow pose behind and above the runner.</summary>
-    private static readonly Vector3 FollowPose = new(0f, 9f, -10f);
-
     /// <summary>The menu view: in front of the runner, a little to its right, looking at it.</summary>
     private static readonly Vector3 MenuPosition = new(3f, 4.2f, 10f);
 
@@ -90,7 +87,7 @@ internal static class GameScene
     /// </summary>
     private static SceneObject IntroPath(SceneObject camera)
     {
-        var node = new SceneObject(Kest_CameraPath.IntroName);
+        var node = new SceneObject(SceneNames.CameraPath);
         var path = node.AddComponent(new Kest_CameraPath
         {
             useMainCamera = true,
@@ -100,7 +97,7 @@ internal static class GameScene
             looped = false,
         });
         path.Enabled = false;
-        Vector3[] stops = [MenuPosition, new(8.5f, 6f, 1.5f), new(6.5f, 9f, -6.5f), FollowPose];
+        Vector3[] stops = [MenuPosition, new(8.5f, 6f, 1.5f), new(6.5f, 9f, -6.5f), TrackGeometry.FollowOffset];
         for (int i = 0; i < stops.Length; i++)
         {
             var point = new Kest_Point(stops[i], Rotation.LookRotation(-stops[i]));

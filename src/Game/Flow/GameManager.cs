@@ -10,7 +10,7 @@ namespace Lanebreaker.Game;
 public sealed class GameManager : Component
 {
     /// <summary>The guide types in teaching order; each is also the name of its object in the level content.</summary>
-    private static readonly string[] GuideTypes = ["Up", "RockWall", "Down", "Plant", "Treasure"];
+    private static readonly string[] GuideTypes = [GuideNames.Up, GuideNames.RockWall, GuideNames.Down, GuideNames.Plant, GuideNames.Treasure];
 
     public static GameManager instance = null!;
 

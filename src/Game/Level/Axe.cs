@@ -42,7 +42,7 @@ public sealed class Axe : Component
             return;
         }
         string name = other.Object.Name;
-        if (name == ShieldTemplate.ShieldName)
+        if (name == SceneNames.Shield)
         {
             spent = true;
             SoundManager.instance.Play(SoundCue.AxeBlock);
@@ -52,7 +52,7 @@ public sealed class Axe : Component
             Burst();
             World.Destroy(Object);
         }
-        else if (name == CharacterTemplate.BodyName)
+        else if (name == SceneNames.Collider)
         {
             reachedBody = true;
         }

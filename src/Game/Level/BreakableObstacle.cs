@@ -34,7 +34,7 @@ public sealed class BreakableObstacle : Component
 
     protected override void OnContactBegin(Contact contact)
     {
-        if (contact.OtherObject.Name != "Shield")
+        if (contact.OtherObject.Name != SceneNames.Shield)
         {
             return;
         }

@@ -26,6 +26,9 @@ public static class PilotSearch
     private const float StuckDistance = 1f;
     private const int StuckFrames = 120;
 
+    /// <summary>A failure this close before the level's length, or beyond it, with no piece ahead is the end's doing.</summary>
+    private const float FinishReach = 10f;
+
     public static PilotResult Find(LevelData level, int maxTries = 400)
     {
         var hazards = PilotHazard.Of(level);
@@ -195,10 +198,10 @@ public static class PilotSearch
 
     private static int Lane(Character c) => (int)c.side;
 
-    private static float Floor(Character c) => c.yRay > Character.PlatformHeight * 0.5f ? TrackPieces.PlatformHeight : 0f;
+    private static float Floor(Character c) => c.yRay > TrackGeometry.PlatformHeight * 0.5f ? TrackGeometry.PlatformHeight : 0f;
 
     private static string Place(Vector3 at) =>
-        string.Create(CultureInfo.InvariantCulture, $"z {at.Z:F1} in lane {LaneSpan.Names[Math.Clamp((int)MathF.Round(at.X / CharacterTemplate.XValue) + 1, 0, 2)]}");
+        string.Create(CultureInfo.InvariantCulture, $"z {at.Z:F1} in lane {LaneSpan.Names[Math.Clamp((int)MathF.Round(at.X / TrackGeometry.LaneSpacing) + 1, 0, 2)]}");
 
     /// <summary>The piece nearest ahead of the place, to name in a failure.</summary>
     private static string Near(LevelData level, Vector3 at)
@@ -211,7 +214,12 @@ public static class PilotSearch
                 best = p;
             }
         }
-        return best == null ? "" : string.Create(CultureInfo.InvariantCulture, $", by the {best.Kind.Name} at z {best.Z} in {best.Lanes} (line {best.Line})");
+        if (best != null)
+        {
+            return string.Create(CultureInfo.InvariantCulture, $", by the {best.Kind.Name} at z {best.Z} in {best.Lanes} (line {best.Line})");
+        }
+        // Past the last piece, only the level's end is left to have beaten the run.
+        return at.Z >= level.Length - FinishReach ? string.Create(CultureInfo.InvariantCulture, $", in the level's end ({level.End.Kind.Name}, line {level.End.Line})") : "";
     }
 
     /// <summary>Every guide stored as learnt, so that no tutorial stop holds the search's runs.</summary>

@@ -19,6 +19,10 @@ public sealed class Shield : Component
     public const float MinShownScale = 1f;
     public const float MaxShownScale = 3.2f;
 
+    /// <summary>The size a new shield and its trail pieces start at, and the step a throw or a metal pickup takes.</summary>
+    public const float StartScale = 1.5f;
+    public const float ScaleStep = 0.2f;
+
     private static readonly Vector3 FlightEuler = new(-90f, 0f, 0f);
     private static readonly Vector3 CatchPosition = new(0.4f, 1.1f, 0f);
     private static readonly Vector3 CatchEuler = new(120f, 9f, 90f);
@@ -47,9 +51,9 @@ public sealed class Shield : Component
 
     public Transform shieldScale = null!;
 
-    public float scaleOfShield = 1.5f;
+    public float scaleOfShield = StartScale;
 
-    public float amountOfChangeScale = 0.2f;
+    public float amountOfChangeScale = ScaleStep;
 
     public bool isDeath;
 
@@ -174,7 +178,7 @@ public sealed class Shield : Component
             return;
         }
         isDeath = true;
-        Object.Name = "UselessShield";
+        Object.Name = SceneNames.UselessShield;
         col.Enabled = false;
         finalCol.Enabled = true;
         UnParent();
