@@ -48,6 +48,8 @@ public sealed class PhysicsWorld
 
     internal List<Rigidbody> Bodies => bodies;
 
+    internal int ContactCount => contacts.PairCount;
+
     /// <summary>The widest touching margin of any collider (the thickest mover skin); queries grow by it.</summary>
     internal float MaxContactMargin => maxContactMargin;
 
