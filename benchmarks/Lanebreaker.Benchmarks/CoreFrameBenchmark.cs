@@ -10,7 +10,7 @@ namespace Lanebreaker.Benchmarks;
 /// each, 200 endless tweens, 200 repeating calls and 200 sequences stepping every frame, none
 /// of them starting or ending.
 /// </summary>
-[ShortRunJob]
+[SimpleJob(launchCount: 3, warmupCount: 5, iterationCount: 20)]
 [MemoryDiagnoser]
 [MedianColumn]
 public class CoreFrameBenchmark

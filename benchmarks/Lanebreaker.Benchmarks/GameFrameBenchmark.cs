@@ -14,7 +14,7 @@ namespace Lanebreaker.Benchmarks;
 /// runner nears it the run is put back to its start; the coins of that stretch are taken on the
 /// first pass, so the measured frames start or end nothing.
 /// </summary>
-[ShortRunJob]
+[SimpleJob(launchCount: 3, warmupCount: 5, iterationCount: 20)]
 [MemoryDiagnoser]
 [MedianColumn]
 public class GameFrameBenchmark

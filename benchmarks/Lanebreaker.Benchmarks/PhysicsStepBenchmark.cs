@@ -1,6 +1,7 @@
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
 using Lanebreaker.Engine;
+using Lanebreaker.Game;
 
 namespace Lanebreaker.Benchmarks;
 
@@ -9,16 +10,16 @@ namespace Lanebreaker.Benchmarks;
 /// colliders (ground, walls, bars, pickups, markers), ten runners with body colliders that move
 /// and probe ahead twice each, and ten loose crates that are knocked up in turn and fall back.
 /// Everything stays within the track, so after the warm-up the world is in a steady state.
-/// The larger case is a level ten times as long at the same density, which is what the broad
-/// phase is for: the work near the runners stays the same.
+/// The larger cases are levels ten and a hundred times as long at the same density:
+/// the work near the runners stays the same, which is what the broad phase is for.
 /// </summary>
 [MemoryDiagnoser]
 [MedianColumn]
-[SimpleJob(launchCount: 1, warmupCount: 3, iterationCount: 12)]
+[SimpleJob(launchCount: 3, warmupCount: 5, iterationCount: 20)]
 public class PhysicsStepBenchmark
 {
     private const int StepsPerInvoke = 200;
-    /// <summary>Track units per collider: 300 colliders make a 300-unit level.</summary>
+    /// <summary>Track units per collider: 300 static colliders make a 300-unit level.</summary>
     private const float Spacing = 1f;
     private const int Runners = 10;
     private const int Crates = 10;
@@ -26,18 +27,19 @@ public class PhysicsStepBenchmark
     private World world = null!;
     private float trackLength;
 
-    /// <summary>Colliders in the scene; the runners and crates bring 30 of them.</summary>
-    [Params(300, 3000)]
-    public int Colliders { get; set; }
+    /// <summary>Static colliders in the scene; the runners and crates come on top.</summary>
+    [Params(300, 3000, 30000)]
+    public int Statics { get; set; }
 
     [GlobalSetup]
     public void Setup()
     {
         world = new World();
-        trackLength = Colliders * Spacing;
+        GameLayers.Register(world);
+        trackLength = Statics * Spacing;
         var random = new Random(11);
-        int statics = Colliders - (2 * Runners) - Crates;
-        int grounds = Colliders / 10;
+        int statics = Statics;
+        int grounds = Statics / 10;
         for (int i = 0; i < grounds; i++)
         {
             float segment = trackLength / grounds;
@@ -136,7 +138,7 @@ public class PhysicsStepBenchmark
     /// <summary>Runs the runners up and down the track, weaving between lanes, and knocks a crate up now and then.</summary>
     private sealed class RunnerDriver : Component
     {
-        private readonly int probeMask = Layers.Mask("Obstacle", "Enemy", "Breakable", "Down");
+        private readonly int probeMask = (1 << GameLayers.Obstacle) | (1 << GameLayers.Enemy) | (1 << GameLayers.Breakable) | (1 << GameLayers.Down);
         private readonly float[] fall = new float[Runners];
         private readonly float[] heading = new float[Runners];
         private int frame;

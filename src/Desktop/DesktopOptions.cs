@@ -32,6 +32,12 @@ public sealed class DesktopOptions
     /// <summary>Frames to time after a short warm-up; 0 when not benchmarking.</summary>
     public int BenchFrames { get; private set; }
 
+    /// <summary>With --frames: the last frame's view, light and draws are written here as data for the bare benchmark program.</summary>
+    public string? ExportScenePath { get; private set; }
+
+    /// <summary>Exits at the first menu frame and prints how long the start took and where the time went.</summary>
+    public bool BenchBoot { get; private set; }
+
     public bool Help { get; private set; }
 
     /// <summary>Level files to check without a window; empty with <see cref="Validate"/> checks the shipped levels.</summary>
@@ -63,6 +69,8 @@ public sealed class DesktopOptions
           --frames N           run N frames, then exit
           --screenshot FILE    with --frames: write a PNG of the window after the last frame
           --bench-frames N     time N frames and print the median and 99th percentile frame time
+          --export-scene FILE  with --frames: write the last frame's meshes and view as data for the benchmarks
+          --bench-boot         print the time from process start to the first menu frame, then exit
           --debug              add the game's debug keys (A freezes, A again half speed, B full speed)
           --level N|FILE       play only shipped level N (from 1) or the level in FILE, with
                                throwaway progress unless --data-dir is given
@@ -106,6 +114,10 @@ public sealed class DesktopOptions
                     break;
                 case "--data-dir":
                     options.DataDirectory = Value(args, ref i);
+                    if (options.DataDirectory.Trim().Length == 0)
+                    {
+                        throw new OptionsException("--data-dir needs a folder name, not an empty one");
+                    }
                     break;
                 case "--reset-progress":
                     options.ResetProgress = true;
@@ -137,6 +149,12 @@ public sealed class DesktopOptions
                 case "--bench-frames":
                     options.BenchFrames = PositiveInt(arg, Value(args, ref i));
                     break;
+                case "--export-scene":
+                    options.ExportScenePath = Value(args, ref i);
+                    break;
+                case "--bench-boot":
+                    options.BenchBoot = true;
+                    break;
                 default:
                     throw new OptionsException(arg.StartsWith('-')
                         ? $"unknown option {arg}"
@@ -158,6 +176,14 @@ public sealed class DesktopOptions
         if (options.Validate && options.Map != null)
         {
             throw new OptionsException("--validate and --map are separate tools; run them one at a time");
+        }
+        if (options.ExportScenePath != null && options.Frames == 0)
+        {
+            throw new OptionsException("--export-scene needs --frames N: the number of frames to run before the scene is written");
+        }
+        if (options.BenchBoot && (options.BenchFrames > 0 || options.Frames > 0 || options.ScriptPath != null))
+        {
+            throw new OptionsException("--bench-boot ends at the first menu frame and cannot be combined with --bench-frames, --frames or --script");
         }
         if (options.BenchFrames > 0 && options.Frames > 0)
         {

@@ -35,10 +35,15 @@ public readonly struct Frustum
         top = Vector2.Normalize(new Vector2(1f, -tanV));
     }
 
-    public bool MayShow(in Matrix4x4 world)
+    public bool MayShow(in Matrix4x4 world) => MayShow(new Vector3(world.M41, world.M42, world.M43), Radius(world));
+
+    /// <summary>How far ahead of the camera a point of the world lies.</summary>
+    public float Depth(Vector3 point) => Vector3.Transform(point, toCamera).Z;
+
+    /// <summary>Whether any of a sphere in the world may show.</summary>
+    public bool MayShow(Vector3 center, float r)
     {
-        var p = Vector3.Transform(new Vector3(world.M41, world.M42, world.M43), toCamera);
-        float r = Radius(world);
+        var p = Vector3.Transform(center, toCamera);
         if (p.Z + r < near || p.Z - r > far)
         {
             return false;
@@ -51,14 +56,17 @@ public readonly struct Frustum
     }
 
     /// <summary>Whether the renderer covers only a few pixels, so that a coarser mesh looks the same.</summary>
-    public bool IsSmall(in Matrix4x4 world)
+    public bool IsSmall(in Matrix4x4 world) => IsSmall(new Vector3(world.M41, world.M42, world.M43), 0f, Radius(world));
+
+    /// <summary>Whether every shape of radius up to <paramref name="radius"/> within <paramref name="reach"/> of a point covers only a few pixels.</summary>
+    public bool IsSmall(Vector3 center, float reach, float radius)
     {
-        float z = Vector3.Transform(new Vector3(world.M41, world.M42, world.M43), toCamera).Z;
-        return z > near && Radius(world) * pixelsPerUnitAtOne < SmallRadiusPixels * z;
+        float z = Vector3.Transform(center, toCamera).Z - reach;
+        return z > near && radius * pixelsPerUnitAtOne < SmallRadiusPixels * z;
     }
 
     /// <summary>A capsule reaches 1 along y and 0.5 across; this bounds every unit shape at the matrix's scale.</summary>
-    private static float Radius(in Matrix4x4 world)
+    public static float Radius(in Matrix4x4 world)
     {
         float sx = world.M11 * world.M11 + world.M12 * world.M12 + world.M13 * world.M13;
         float sy = world.M21 * world.M21 + world.M22 * world.M22 + world.M23 * world.M23;

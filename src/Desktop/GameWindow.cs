@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using System.Globalization;
 using Lanebreaker.Engine;
 using Lanebreaker.Game;
 using Raylib_cs;
@@ -7,62 +6,65 @@ using Raylib_cs;
 namespace Lanebreaker.Desktop;
 
 /// <summary>
-/// The native window: opens it, runs one world step per frame, draws the world and the screen
-/// canvases, and handles pausing, screenshots and benchmark timing. Closing the window ends the run.
+/// The native window: opens it, and each frame lets the frame source feed and time a world step,
+/// has the presenter draw it, and paces frames to the display's refresh while it keeps reading
+/// input. Closing the window ends the run.
 /// </summary>
 public sealed class GameWindow
 {
-    private const int BenchWarmupFrames = 60;
-    private const float FixedFrameTime = 1f / 60f;
-    private const string PausedText = "PAUSED";
-    private const string ResumeText = "Escape or P to resume";
+    private const int DefaultRefreshRate = 60;
 
     private readonly DesktopOptions options;
-    private readonly World world;
+    private readonly Task<World> worldReady;
+    private readonly Task<FontFaces> fonts;
     private readonly InputScript? script;
     private readonly PilotDriver? pilot;
-    private bool paused;
-    private bool wasFocused;
+    private readonly BootClock boot;
+    private readonly PauseState pause = new();
+    private World world = null!;
 
-    public GameWindow(DesktopOptions options, World world, InputScript? script, PilotDriver? pilot = null)
+    /// <summary>The world and the fonts may still be in the making on other threads; the window waits for them once it is open.</summary>
+    public GameWindow(DesktopOptions options, Task<World> world, Task<FontFaces> fonts, InputScript? script, BootClock boot, PilotDriver? pilot = null)
     {
         this.options = options;
-        this.world = world;
+        worldReady = world;
+        this.fonts = fonts;
         this.script = script;
         this.pilot = pilot;
+        this.boot = boot;
     }
 
-    /// <summary>Runs until the window closes or the requested frames have run; returns the exit code.</summary>
+    /// <summary>Runs until the window closes or the run is over; returns the exit code.</summary>
     public int Run()
     {
-        var flags = ConfigFlags.ResizableWindow;
-        if (options.BenchFrames == 0)
-        {
-            flags |= ConfigFlags.VSyncHint;
-        }
-        if (options.Fullscreen)
-        {
-            flags |= ConfigFlags.FullscreenMode;
-        }
-        var noDisplay = MissingDisplay();
+        var noDisplay = OperatingSystem.IsLinux() ? StartChecks.DisplayProblem(Environment.GetEnvironmentVariable("DISPLAY"), File.Exists) : null;
         if (noDisplay != null)
         {
-            Console.Error.WriteLine($"No display: {noDisplay}. On a machine without a display, run the game under xvfb-run.");
+            Console.Error.WriteLine($"lanebreaker: no display: {noDisplay}. On a machine without a display, run the game under xvfb-run.");
             return 1;
         }
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(flags);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         Raylib.InitWindow(options.Width, options.Height, GameScenes.Title);
         if (!Raylib.IsWindowReady())
         {
-            Console.Error.WriteLine("Could not open a window. Without a display, run the game under xvfb-run.");
+            Console.Error.WriteLine("lanebreaker: could not open a window. Without a display, run the game under xvfb-run.");
             return 1;
         }
-        Raylib.SetExitKey(KeyboardKey.Null);
-        Raylib.SetWindowMinSize(160, 160);
         try
         {
+            FitToScreen();
+            Raylib.SetExitKey(KeyboardKey.Null);
+            Raylib.SetWindowMinSize(160, 160);
+            boot.Mark("window");
+            world = worldReady.GetAwaiter().GetResult();
+            boot.Mark("world");
             return Loop();
+        }
+        catch (IOException e)
+        {
+            Console.Error.WriteLine($"lanebreaker: {e.Message}");
+            return 1;
         }
         finally
         {
@@ -70,159 +72,118 @@ public sealed class GameWindow
         }
     }
 
-    /// <summary>
-    /// Why no window can open, checked up front because the drawing library crashes instead of
-    /// failing when it finds no display; null when a local display's socket is there (or on other systems).
-    /// </summary>
-    private static string? MissingDisplay()
+    /// <summary>Full screen takes the whole screen; a window larger than the screen shrinks to fit it.</summary>
+    private void FitToScreen()
     {
-        if (!OperatingSystem.IsLinux())
+        int monitor = Raylib.GetCurrentMonitor();
+        int screenWidth = Raylib.GetMonitorWidth(monitor);
+        int screenHeight = Raylib.GetMonitorHeight(monitor);
+        if (screenWidth <= 0 || screenHeight <= 0)
         {
-            return null;
+            return;
         }
-        var display = Environment.GetEnvironmentVariable("DISPLAY");
-        if (string.IsNullOrEmpty(display))
+        if (options.Fullscreen)
         {
-            return "DISPLAY is not set";
+            Raylib.ToggleBorderlessWindowed();
+            return;
         }
-        if (display.StartsWith(':'))
+        var (width, height) = GameViewport.ClampWindow(options.Width, options.Height, screenWidth, screenHeight);
+        if ((width, height) != (options.Width, options.Height))
         {
-            var number = display[1..].Split('.')[0];
-            if (!File.Exists($"/tmp/.X11-unix/X{number}"))
-            {
-                return $"the X display {display} is not running";
-            }
+            Console.WriteLine($"Lanebreaker: --size {options.Width}x{options.Height} is larger than the screen ({screenWidth}x{screenHeight}); the window is {width}x{height}.");
+            Raylib.SetWindowSize(width, height);
+            Raylib.SetWindowPosition((screenWidth - width) / 2, (screenHeight - height) / 2);
         }
-        return null;
     }
 
     private int Loop()
     {
-        using var text = new TextRenderer();
-        var ui = new UiRenderer(text);
-        using var renderer = new WorldRenderer(ui);
-        var input = new InputAdapter(options.Debug);
-        Console.WriteLine($"Lanebreaker: {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}, text in {text.FontDescription}.");
+        using var presenter = new Presenter(fonts.GetAwaiter().GetResult());
+        boot.Mark("fonts and renderer");
+        int firstScene = world.Scenes.CurrentIndex;
+        using var adapter = new InputAdapter(options.Debug);
+        FrameSource source = options.BenchFrames > 0 ? new BenchFrames(options.BenchFrames, script)
+            : script != null ? new ScriptFrames(script, adapter, options.Frames)
+            : pilot != null ? new PilotFrames(pilot, options.Frames)
+            : new LiveFrames(adapter, options.Frames);
+        adapter.Live = source is LiveFrames;
+        int refresh = Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor());
+        double frameSeconds = source.Uncapped ? 0 : 1.0 / (refresh > 0 ? refresh : DefaultRefreshRate);
 
-        int totalFrames = options.BenchFrames > 0 ? BenchWarmupFrames + options.BenchFrames : options.Frames;
-        var stats = new FrameStats(Math.Max(1, options.BenchFrames));
-        long allocatedBefore = 0;
         int frame = 0;
-        wasFocused = Raylib.IsWindowFocused();
-
+        long due = Stopwatch.GetTimestamp();
         while (!Raylib.WindowShouldClose())
         {
-            long start = Stopwatch.GetTimestamp();
             frame++;
-            if (frame == BenchWarmupFrames + 1)
-            {
-                allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
-            }
-            int width = Raylib.GetScreenWidth();
-            int height = Raylib.GetScreenHeight();
-            world.ScreenWidth = width;
-            world.ScreenHeight = height;
-            UpdatePause();
+            int windowWidth = Raylib.GetScreenWidth();
+            int windowHeight = Raylib.GetScreenHeight();
+            var viewport = GameViewport.Fit(windowWidth, windowHeight);
+            world.ScreenWidth = viewport.Width;
+            world.ScreenHeight = viewport.Height;
+            pause.Toggle(adapter.TakePauseToggles());
+            pause.Focus(Raylib.IsWindowFocused(), !options.Unattended);
 
-            if (!paused)
+            if (!pause.Paused)
             {
-                if (script != null)
-                {
-                    script.Apply(world.Time.FrameCount + 1, world.Input);
-                }
-                else if (pilot != null)
-                {
-                    pilot.BeforeFrame(world);
-                }
-                else
-                {
-                    input.Update(world, height);
-                }
-                world.Step(options.Unattended ? FixedFrameTime : Raylib.GetFrameTime());
-                // A script pauses the way a player does; it cannot resume, as its frames stop with the world's.
-                if (script != null && (world.Input.WasKeyPressed(Key.P) || world.Input.WasKeyPressed(Key.Escape)))
-                {
-                    paused = true;
-                }
+                world.Step(source.BeforeFrame(world, viewport));
+                source.AfterFrame(world, pause);
             }
-
-            Raylib.BeginDrawing();
-            Raylib.ClearBackground(Raylib_cs.Color.Black);
-            renderer.Draw(world, width, height);
-            var canvases = world.Ui.ScreenCanvases;
-            for (int i = 0; i < canvases.Count; i++)
+            bool last = source.IsLast(frame);
+            if (last && options.ExportScenePath != null)
             {
-                ui.DrawCanvas(world, canvases[i], world.Ui.Frame(canvases[i]).Scale, height);
+                presenter.ExportNextFrame(options.ExportScenePath);
             }
-            if (paused)
+            presenter.Present(world, viewport, windowWidth, windowHeight, pause.Paused, last ? options.ScreenshotPath : null);
+            adapter.Poll(world, viewport, pause.Paused);
+            if (frame == 1)
             {
-                DrawPauseOverlay(text, width, height);
+                // Only now does the window report the size a full screen gave it.
+                Console.WriteLine($"Lanebreaker: {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}, text in {presenter.FontDescription}.");
             }
-            bool last = totalFrames > 0 && frame >= totalFrames;
-            if (last && options.ScreenshotPath != null)
+            source.AfterPresent(frame);
+            if (frame == 1)
             {
-                Rlgl.DrawRenderBatchActive();
-                WriteScreenshot(options.ScreenshotPath);
+                boot.Mark("first frame");
             }
-            Raylib.EndDrawing();
-
-            if (options.BenchFrames > 0 && frame > BenchWarmupFrames)
+            if (options.BenchBoot && world.Scenes.CurrentIndex != firstScene)
             {
-                stats.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
+                boot.Mark("loading");
+                Console.WriteLine(boot.Report());
+                break;
             }
-            if (last || (script?.QuitFrame is int quit && world.Time.FrameCount >= quit))
+            if (last || source.QuitRequested(world))
             {
                 break;
             }
+            due = WaitForNextFrame(due, frameSeconds, adapter, viewport);
         }
-        if (options.BenchFrames > 0)
-        {
-            long allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
-            Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                $"bench: {stats.Count} frames at {world.ScreenWidth}x{world.ScreenHeight}, {world.Rendering.Renderers.Count} mesh renderers ({renderer.DrawnCount} in view), {world.Rendering.Canvases.Count} canvases: median {stats.Median:F2} ms, p99 {stats.Percentile(0.99):F2} ms, {allocated} bytes allocated while timed"));
-        }
+        source.Finish(world, presenter);
         return 0;
     }
 
-    /// <summary>Escape or P toggles the pause; losing the focus pauses a game that a player is playing.</summary>
-    private void UpdatePause()
+    /// <summary>
+    /// Sleeps until the next frame is due, polling the window's events about every millisecond
+    /// meanwhile, so that a click shorter than a frame is still seen going down and up.
+    /// </summary>
+    private long WaitForNextFrame(long due, double frameSeconds, InputAdapter adapter, GameViewport viewport)
     {
-        if (Raylib.IsKeyPressed(KeyboardKey.Escape) || Raylib.IsKeyPressed(KeyboardKey.P))
+        if (frameSeconds <= 0)
         {
-            paused = !paused;
+            return Stopwatch.GetTimestamp();
         }
-        bool focused = Raylib.IsWindowFocused();
-        if (wasFocused && !focused && !options.Unattended)
+        due += (long)(frameSeconds * Stopwatch.Frequency);
+        long now = Stopwatch.GetTimestamp();
+        if (now - due > Stopwatch.Frequency / 4)
         {
-            paused = true;
+            // Far behind (a stall, a drag of the window): start the pacing afresh rather than race.
+            return now;
         }
-        wasFocused = focused;
-    }
-
-    private static void DrawPauseOverlay(TextRenderer text, int width, int height)
-    {
-        Raylib.DrawRectangle(0, 0, width, height, new Raylib_cs.Color(0, 0, 0, 150));
-        float unit = MathF.Min(width / 1080f, height / 1920f);
-        text.Begin();
-        text.Draw(PausedText, new Rectangle(0, height * 0.42f, width, 160 * unit), 130 * unit, Raylib_cs.Color.White, TextAlign.Center, true);
-        text.Draw(ResumeText, new Rectangle(0, height * 0.42f + 170 * unit, width, 80 * unit), 52 * unit, new Raylib_cs.Color(220, 220, 220, 255), TextAlign.Center, false);
-        text.End();
-    }
-
-    private void WriteScreenshot(string path)
-    {
-        var folder = Path.GetDirectoryName(Path.GetFullPath(path));
-        if (folder != null)
+        while (Stopwatch.GetTimestamp() < due)
         {
-            Directory.CreateDirectory(folder);
+            Thread.Sleep(1);
+            Raylib.PollInputEvents();
+            adapter.Poll(world, viewport, pause.Paused);
         }
-        var image = Raylib.LoadImageFromScreen();
-        bool written = Raylib.ExportImage(image, path);
-        Raylib.UnloadImage(image);
-        if (!written)
-        {
-            throw new IOException($"The screenshot could not be written to {path}.");
-        }
-        Console.WriteLine($"screenshot: {path} after {world.Time.FrameCount} frames ({world.Rendering.Renderers.Count} mesh renderers, {world.Rendering.Canvases.Count} canvases)");
+        return due;
     }
 }

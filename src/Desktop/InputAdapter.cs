@@ -5,126 +5,99 @@ using Raylib_cs;
 namespace Lanebreaker.Desktop;
 
 /// <summary>
-/// Fills the world's input from the window before each frame: the left mouse button as pointer
-/// button 0 (y flipped to grow upwards), touch points with their phases, and the keys. Arrow keys
-/// and W/A/S/D push swipes, Enter and Space a press of the shown primary button.
+/// Reads the window's devices into the world's input. The window polls its events several times
+/// a frame and this reads after every poll; every key in the window's key queue counts however
+/// briefly it was held, and on X the mouse button's edges come from the server's own events, so
+/// a click that goes down and up between two polls still shows both edges. Keys become keys and intents through <see cref="KeyMap"/>. Escape and P are the
+/// window's pause keys and are counted even while a script plays or the game is paused.
 /// </summary>
-public sealed class InputAdapter
+public sealed class InputAdapter(bool debugKeys) : IDisposable
 {
-    private const int MaxTouches = 10;
+    private readonly X11ButtonEvents? buttonEvents = X11ButtonEvents.TryOpen();
+    private readonly TouchTracker touches = new();
+    private readonly int[] touchIds = new int[TouchTracker.MaxTouches];
+    private readonly Vector2[] touchPositions = new Vector2[TouchTracker.MaxTouches];
+    private int pauseToggles;
+    private readonly ButtonLatch latch = new();
 
-    private static readonly (KeyboardKey From, Key To)[] KeyTable = BuildKeyTable();
+    /// <summary>Whether the person at the window plays; false while a script does.</summary>
+    public bool Live { get; set; } = true;
 
-    private readonly bool debugKeys;
-    private readonly Touch[] touches = new Touch[MaxTouches];
-    private readonly int[] previousIds = new int[MaxTouches];
-    private readonly Vector2[] previousPositions = new Vector2[MaxTouches];
-    private int previousCount;
-
-    /// <param name="debugKeys">When the game's debug keys are on, A is theirs and not a swipe.</param>
-    public InputAdapter(bool debugKeys)
+    /// <summary>Call after each event poll. Paused, only the pause keys are read.</summary>
+    public void Poll(World world, GameViewport viewport, bool paused)
     {
-        this.debugKeys = debugKeys;
-    }
-
-    /// <summary>Reads the window's devices into <paramref name="world"/>'s input for the coming frame.</summary>
-    public void Update(World world, int height)
-    {
-        var input = world.Input;
-        for (int i = 0; i < KeyTable.Length; i++)
+        bool feeds = Live && !paused;
+        int code;
+        while ((code = Raylib.GetKeyPressed()) != 0)
         {
-            if (Raylib.IsKeyPressed(KeyTable[i].From))
+            var key = (KeyboardKey)code;
+            if (KeyMap.IsPause(key))
             {
-                input.PressKey(KeyTable[i].To);
-                if (InputState.IsPrimaryKey(KeyTable[i].To))
-                {
-                    input.PushPrimaryPress();
-                }
+                pauseToggles++;
+            }
+            else if (feeds)
+            {
+                KeyMap.Apply(key, debugKeys, world.Input);
             }
         }
-        PushSwipe(input, KeyboardKey.Left, KeyboardKey.A, SwipeDirection.Left, !debugKeys);
-        PushSwipe(input, KeyboardKey.Right, KeyboardKey.D, SwipeDirection.Right, true);
-        PushSwipe(input, KeyboardKey.Up, KeyboardKey.W, SwipeDirection.Up, true);
-        PushSwipe(input, KeyboardKey.Down, KeyboardKey.S, SwipeDirection.Down, true);
-
-        var mouse = Raylib.GetMousePosition();
-        input.SetPointer(Raylib.IsMouseButtonDown(MouseButton.Left), new Vector2(mouse.X, height - mouse.Y));
-        UpdateTouches(input, height, mouse);
+        var at = viewport.ToGame(Raylib.GetMousePosition());
+        if (buttonEvents == null)
+        {
+            if (feeds)
+            {
+                world.Input.SetPointer(Raylib.IsMouseButtonDown(MouseButton.Left), at);
+            }
+            return;
+        }
+        // The server's own edges, so that none is lost between two polls.
+        bool inWindow = Raylib.IsWindowFocused() && Raylib.IsCursorOnScreen();
+        while (buttonEvents.TryNext(out bool pressed))
+        {
+            if (latch.Accept(pressed, feeds, inWindow))
+            {
+                world.Input.SetPointer(pressed, at);
+            }
+        }
+        if (feeds)
+        {
+            world.Input.MovePointer(at);
+        }
     }
 
-    private static (KeyboardKey, Key)[] BuildKeyTable()
-    {
-        var table = new List<(KeyboardKey, Key)>();
-        for (int i = 0; i < 26; i++)
-        {
-            table.Add((KeyboardKey.A + i, Key.A + i));
-        }
-        for (int i = 0; i < 10; i++)
-        {
-            table.Add((KeyboardKey.Zero + i, Key.Digit0 + i));
-        }
-        table.AddRange(
-        [
-            (KeyboardKey.Left, Key.Left), (KeyboardKey.Right, Key.Right), (KeyboardKey.Up, Key.Up), (KeyboardKey.Down, Key.Down),
-            (KeyboardKey.Space, Key.Space), (KeyboardKey.Enter, Key.Enter), (KeyboardKey.KpEnter, Key.Enter),
-            (KeyboardKey.Backspace, Key.Backspace), (KeyboardKey.Tab, Key.Tab),
-            (KeyboardKey.F1, Key.F1), (KeyboardKey.F2, Key.F2), (KeyboardKey.F12, Key.F12),
-        ]);
-        return [.. table];
-    }
+    public void Dispose() => buttonEvents?.Dispose();
 
-    private static void PushSwipe(InputState input, KeyboardKey arrow, KeyboardKey letter, SwipeDirection direction, bool letterSwipes)
+    /// <summary>How often a pause key was pressed since the last call.</summary>
+    public int TakePauseToggles()
     {
-        if (Raylib.IsKeyPressed(arrow) || (letterSwipes && Raylib.IsKeyPressed(letter)))
-        {
-            input.PushSwipe(direction);
-        }
+        int n = pauseToggles;
+        pauseToggles = 0;
+        return n;
     }
 
     /// <summary>
-    /// Real touch points with phases from the last frame's. The desktop back end reports the held
-    /// mouse as touch 0; that one is the pointer already and is left out.
+    /// Touch points for the coming frame, once a frame, as their phases are frame to frame. The
+    /// desktop back end reports the held mouse as touch 0; that one is the pointer already.
     /// </summary>
-    private void UpdateTouches(InputState input, int height, Vector2 mouse)
+    public void FeedTouches(World world, GameViewport viewport)
     {
-        int count = Math.Min(Raylib.GetTouchPointCount(), MaxTouches);
-        if (count == 1 && Raylib.GetTouchPosition(0) == mouse)
-        {
-            count = 0;
-        }
-        if (count == 0 && previousCount == 0)
+        if (!Live)
         {
             return;
         }
-        int n = 0;
-        Span<int> ids = stackalloc int[MaxTouches];
-        Span<Vector2> positions = stackalloc Vector2[MaxTouches];
+        int count = Math.Min(Raylib.GetTouchPointCount(), TouchTracker.MaxTouches);
+        if (count == 1 && Raylib.GetTouchPosition(0) == Raylib.GetMousePosition())
+        {
+            count = 0;
+        }
+        if (touches.Idle(count))
+        {
+            return;
+        }
         for (int i = 0; i < count; i++)
         {
-            var p = Raylib.GetTouchPosition(i);
-            ids[i] = Raylib.GetTouchPointId(i);
-            positions[i] = new Vector2(p.X, height - p.Y);
-            var phase = TouchPhase.Began;
-            for (int k = 0; k < previousCount; k++)
-            {
-                if (previousIds[k] == ids[i])
-                {
-                    phase = previousPositions[k] == positions[i] ? TouchPhase.Stationary : TouchPhase.Moved;
-                    break;
-                }
-            }
-            touches[n++] = new Touch(ids[i], phase, positions[i]);
+            touchIds[i] = Raylib.GetTouchPointId(i);
+            touchPositions[i] = viewport.ToGame(Raylib.GetTouchPosition(i));
         }
-        for (int k = 0; k < previousCount && n < MaxTouches; k++)
-        {
-            if (ids[..count].IndexOf(previousIds[k]) < 0)
-            {
-                touches[n++] = new Touch(previousIds[k], TouchPhase.Ended, previousPositions[k]);
-            }
-        }
-        input.SetTouches(touches.AsSpan(0, n));
-        ids[..count].CopyTo(previousIds);
-        positions[..count].CopyTo(previousPositions);
-        previousCount = count;
+        world.Input.SetTouches(touches.Update(touchIds.AsSpan(0, count), touchPositions.AsSpan(0, count)));
     }
 }

@@ -5,7 +5,7 @@ using Lanebreaker.Game;
 namespace Lanebreaker.Desktop;
 
 /// <summary>The designers' tools behind the command line: checking level files, mapping one, and choosing the levels to play.</summary>
-internal static class LevelTools
+public static class LevelTools
 {
     /// <summary>Checks the files (the shipped levels when none are named), pilot included; prints every error and warning.</summary>
     public static int Validate(IReadOnlyList<string> files)

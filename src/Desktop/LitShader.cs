@@ -5,36 +5,21 @@ namespace Lanebreaker.Desktop;
 
 /// <summary>
 /// The one shader every mesh is drawn with: a directional light, a sky-to-ground ambient, and
-/// distance fog towards the horizon colour. Unlit renderers keep their flat colour and no fog.
+/// distance fog towards the horizon colour, all per vertex. Unlit renderers keep their flat colour and no fog.
 /// Vertices come posed in drawing space with their renderer's colour (see <see cref="MeshBatch"/>),
 /// so the uniforms are set once per frame.
 /// </summary>
 public sealed class LitShader : IDisposable
 {
+    // Light and fog are worked out per vertex: the shapes are low-poly and flat-shaded, so a
+    // vertex's colour is its face's, and software GL pays for every pixel the fragment shader runs.
+    // Both sides are lit, and the fragment picks the one it shows.
     private const string VertexSource = """
         #version 330
         in vec3 vertexPosition;
         in vec3 vertexNormal;
         in vec4 vertexColor;
         uniform mat4 mvp;
-        out vec3 fragPosition;
-        out vec3 fragNormal;
-        out vec4 fragColor;
-        void main()
-        {
-            // The batch has already posed the vertices in drawing space.
-            fragPosition = vertexPosition;
-            fragNormal = vertexNormal;
-            fragColor = vertexColor;
-            gl_Position = mvp * vec4(vertexPosition, 1.0);
-        }
-        """;
-
-    private const string FragmentSource = """
-        #version 330
-        in vec3 fragPosition;
-        in vec3 fragNormal;
-        in vec4 fragColor;
         uniform vec3 lightDirection;
         uniform vec3 lightColor;
         uniform vec3 skyAmbient;
@@ -42,20 +27,36 @@ public sealed class LitShader : IDisposable
         uniform vec3 fogColor;
         uniform vec2 fogRange;
         uniform vec3 viewPosition;
+        out vec4 frontColor;
+        out vec4 backColor;
+        vec3 shade(vec3 n, float fog, float unlit)
+        {
+            float diffuse = max(dot(n, -lightDirection), 0.0);
+            vec3 ambient = mix(groundAmbient, skyAmbient, n.y * 0.5 + 0.5);
+            vec3 lit = vertexColor.rgb * (ambient + lightColor * diffuse);
+            return mix(mix(lit, fogColor, fog), vertexColor.rgb, unlit);
+        }
+        void main()
+        {
+            // The batch has already posed the vertices in drawing space; unlit ones come with zero normals.
+            float unlit = step(length(vertexNormal), 0.25);
+            vec3 n = normalize(vertexNormal + vec3(0.0, unlit, 0.0));
+            float distance = length(vertexPosition - viewPosition);
+            float fog = clamp((distance - fogRange.x) / (fogRange.y - fogRange.x), 0.0, 1.0);
+            frontColor = vec4(shade(n, fog * fog, unlit), vertexColor.a);
+            backColor = vec4(shade(-n, fog * fog, unlit), vertexColor.a);
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    private const string FragmentSource = """
+        #version 330
+        in vec4 frontColor;
+        in vec4 backColor;
         out vec4 finalColor;
         void main()
         {
-            // Unlit renderers come with zero normals.
-            float unlit = step(length(fragNormal), 0.25);
-            vec3 n = normalize(fragNormal + vec3(0.0, unlit, 0.0));
-            if (!gl_FrontFacing) n = -n;
-            float diffuse = max(dot(n, -lightDirection), 0.0);
-            vec3 ambient = mix(groundAmbient, skyAmbient, n.y * 0.5 + 0.5);
-            vec3 lit = fragColor.rgb * (ambient + lightColor * diffuse);
-            float distance = length(fragPosition - viewPosition);
-            float fog = clamp((distance - fogRange.x) / (fogRange.y - fogRange.x), 0.0, 1.0);
-            vec3 color = mix(mix(lit, fogColor, fog * fog), fragColor.rgb, unlit);
-            finalColor = vec4(color, fragColor.a);
+            finalColor = gl_FrontFacing ? frontColor : backColor;
         }
         """;
 

@@ -12,7 +12,7 @@ namespace Lanebreaker.Desktop;
 /// left to right with the left lane on top, platforms shaded, every piece in its own colour, the
 /// end, and the pilot's path with each swipe marked.
 /// </summary>
-internal static class MapPainter
+public static class MapPainter
 {
     public const float RowLength = 300f;
     public const int PixelsPerUnit = 3;
@@ -24,7 +24,8 @@ internal static class MapPainter
     public static string Legend =>
         "Map: the run goes left to right, row after row, lane L on top; ticks every 50 units. " +
         "Swipes: up white, down black, left magenta, right cyan. Pieces: " +
-        string.Join(", ", PieceRegistry.All.Select(static k => $"{k.Name} {Hex(k.MapColor)}"));
+        string.Join(", ", PieceRegistry.All.Select(static k => $"{k.Name} {Hex(k.MapColor)}")) +
+        ". The end, across the lanes: " + string.Join(", ", EndRegistry.All.Select(static k => $"{k.Name} {Hex(k.MapColor)}")) + ".";
 
     public static bool Write(LevelData level, PilotResult run, string png)
     {
@@ -59,7 +60,7 @@ internal static class MapPainter
     private static void Draw(ref Image image, LevelData level, PilotResult run, int rows)
     {
         var sand = ToRay(Color.FromHex("#C9B48A"));
-        var stripe = ToRay(Color.FromHex("#F3ECDC"));
+        var stripe = ToRay(Color.FromHex("#DDCBA2"));
         for (int row = 0; row < rows; row++)
         {
             float z0 = row * RowLength;
@@ -68,7 +69,8 @@ internal static class MapPainter
             for (int side = -1; side <= 1; side += 2)
             {
                 var a = At(side * CharacterTemplate.XValue * 0.5f, z0);
-                var b = At(side * CharacterTemplate.XValue * 0.5f, z1);
+                // Just short of the row's end, which would be the start of the next row.
+                var b = At(side * CharacterTemplate.XValue * 0.5f, z1 - 0.01f);
                 Raylib.ImageDrawLine(ref image, (int)a.X, (int)a.Y, (int)b.X, (int)b.Y, stripe);
             }
             for (float tick = z0; tick <= z1; tick += 50f)
@@ -100,7 +102,7 @@ internal static class MapPainter
                 Span(ref image, p.Lanes.First, p.Lanes.Last, p.StartZ, MathF.Max(p.EndZ, p.StartZ + 1f), color, 4);
             }
         }
-        Span(ref image, 0, 2, level.Length - 2f, level.Length, ToRay(Color.FromHex("#2F6FD6")), 0);
+        Span(ref image, 0, 2, level.Length - 2f, level.Length, ToRay(level.End.Kind.MapColor), 0);
 
         var line = ToRay(Color.FromHex("#FFFFFF"));
         for (int i = 1; i < run.Path.Count; i++)

@@ -21,23 +21,20 @@ public sealed unsafe class MeshBatch : IDisposable
     private int vertexCount;
     private int indexCount;
 
-    public MeshBatch()
+    /// <summary>The meshes of the ring are made when first needed: start-up makes none, and a light scene only one.</summary>
+    private static Mesh Create()
     {
-        for (int i = 0; i < ChunkCount; i++)
+        var mesh = new Mesh
         {
-            var mesh = new Mesh
-            {
-                VertexCount = VertexCapacity,
-                TriangleCount = IndexCapacity / 3,
-                Vertices = (float*)Raylib.MemAlloc(VertexCapacity * 3 * sizeof(float)),
-                Normals = (float*)Raylib.MemAlloc(VertexCapacity * 3 * sizeof(float)),
-                TexCoords = (float*)Raylib.MemAlloc(VertexCapacity * 2 * sizeof(float)),
-                Colors = (byte*)Raylib.MemAlloc(VertexCapacity * 4),
-                Indices = (ushort*)Raylib.MemAlloc(IndexCapacity * sizeof(ushort)),
-            };
-            Raylib.UploadMesh(ref mesh, true);
-            chunks[i] = mesh;
-        }
+            VertexCount = VertexCapacity,
+            TriangleCount = IndexCapacity / 3,
+            Vertices = (float*)Raylib.MemAlloc(VertexCapacity * 3 * sizeof(float)),
+            Normals = (float*)Raylib.MemAlloc(VertexCapacity * 3 * sizeof(float)),
+            Colors = (byte*)Raylib.MemAlloc(VertexCapacity * 4),
+            Indices = (ushort*)Raylib.MemAlloc(IndexCapacity * sizeof(ushort)),
+        };
+        Raylib.UploadMesh(ref mesh, true);
+        return mesh;
     }
 
     /// <summary>Draw calls made since the last <see cref="ResetStats"/>.</summary>
@@ -48,20 +45,31 @@ public sealed unsafe class MeshBatch : IDisposable
     /// <summary>Adds a shape posed by a drawing-space matrix (row-vector convention) in a colour.</summary>
     public void Add(ShapeData shape, in Matrix4x4 model, Raylib_cs.Color color, bool unlit, Material material)
     {
-        var positions = shape.Positions;
-        var normals = shape.Normals;
-        var indices = shape.Indices;
-        if (vertexCount + positions.Length > VertexCapacity || indexCount + indices.Length > IndexCapacity)
+        if (vertexCount + shape.Positions.Length > VertexCapacity || indexCount + shape.Indices.Length > IndexCapacity)
         {
             Flush(material);
         }
-        var mesh = chunks[current];
+        if (chunks[current].VaoId == 0)
+        {
+            chunks[current] = Create();
+        }
+        Pose(shape, model, color, unlit, chunks[current], vertexCount, indexCount);
+        vertexCount += shape.Positions.Length;
+        indexCount += shape.Indices.Length;
+    }
+
+    /// <summary>Writes a shape posed by a drawing-space matrix into a mesh's arrays from the given vertex and index.</summary>
+    public static void Pose(ShapeData shape, in Matrix4x4 model, Raylib_cs.Color color, bool unlit, Mesh mesh, int vertexStart, int indexStart)
+    {
+        var positions = shape.Positions;
+        var normals = shape.Normals;
+        var indices = shape.Indices;
         Matrix4x4.Invert(model, out var inverse);
         var normalMatrix = Matrix4x4.Transpose(inverse);
         uint packed = (uint)(color.R | (color.G << 8) | (color.B << 16) | (color.A << 24));
-        float* v = mesh.Vertices + vertexCount * 3;
-        float* n = mesh.Normals + vertexCount * 3;
-        uint* c = (uint*)mesh.Colors + vertexCount;
+        float* v = mesh.Vertices + vertexStart * 3;
+        float* n = mesh.Normals + vertexStart * 3;
+        uint* c = (uint*)mesh.Colors + vertexStart;
         for (int i = 0; i < positions.Length; i++)
         {
             var p = Vector3.Transform(positions[i], model);
@@ -76,14 +84,12 @@ public sealed unsafe class MeshBatch : IDisposable
             n += 3;
             *c++ = packed;
         }
-        ushort* x = mesh.Indices + indexCount;
-        ushort offset = (ushort)vertexCount;
+        ushort* x = mesh.Indices + indexStart;
+        ushort offset = (ushort)vertexStart;
         for (int i = 0; i < indices.Length; i++)
         {
             x[i] = (ushort)(indices[i] + offset);
         }
-        vertexCount += positions.Length;
-        indexCount += indices.Length;
     }
 
     /// <summary>Uploads and draws what has been added, then starts on the next mesh of the ring.</summary>
@@ -111,7 +117,10 @@ public sealed unsafe class MeshBatch : IDisposable
     {
         foreach (var mesh in chunks)
         {
-            Raylib.UnloadMesh(mesh);
+            if (mesh.VaoId != 0)
+            {
+                Raylib.UnloadMesh(mesh);
+            }
         }
     }
 }

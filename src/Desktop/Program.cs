@@ -5,11 +5,15 @@ namespace Lanebreaker.Desktop;
 
 public static class Program
 {
-    /// <summary>A bar that fills over this many frames is seen filling; the engine's default is for tests.</summary>
-    private const int WindowLoadFrames = 40;
+    /// <summary>The loading bar is seen filling for this long at the least (four frames at 60 Hz, a little to spare), so it never flashes.</summary>
+    private const float WindowLoadSeconds = 3.5f / 60f;
 
     public static int Main(string[] args)
     {
+        var boot = new BootClock();
+        boot.Mark("runtime");
+        // The fonts are found and read while the world is made and the window opens.
+        var fonts = FontFaces.FindAsync();
         DesktopOptions options;
         InputScript? script = null;
         LevelLoadResult levels;
@@ -24,6 +28,10 @@ public static class Program
             if (options.ScriptPath != null)
             {
                 script = LoadScript(options.ScriptPath);
+            }
+            if (options.ScreenshotPath != null && StartChecks.ScreenshotProblem(options.ScreenshotPath) is string problem)
+            {
+                throw new OptionsException(problem);
             }
             if (options.Validate)
             {
@@ -51,6 +59,7 @@ public static class Program
             }
             return 1;
         }
+        // The pilot's search plays in worlds of its own, so it is done before the window's world is made.
         AutoPilot? pilot = null;
         if (options.Autoplay)
         {
@@ -61,42 +70,54 @@ public static class Program
             }
         }
 
-        ISettingsStore settings;
-        if (options.Autoplay)
+        // A designer's try of a level and the pilot's show keep their progress to themselves.
+        bool throwaway = options.Autoplay || (options.Level != null && options.DataDirectory == null);
+        var directory = throwaway ? null : options.DataDirectory ?? FileSettingsStore.DefaultDirectory(GameScenes.Title);
+        using var folderLock = directory == null ? null : DataFolderLock.TryAcquire(directory);
+        if (directory != null && folderLock == null)
         {
-            settings = LevelTools.PilotStore();
+            Console.Error.WriteLine($"lanebreaker: another copy of the game is using {directory}; close it first, or give this one its own --data-dir.");
+            return 1;
         }
-        else if (options.Level != null && options.DataDirectory == null)
+        var settings = options.Autoplay ? LevelTools.PilotStore() : throwaway ? LevelTools.TryOutStore() : OpenSettings(directory);
+        if (options.ResetProgress)
         {
-            settings = LevelTools.TryOutStore();
-        }
-        else
-        {
-            var directory = options.DataDirectory ?? FileSettingsStore.DefaultDirectory(GameScenes.Title);
-            FileSettingsStore files;
-            try
+            new Progress(settings).Reset();
+            if (settings is FileSettingsStore { Saved: true } file)
             {
-                files = new FileSettingsStore(directory);
+                Console.WriteLine($"Progress in {file.FilePath} was reset.");
             }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            else
             {
-                Console.Error.WriteLine($"lanebreaker: the data folder {directory} cannot be used: {e.Message}");
-                return 2;
+                Console.Error.WriteLine("lanebreaker: --reset-progress applies to this run only.");
             }
-            if (options.ResetProgress)
-            {
-                files.DeleteAll();
-                Console.WriteLine($"Progress in {files.FilePath} was reset.");
-            }
-            settings = files;
         }
 
+        boot.Mark("options and settings");
+        // The world and its first scene are made while the window opens; only the window waits for them.
+        var world = Task.Run(() => CreateWorld(options, settings, levels.Levels));
+        return new GameWindow(options, world, fonts, script, boot, pilot?.Driver).Run();
+    }
+
+    private static World CreateWorld(DesktopOptions options, ISettingsStore settings, IReadOnlyList<LevelData> levels)
+    {
         var world = new World(settings) { ScreenWidth = options.Width, ScreenHeight = options.Height };
         world.Log.Echo = Console.Error;
-        GameScenes.Register(world, options.Debug, levels.Levels);
-        world.Scenes.LoadFrames = WindowLoadFrames;
+        GameScenes.Register(world, options.Debug, levels);
+        world.Scenes.MinimumLoadSeconds = WindowLoadSeconds;
         world.Scenes.Load(0);
-        return new GameWindow(options, world, script, pilot?.Driver).Run();
+        return world;
+    }
+
+    /// <summary>Without a data folder the game still plays; it says once that progress lasts only this run.</summary>
+    private static ISettingsStore OpenSettings(string? directory)
+    {
+        if (directory == null)
+        {
+            Console.Error.WriteLine("lanebreaker: there is no folder to keep progress in (no absolute XDG_DATA_HOME, no existing home folder); this run keeps it in memory.");
+            return new MemorySettingsStore();
+        }
+        return new FileSettingsStore(directory);
     }
 
     private static InputScript LoadScript(string path)

@@ -31,21 +31,19 @@ public sealed unsafe class SdfFont : IDisposable
     /// <summary>False for the built-in bitmap font, which is drawn without the distance-field shader.</summary>
     public bool IsDistanceField { get; }
 
-    public static SdfFont Load(string? path)
+    /// <summary>
+    /// A drawable font of an atlas from <see cref="Prepare"/>; needs the window. Without an
+    /// atlas (no font file, or one that could not be read) it is the built-in font.
+    /// </summary>
+    public static SdfFont Load(string? path, FontAtlas? atlas)
     {
-        if (path != null)
+        if (atlas != null)
         {
-            var loaded = TryLoad(path);
-            if (loaded != null)
-            {
-                return loaded;
-            }
-            Console.Error.WriteLine($"Font {path} could not be read; using the built-in font.");
+            return new SdfFont(Upload(atlas), isDistanceField: true);
         }
-        else
-        {
-            Console.Error.WriteLine("No sans-serif font was found (fontconfig and the usual folders); using the built-in font.");
-        }
+        Console.Error.WriteLine(path != null
+            ? $"Font {path} could not be read; using the built-in font."
+            : "No sans-serif font was found (fontconfig and the usual folders); using the built-in font.");
         return new SdfFont(Raylib.GetFontDefault(), isDistanceField: false);
     }
 
@@ -96,17 +94,49 @@ public sealed unsafe class SdfFont : IDisposable
 
     private int Index(char c) => glyphIndex.TryGetValue(c, out int i) ? i : fallbackGlyph;
 
-    private static SdfFont? TryLoad(string path)
+    /// <summary>
+    /// The distance-field atlas of the font file, from the cache in <paramref name="cacheFolder"/>
+    /// or built and kept there; null when the file cannot be read. A cache that cannot be
+    /// written is named in <paramref name="cacheProblem"/>. Needs no window, so it may run on
+    /// another thread while the window opens.
+    /// </summary>
+    public static FontAtlas? Prepare(string path, string cacheFolder, out string? cacheProblem)
     {
-        byte[] data;
+        cacheProblem = null;
+        var points = Codepoints();
+        string key;
         try
         {
-            data = File.ReadAllBytes(path);
+            key = FontAtlasCache.Key(path, BaseSize, points);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             return null;
         }
+        var entry = FontAtlasCache.EntryPath(cacheFolder, key);
+        var atlas = FontAtlasCache.TryRead(entry, key);
+        if (atlas == null)
+        {
+            atlas = Generate(path, points);
+            if (atlas == null)
+            {
+                return null;
+            }
+            try
+            {
+                FontAtlasCache.Write(entry, key, atlas);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                cacheProblem = e.Message;
+            }
+        }
+        return atlas;
+    }
+
+    /// <summary>Printable Latin-1 and the typographic marks that texts use.</summary>
+    private static int[] Codepoints()
+    {
         var codepoints = new List<int>();
         for (int c = 32; c < 127; c++)
         {
@@ -117,7 +147,21 @@ public sealed unsafe class SdfFont : IDisposable
             codepoints.Add(c);
         }
         codepoints.AddRange([0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D, 0x2022, 0x2026, 0x2190, 0x2191, 0x2192, 0x2193]);
-        var points = codepoints.ToArray();
+        return codepoints.ToArray();
+    }
+
+    /// <summary>Renders the glyphs as distance fields and packs them into an atlas; the slow part of a start without a cache.</summary>
+    private static FontAtlas? Generate(string path, int[] points)
+    {
+        byte[] data;
+        try
+        {
+            data = File.ReadAllBytes(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return null;
+        }
         GlyphInfo* glyphs;
         fixed (byte* bytes = data)
         fixed (int* cps = points)
@@ -129,18 +173,49 @@ public sealed unsafe class SdfFont : IDisposable
             return null;
         }
         Rectangle* recs = null;
-        var atlas = Raylib.GenImageFontAtlas(glyphs, &recs, points.Length, BaseSize, 2, 1);
+        var image = Raylib.GenImageFontAtlas(glyphs, &recs, points.Length, BaseSize, 2, 1);
+        var atlasGlyphs = new AtlasGlyph[points.Length];
+        for (int i = 0; i < points.Length; i++)
+        {
+            var g = glyphs[i];
+            var r = recs[i];
+            atlasGlyphs[i] = new AtlasGlyph(g.Value, g.OffsetX, g.OffsetY, g.AdvanceX, r.X, r.Y, r.Width, r.Height);
+        }
+        var pixels = new byte[Raylib.GetPixelDataSize(image.Width, image.Height, image.Format)];
+        new ReadOnlySpan<byte>(image.Data, pixels.Length).CopyTo(pixels);
+        var atlas = new FontAtlas(image.Width, image.Height, (int)image.Format, pixels, atlasGlyphs);
+        Raylib.UnloadImage(image);
+        Raylib.UnloadFontData(glyphs, points.Length);
+        Raylib.MemFree(recs);
+        return atlas;
+    }
+
+    /// <summary>Makes a drawable font of an atlas, in memory the drawing library frees when the font is unloaded.</summary>
+    private static Font Upload(FontAtlas atlas)
+    {
+        int count = atlas.Glyphs.Length;
+        var glyphs = (GlyphInfo*)Raylib.MemAlloc((uint)(sizeof(GlyphInfo) * count));
+        var recs = (Rectangle*)Raylib.MemAlloc((uint)(sizeof(Rectangle) * count));
+        for (int i = 0; i < count; i++)
+        {
+            var g = atlas.Glyphs[i];
+            glyphs[i] = new GlyphInfo { Value = g.Value, OffsetX = g.OffsetX, OffsetY = g.OffsetY, AdvanceX = g.AdvanceX };
+            recs[i] = new Rectangle(g.X, g.Y, g.Width, g.Height);
+        }
+        var pixels = Raylib.MemAlloc((uint)atlas.Pixels.Length);
+        atlas.Pixels.CopyTo(new Span<byte>(pixels, atlas.Pixels.Length));
+        var image = new Image { Data = pixels, Width = atlas.Width, Height = atlas.Height, Mipmaps = 1, Format = (PixelFormat)atlas.Format };
         var font = new Font
         {
             BaseSize = BaseSize,
-            GlyphCount = points.Length,
+            GlyphCount = count,
             GlyphPadding = 0,
             Glyphs = glyphs,
             Recs = recs,
-            Texture = Raylib.LoadTextureFromImage(atlas),
+            Texture = Raylib.LoadTextureFromImage(image),
         };
-        Raylib.UnloadImage(atlas);
+        Raylib.UnloadImage(image);
         Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
-        return new SdfFont(font, isDistanceField: true);
+        return font;
     }
 }

@@ -35,14 +35,13 @@ public sealed class TextRenderer : IDisposable
     private readonly Shader shader;
     private readonly List<(int Start, int Length, float Width)> lines = [];
 
-    public TextRenderer()
+    /// <summary>Makes the fonts of <paramref name="faces"/> drawable; needs the window.</summary>
+    public TextRenderer(FontFaces faces)
     {
-        var regularPath = FontLocator.Regular();
-        regular = SdfFont.Load(regularPath);
-        var boldPath = FontLocator.Bold();
-        bold = boldPath != null && boldPath != regularPath ? SdfFont.Load(boldPath) : regular;
+        regular = SdfFont.Load(faces.RegularPath, faces.Regular);
+        bold = faces.HasOwnBold ? SdfFont.Load(faces.BoldPath, faces.Bold) : regular;
         shader = Raylib.LoadShaderFromMemory(null, FragmentSource);
-        FontDescription = regularPath == null ? "built-in bitmap font" : $"{regularPath}{(bold != regular ? $" and {boldPath}" : "")} as distance fields";
+        FontDescription = faces.RegularPath == null ? "built-in bitmap font" : $"{faces.RegularPath}{(bold != regular ? $" and {faces.BoldPath}" : "")} as distance fields";
     }
 
     /// <summary>Which font files are in use, for the start-up line on the terminal.</summary>

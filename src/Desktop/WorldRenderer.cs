@@ -6,8 +6,9 @@ using Camera = Lanebreaker.Engine.Camera;
 namespace Lanebreaker.Desktop;
 
 /// <summary>
-/// Draws the scene as the main camera sees it: a sky gradient, every visible mesh renderer with
-/// its object's world matrix through the lit shader (batched into a few calls), then the world canvases and the particles.
+/// Draws the scene as the main camera sees it, over the whole target: a sky gradient, every visible mesh renderer with
+/// its object's world matrix through the lit shader (the still ones from static meshes, the
+/// moving ones batched into a few calls), then the world canvases and the particles.
 /// Figures are drawn as their bones stand; the engine's animation has already posed them.
 /// </summary>
 public sealed class WorldRenderer : IDisposable
@@ -23,6 +24,8 @@ public sealed class WorldRenderer : IDisposable
     private readonly UiRenderer ui;
     private readonly ParticleRenderer particles = new();
     private readonly MeshBatch batch = new();
+    private readonly StaticGeometry still = new();
+    private readonly List<MeshRenderer> moving = [];
     private MeshRenderer[] transparent = new MeshRenderer[64];
     private int transparentCount;
     private Material material;
@@ -34,6 +37,12 @@ public sealed class WorldRenderer : IDisposable
         material.Shader = shader.Shader;
     }
 
+    /// <summary>When set, the next frames' views and draws are noted in it.</summary>
+    public SceneExport? Export { get; set; }
+
+    /// <summary>The shapes the draws refer to.</summary>
+    public MeshLibrary Meshes => meshes;
+
     /// <summary>Renderers drawn in the last frame, after culling.</summary>
     public int DrawnCount { get; private set; }
 
@@ -43,10 +52,11 @@ public sealed class WorldRenderer : IDisposable
         var horizon = Horizon(camera);
         var zenith = Zenith(camera);
         float horizonY = camera == null ? height : HorizonRow(camera, height);
-        Raylib.DrawRectangleGradientV(0, 0, width, (int)MathF.Ceiling(MathF.Max(1f, horizonY)), UiRenderer.ToRaylib(zenith), UiRenderer.ToRaylib(horizon));
-        if (horizonY < height)
+        // Clearing to the horizon colour is far cheaper in software GL than filling the rect below the horizon.
+        Raylib.ClearBackground(UiRenderer.ToRaylib(horizon));
+        if (horizonY > 0f)
         {
-            Raylib.DrawRectangle(0, (int)MathF.Max(0f, horizonY), width, height, UiRenderer.ToRaylib(horizon));
+            Raylib.DrawRectangleGradientV(0, 0, width, (int)MathF.Ceiling(MathF.Min(horizonY, height)), UiRenderer.ToRaylib(zenith), UiRenderer.ToRaylib(horizon));
         }
         DrawnCount = 0;
         if (camera == null)
@@ -60,7 +70,9 @@ public sealed class WorldRenderer : IDisposable
         Rlgl.SetClipPlanes(camera.Near, camera.Far);
         Raylib.BeginMode3D(view);
         var fog = new Vector3(horizon.R, horizon.G, horizon.B);
-        shader.SetFrame(Mirror.Point(SunDirection), SunColor, SkyAmbient, GroundAmbient, fog, new Vector2(camera.Far * 0.25f, camera.Far * 0.95f), eye);
+        var fogRange = new Vector2(camera.Far * 0.25f, camera.Far * 0.95f);
+        shader.SetFrame(Mirror.Point(SunDirection), SunColor, SkyAmbient, GroundAmbient, fog, fogRange, eye);
+        Export?.SetFrame(view, camera.Near, camera.Far, Mirror.Point(SunDirection), SunColor, SkyAmbient, GroundAmbient, fog, fogRange);
         var frustum = new Frustum(t, camera, width, height);
         DrawMeshes(world, frustum);
         Rlgl.DrawRenderBatchActive();
@@ -76,16 +88,20 @@ public sealed class WorldRenderer : IDisposable
     {
         particles.Dispose();
         batch.Dispose();
+        still.Dispose();
         shader.Dispose();
     }
 
     /// <summary>
-    /// Opaque renderers are batched first; transparent ones follow without writing depth, so
-    /// that what lies behind them still shows.
+    /// Opaque renderers that stand still come from the static meshes; the moving ones are
+    /// batched; transparent ones follow without writing depth, so that what lies behind them
+    /// still shows.
     /// </summary>
     private void DrawMeshes(World world, in Frustum frustum)
     {
         transparentCount = 0;
+        moving.Clear();
+        still.BeginFrame();
         var renderers = world.Rendering.Renderers;
         for (int i = 0; i < renderers.Count; i++)
         {
@@ -95,13 +111,12 @@ public sealed class WorldRenderer : IDisposable
                 continue;
             }
             var w = r.Transform.WorldMatrix;
-            if (!frustum.MayShow(w))
-            {
-                continue;
-            }
-            DrawnCount++;
             if (r.Color.A < 0.999f)
             {
+                if (!frustum.MayShow(w))
+                {
+                    continue;
+                }
                 if (transparentCount == transparent.Length)
                 {
                     Array.Resize(ref transparent, transparent.Length * 2);
@@ -109,28 +124,47 @@ public sealed class WorldRenderer : IDisposable
                 transparent[transparentCount++] = r;
                 continue;
             }
-            Add(r, w, frustum);
+            // An exported frame lists every renderer as its own draw.
+            if (Export != null || !still.Covers(r, w, meshes.IdFor(r)))
+            {
+                moving.Add(r);
+            }
         }
-        batch.Flush(material);
-        if (transparentCount == 0)
+        still.Draw(frustum, material, moving);
+        DrawnCount = still.DrawnRenderers + transparentCount;
+        for (int i = 0; i < moving.Count; i++)
         {
-            return;
+            var w = moving[i].Transform.WorldMatrix;
+            if (frustum.MayShow(w))
+            {
+                DrawnCount++;
+                Add(moving[i], w, frustum);
+            }
         }
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.DisableDepthMask();
-        for (int i = 0; i < transparentCount; i++)
-        {
-            Add(transparent[i], transparent[i].Transform.WorldMatrix, frustum);
-            transparent[i] = null!;
-        }
+        moving.Clear();
         batch.Flush(material);
-        Rlgl.EnableDepthMask();
+        if (transparentCount > 0)
+        {
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.DisableDepthMask();
+            for (int i = 0; i < transparentCount; i++)
+            {
+                Add(transparent[i], transparent[i].Transform.WorldMatrix, frustum);
+                transparent[i] = null!;
+            }
+            batch.Flush(material);
+            Rlgl.EnableDepthMask();
+        }
+        still.Settle(meshes);
     }
 
     private void Add(MeshRenderer r, in Matrix4x4 world, in Frustum frustum)
     {
         int id = meshes.IdFor(r) + (frustum.IsSmall(world) ? meshes.ShapeCount : 0);
-        batch.Add(meshes[id], Mirror.Conjugate(world), UiRenderer.ToRaylib(r.Color), r.Unlit, material);
+        var model = Mirror.Conjugate(world);
+        var color = UiRenderer.ToRaylib(r.Color);
+        batch.Add(meshes[id], model, color, r.Unlit, material);
+        Export?.Add(id, model, color, r.Unlit);
     }
 
     private void DrawWorldCanvases(World world)

@@ -171,6 +171,20 @@ public sealed partial class World
         }
     }
 
+    private void EndActivity(SceneObject target)
+    {
+        var list = target.Components;
+        for (int i = 0; i < list.Count; i++)
+        {
+            Timers.ForgetComponent(list[i]);
+        }
+        Tweens.KillAll(target.Transform);
+        for (int i = 0; i < target.Transform.ChildCount; i++)
+        {
+            EndActivity(target.Transform.GetChild(i).Object);
+        }
+    }
+
     private void RunDestruction()
     {
         if (delayedDestroys.Count > 0)

@@ -52,6 +52,9 @@ public sealed partial class World
 
     public SceneManager Scenes { get; }
 
+    /// <summary>The layer names the game defined at set-up.</summary>
+    public LayerTable Layers { get; } = new();
+
     /// <summary>Size of the host's window (or the headless screen) in pixels.</summary>
     public int ScreenWidth { get; set; } = 540;
 
@@ -131,6 +134,23 @@ public sealed partial class World
         }
     }
 
+    /// <summary>
+    /// Takes an object out of play at once and destroys it at the end of the frame: it is
+    /// deactivated, so its components get no more hooks and its colliders leave physics, and the
+    /// timers, sequences and tweens of its tree end now, without completion. For a replaced copy
+    /// that must not act in the frame it was replaced in.
+    /// </summary>
+    public void Retire(SceneObject target)
+    {
+        if (target.IsDestroyed)
+        {
+            return;
+        }
+        target.SetActive(false);
+        EndActivity(target);
+        Destroy(target);
+    }
+
     public SceneObject? FindWithTag(string tag)
     {
         foreach (var root in roots)
@@ -154,15 +174,23 @@ public sealed partial class World
         return result;
     }
 
-    /// <summary>The first active object with this exact name, searching roots depth first.</summary>
-    public SceneObject? Find(string name)
+    /// <summary>The first object with this exact name, searching roots depth first; active ones only unless <paramref name="includeInactive"/>.</summary>
+    public SceneObject? Find(string name, bool includeInactive = false)
     {
         foreach (var root in roots)
         {
-            var found = FindByName(root, name);
+            if (root.IsDestroyed || (!includeInactive && !root.ActiveSelf))
+            {
+                continue;
+            }
+            if (string.Equals(root.Name, name, StringComparison.Ordinal))
+            {
+                return root;
+            }
+            var found = root.Transform.FindInChildren(name, includeInactive);
             if (found != null)
             {
-                return found;
+                return found.Object;
             }
         }
         return null;
@@ -307,26 +335,5 @@ public sealed partial class World
         {
             CollectWithTag(target.Transform.GetChild(i).Object, tag, result);
         }
-    }
-
-    private static SceneObject? FindByName(SceneObject target, string name)
-    {
-        if (!target.ActiveSelf || target.IsDestroyed)
-        {
-            return null;
-        }
-        if (string.Equals(target.Name, name, StringComparison.Ordinal))
-        {
-            return target;
-        }
-        for (int i = 0; i < target.Transform.ChildCount; i++)
-        {
-            var found = FindByName(target.Transform.GetChild(i).Object, name);
-            if (found != null)
-            {
-                return found;
-            }
-        }
-        return null;
     }
 }

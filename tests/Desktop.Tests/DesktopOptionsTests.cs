@@ -23,6 +23,9 @@ public class DesktopOptionsTests
         Assert.True(options.Fullscreen && options.ResetProgress && options.Debug && options.Unattended);
         Assert.Equal(("out/a.png", 300, "s.txt", "d"), (options.ScreenshotPath, options.Frames, options.ScriptPath, options.DataDirectory));
         Assert.Equal(500, DesktopOptions.Parse(["--bench-frames", "500"]).BenchFrames);
+        // Start-up is timed as a player meets it: real frame times, not the fixed step of unattended runs.
+        var boot = DesktopOptions.Parse(["--bench-boot"]);
+        Assert.True(boot.BenchBoot && !boot.Unattended);
         Assert.True(DesktopOptions.Parse(["--help"]).Help);
     }
 
@@ -54,8 +57,11 @@ public class DesktopOptionsTests
     [InlineData("--map l.json m.bmp", "must end in .png")]
     [InlineData("--validate --map l.json m.png", "separate tools")]
     [InlineData("--level", "--level needs a value")]
+    [InlineData("--bench-boot --bench-frames 10", "cannot be combined")]
+    [InlineData("--bench-boot --script s.txt", "cannot be combined")]
     [InlineData("--window", "unknown option --window")]
     [InlineData("--demo", "unknown option --demo")]
+    [InlineData("--data-dir  --debug", "--data-dir needs a folder name")]
     [InlineData("demo", "unexpected argument \"demo\"")]
     public void A_bad_command_line_is_refused_with_a_message_naming_the_problem(string line, string message)
     {

@@ -179,9 +179,23 @@ public class AnimationControllerTests
         Assert.True(f.Anim.IsCurrentState(0, "Run"));
         Assert.False(f.Anim.IsInTransition(0));
         Assert.Equal(0f, f.Anim.GetFloat("Speed"));
-        Assert.True(f.Logged(LogLevel.Debug, "'Nope'"));
-        Assert.True(f.Logged(LogLevel.Debug, "'Nowhere'"));
+        Assert.True(f.Logged(LogLevel.Error, "'Nope'"));
+        Assert.True(f.Logged(LogLevel.Error, "'Nowhere'"));
         Assert.True(f.Logged(LogLevel.Debug, "'Speed'"));
+    }
+
+    [Fact]
+    public void A_strict_log_turns_a_request_for_a_missing_state_into_an_exception_and_the_echo_shows_it()
+    {
+        var f = IdleAndRun();
+        var echo = new StringWriter();
+        f.World.Log.Echo = echo;
+        f.World.Log.ThrowOnError = true;
+        f.Host.RunFrames(2);
+
+        var error = Assert.Throws<InvalidOperationException>(() => f.Anim.Play("Nope"));
+        Assert.Contains("no animation state 'Nope'", error.Message, StringComparison.Ordinal);
+        Assert.Contains("[Error]", echo.ToString(), StringComparison.Ordinal);
     }
 
     [Fact]

@@ -37,6 +37,21 @@ public class InputScriptTests
     }
 
     [Fact]
+    public void A_binary_file_is_refused_without_echoing_its_bytes()
+    {
+        var error = Assert.Throws<FormatException>(() => InputScript.Parse("1 tap 1 2\n\u0000\u001b[2J\u0007\uFFFD", "run.bin"));
+        Assert.StartsWith("run.bin: not a text script", error.Message);
+        Assert.DoesNotContain(error.Message, char.IsControl);
+    }
+
+    [Fact]
+    public void A_long_bad_line_is_quoted_short()
+    {
+        var error = Assert.Throws<FormatException>(() => InputScript.Parse("x" + new string('y', 500)));
+        Assert.True(error.Message.Length < 150, error.Message);
+    }
+
+    [Fact]
     public void Windows_line_ends_and_comments_are_accepted()
     {
         var script = InputScript.Parse("# start\r\n2 key Enter   # press\r\n3 quit\r\n", "run.txt");

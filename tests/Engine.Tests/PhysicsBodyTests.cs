@@ -180,7 +180,7 @@ public class PhysicsBodyTests
     public void A_body_does_not_land_on_a_layer_it_does_not_collide_with()
     {
         var scene = new PhysicsScene();
-        scene.Physics.SetLayerCollision(Layers.IndexOf("Debris"), Layers.IndexOf("Player"), false);
+        scene.Physics.SetLayerCollision(scene.World.Layers.IndexOf("Debris"), scene.World.Layers.IndexOf("Player"), false);
         scene.Box("Floor", new Vector3(0f, -0.5f, 0f), new Vector3(10f, 1f, 10f), "Player");
         var o = PhysicsScene.Detached("Piece", new Vector3(0f, 2f, 0f), "Debris");
         o.AddComponent<SphereCollider>();

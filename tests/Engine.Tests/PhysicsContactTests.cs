@@ -157,9 +157,9 @@ public class PhysicsContactTests
     public void Layers_that_do_not_collide_never_touch_nor_block_but_rays_still_see_them()
     {
         var scene = new PhysicsScene();
-        scene.Physics.SetLayerCollision(Layers.IndexOf("Player"), Layers.IndexOf("Shield"), false);
-        Assert.False(scene.Physics.LayersCollide(Layers.IndexOf("Shield"), Layers.IndexOf("Player")));
-        Assert.True(scene.Physics.LayersCollide(Layers.IndexOf("Shield"), Layers.IndexOf("Default")));
+        scene.Physics.SetLayerCollision(scene.World.Layers.IndexOf("Player"), scene.World.Layers.IndexOf("Shield"), false);
+        Assert.False(scene.Physics.LayersCollide(scene.World.Layers.IndexOf("Shield"), scene.World.Layers.IndexOf("Player")));
+        Assert.True(scene.Physics.LayersCollide(scene.World.Layers.IndexOf("Shield"), scene.World.Layers.IndexOf("Default")));
 
         scene.Box("Ground", new Vector3(0f, -0.5f, 0f), new Vector3(10f, 1f, 40f));
         var shield = scene.Box("Shield", new Vector3(0f, 1f, 3f), new Vector3(3f, 3f, 0.2f), "Shield");
@@ -170,7 +170,7 @@ public class PhysicsContactTests
         Assert.True(runner.Transform.Position.Z > 5.5f);
         Assert.Equal(0, runner.Transform.GetChild(0).Object.GetComponent<HookRecorder>()!.Count("begin", "Shield"));
         Assert.Empty(shield.GetComponent<HookRecorder>()!.Log);
-        Assert.True(scene.Physics.Raycast(new Vector3(0f, 1f, 10f), -Vector3.UnitZ, 20f, Layers.Mask("Shield"), out var hit));
+        Assert.True(scene.Physics.Raycast(new Vector3(0f, 1f, 10f), -Vector3.UnitZ, 20f, scene.World.Layers.Mask("Shield"), out var hit));
         Assert.Same(shield, hit.Object);
     }
 

@@ -47,11 +47,11 @@ public class PhysicsRaycastTests
         var origin = new Vector3(0f, 1f, 0f);
 
         Assert.Equal("NearObstacle", Cast(scene, origin, Layers.AllMask));
-        Assert.Equal("Enemy", Cast(scene, origin, Layers.Mask("Enemy", "Breakable")));
-        Assert.Equal("Marker", Cast(scene, origin, Layers.Mask("Down")));
-        Assert.Equal("Marker", Cast(scene, origin, Layers.Mask("Enemy", "Down")));
-        Assert.Null(Cast(scene, origin, Layers.Mask("Up")));
-        Assert.Null(Cast(scene, origin, Layers.Mask("Enemy"), maxDistance: 7f));
+        Assert.Equal("Enemy", Cast(scene, origin, scene.World.Layers.Mask("Enemy", "Breakable")));
+        Assert.Equal("Marker", Cast(scene, origin, scene.World.Layers.Mask("Down")));
+        Assert.Equal("Marker", Cast(scene, origin, scene.World.Layers.Mask("Enemy", "Down")));
+        Assert.Null(Cast(scene, origin, scene.World.Layers.Mask("Up")));
+        Assert.Null(Cast(scene, origin, scene.World.Layers.Mask("Enemy"), maxDistance: 7f));
     }
 
     [Fact]
@@ -132,35 +132,8 @@ public class PhysicsRaycastTests
                 }
             }
             scene.Frames(1);
-            for (int r = 0; r < 200; r++)
-            {
-                var origin = new Vector3(random.NextSingle() * 14f - 7f, random.NextSingle() * 4f, random.NextSingle() * 200f);
-                var dir = Vector3.Normalize(new Vector3(random.NextSingle() - 0.5f, (random.NextSingle() - 0.5f) * 0.3f, random.NextSingle() - 0.5f));
-                bool found = scene.Physics.Raycast(origin, dir, 25f, Layers.AllMask, out var hit);
-                bool expected = BruteForce(scene, origin, dir, 25f, out float distance);
-                Assert.Equal(expected, found);
-                if (found)
-                {
-                    Assert.True(MathF.Abs(distance - hit.Distance) < 1e-3f, $"ray {r} of round {round}: {hit.Distance} instead of {distance}");
-                }
-            }
+            scene.AssertRaysAgreeWithEveryCollider(random, 0f, 200f, 200, round);
         }
-    }
-
-    private static bool BruteForce(PhysicsScene scene, Vector3 origin, Vector3 dir, float max, out float nearest)
-    {
-        nearest = max;
-        bool any = false;
-        foreach (var c in scene.Physics.Colliders)
-        {
-            c.BuildShape(out var shape);
-            if (Geometry.Ray(shape, origin, dir, nearest, out float d, out _) && (!any || d < nearest))
-            {
-                nearest = d;
-                any = true;
-            }
-        }
-        return any;
     }
 
     private static SceneObject Capsule(PhysicsScene scene, Vector3 at, bool lying)

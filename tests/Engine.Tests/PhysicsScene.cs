@@ -7,8 +7,15 @@ internal sealed class PhysicsScene
 {
     public const float Frame = 0.02f;
 
+    /// <summary>The layers these tests name, as a game would define them at set-up.</summary>
+    private static readonly string[] LayerNames = ["Breakable", "Enemy", "Up", "Down", "Obstacle", "Player", "Shield", "Debris"];
+
     public PhysicsScene()
     {
+        for (int i = 0; i < LayerNames.Length; i++)
+        {
+            World.Layers.Define(i + 1, LayerNames[i]);
+        }
         Host = new HeadlessHost(World, Frame);
     }
 
@@ -73,4 +80,41 @@ internal sealed class PhysicsScene
     }
 
     public void Frames(int count) => Host.RunFrames(count);
+
+    /// <summary>Casts random rays along the stretch of track and checks each hit against testing every live collider one by one.</summary>
+    public void AssertRaysAgreeWithEveryCollider(Random random, float fromZ, float toZ, int rays, int round)
+    {
+        for (int r = 0; r < rays; r++)
+        {
+            var origin = new Vector3((random.NextSingle() * 14f) - 7f, random.NextSingle() * 4f, fromZ + (random.NextSingle() * (toZ - fromZ)));
+            var dir = Vector3.Normalize(new Vector3(random.NextSingle() - 0.5f, (random.NextSingle() - 0.5f) * 0.3f, random.NextSingle() - 0.5f));
+            bool found = Physics.Raycast(origin, dir, 25f, Layers.AllMask, out var hit);
+            bool expected = NearestOfAll(origin, dir, 25f, out float distance);
+            Assert.Equal(expected, found);
+            if (found)
+            {
+                Assert.True(MathF.Abs(distance - hit.Distance) < 1e-3f, $"ray {r} of round {round}: {hit.Distance} instead of {distance}");
+            }
+        }
+    }
+
+    private bool NearestOfAll(Vector3 origin, Vector3 dir, float max, out float nearest)
+    {
+        nearest = max;
+        bool any = false;
+        foreach (var c in Physics.Colliders)
+        {
+            if (!c.Enabled || !c.Object.ActiveInHierarchy)
+            {
+                continue;
+            }
+            c.BuildShape(out var shape);
+            if (Geometry.Ray(shape, origin, dir, nearest, out float d, out _) && (!any || d < nearest))
+            {
+                nearest = d;
+                any = true;
+            }
+        }
+        return any;
+    }
 }

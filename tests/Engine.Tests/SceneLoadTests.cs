@@ -65,6 +65,29 @@ public class SceneLoadTests
     }
 
     [Fact]
+    public void A_minimum_time_holds_the_load_that_long_after_the_frame_that_asked_and_the_bar_follows_it()
+    {
+        world.Scenes.MinimumLoadSeconds = 0.125f;
+        world.Scenes.LoadFrames = 1;
+        SceneLoad? load = null;
+        world.Scenes.Load(0);
+        world.Find("loader")!.GetComponent<Probe>()!.WhenFirstFrame = () => load = world.Scenes.LoadAsync(1);
+        // The asking frame is a long one, as the first frame after start-up is; its time is not the bar's.
+        host.FrameTime = 0.3f;
+        host.StepFrame();
+        host.FrameTime = 0.03125f;
+        var progress = new List<float> { load!.Progress };
+        while (!load.IsDone && progress.Count < 20)
+        {
+            host.StepFrame();
+            progress.Add(load.Progress);
+        }
+
+        Assert.Equal([0f, 0.225f, 0.45f, 0.675f, 1f], progress, (a, b) => MathF.Abs(a - b) < 1e-5f);
+        Assert.NotNull(world.Find("level"));
+    }
+
+    [Fact]
     public void Loading_at_once_during_a_frame_waits_for_the_end_of_it()
     {
         world.Scenes.Load(0);

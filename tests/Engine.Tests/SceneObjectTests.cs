@@ -192,7 +192,7 @@ public class SceneObjectTests
         var childProbe = new Probe(log, "child");
         var child = parent.AddChild(Worlds.Detached("child", childProbe));
         childProbe.InvokeRepeating(nameof(Probe.Tick), 0.1f, 0.1f);
-        childProbe.StartSequence(Forever());
+        childProbe.StartSequence(ChildSequence());
         child.Transform.TweenLocalPositionX(100f, 10f).SetLoops(-1);
         host.RunFrames(10);
         Assert.Contains("child.call", log);
@@ -208,15 +208,33 @@ public class SceneObjectTests
         Assert.Equal(0, world.Tweens.Count);
         Assert.Equal(0, world.Timers.PendingCallCount);
         Assert.Equal(0, world.Timers.RunningSequenceCount);
+    }
 
-        IEnumerator<object?> Forever()
-        {
-            while (true)
-            {
-                log.Add("child.seq");
-                yield return null;
-            }
-        }
+    [Fact]
+    public void Retire_takes_a_tree_out_of_play_at_once_and_destroys_it_at_the_end_of_the_frame()
+    {
+        var parent = Worlds.Spawn(world, "parent", new Probe(log, "parent"));
+        var childProbe = new Probe(log, "child");
+        var child = parent.AddChild(Worlds.Detached("child", childProbe));
+        childProbe.InvokeRepeating(nameof(Probe.Tick), 0f, 0.001f);
+        childProbe.StartSequence(ChildSequence());
+        host.StepFrame();
+        bool completed = false;
+        child.Transform.TweenLocalPositionX(5f, 0f).OnComplete(() => completed = true);
+        log.Clear();
+
+        world.Retire(parent);
+
+        Assert.Equal(["parent.disable", "child.disable"], log);
+        Assert.False(parent.ActiveInHierarchy);
+        Assert.False(parent.IsDestroyed);
+        log.Clear();
+        host.StepFrame();
+
+        Assert.Equal(["child.destroyed", "parent.destroyed"], log);
+        Assert.False(completed);
+        Assert.Equal(0f, child.Transform.LocalPosition.X);
+        Assert.True(parent.IsDestroyed);
     }
 
     [Fact]
@@ -255,5 +273,14 @@ public class SceneObjectTests
         public static DisabledSingleton? instance;
 
         protected internal override void OnCreate() => instance = this;
+    }
+
+    private IEnumerator<object?> ChildSequence()
+    {
+        while (true)
+        {
+            log.Add("child.seq");
+            yield return null;
+        }
     }
 }

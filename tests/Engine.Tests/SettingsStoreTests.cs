@@ -96,13 +96,9 @@ public sealed class SettingsStoreTests : IDisposable
     [InlineData("{\"ints\":{\"levelIndex\":2}}")]
     [InlineData("{\"version\":2,\"ints\":{}}")]
     [InlineData("{\"version\":\"one\"}")]
-    [InlineData("{\"version\":1,\"ints\":{\"levelIndex\":\"two\"}}")]
-    [InlineData("{\"version\":1,\"ints\":{\"levelIndex\":2.5}}")]
-    [InlineData("{\"version\":1,\"ints\":{\"levelIndex\":null}}")]
-    [InlineData("{\"version\":1,\"strings\":{\"Guides0\":3}}")]
     [InlineData("{\"version\":1,\"ints\":[1]}")]
-    [InlineData("{\"version\":1,\"ints\":{\"levelIndex\":1,\"levelIndex\":2}}")]
-    public void A_corrupt_file_is_moved_aside_and_the_store_starts_empty(string content)
+    [InlineData("{\"version\":1,\"ints\":{\"levelIndex\":2},\"strings\":[]}")]
+    public void A_file_of_the_wrong_shape_is_moved_aside_and_the_store_starts_empty(string content)
     {
         Directory.CreateDirectory(folder);
         var path = Path.Combine(folder, "settings.json");
@@ -120,6 +116,155 @@ public sealed class SettingsStoreTests : IDisposable
 
         store.SetInt("levelIndex", 1);
         Assert.Equal(1, Open().GetInt("levelIndex"));
+    }
+
+    [Theory]
+    [InlineData("levelIndex", "\"abc\"")]
+    [InlineData("levelIndex", "1.5")]
+    [InlineData("levelIndex", "99999999999")]
+    [InlineData("levelIndex", "-99999999999")]
+    [InlineData("levelIndex", "null")]
+    [InlineData("levelIndex", "{\"deep\":[1,2]}")]
+    [InlineData("levelIndex", "1, \"levelIndex\": 2")]
+    public void One_bad_value_defaults_only_its_own_key_and_keeps_the_file_aside(string key, string value)
+    {
+        Directory.CreateDirectory(folder);
+        var path = Path.Combine(folder, "settings.json");
+        var content = $"{{\"version\":1,\"ints\":{{\"levelCount\":4,\"{key}\":{value},\"diamondCount\":120}},\"strings\":{{\"Guides0\":\"Up\"}}}}";
+        File.WriteAllText(path, content);
+
+        var store = Open();
+
+        Assert.Equal(0, store.GetInt(key));
+        Assert.Equal(4, store.GetInt("levelCount"));
+        Assert.Equal(120, store.GetInt("diamondCount"));
+        Assert.Equal("Up", store.GetString("Guides0"));
+        Assert.Equal(content, File.ReadAllText(store.QuarantinedPath!));
+        Assert.Equal(content, File.ReadAllText(path));
+        var said = warnings.ToString();
+        Assert.Contains($"\"ints.{key}\"", said);
+        Assert.Contains(store.QuarantinedPath!, said);
+        Assert.Single(said.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+
+        store.SetInt("levelCount", 5);
+        var reopened = Open();
+        Assert.Equal(5, reopened.GetInt("levelCount"));
+        Assert.Equal(120, reopened.GetInt("diamondCount"));
+    }
+
+    [Fact]
+    public void A_string_slot_holding_a_number_defaults_that_slot_alone()
+    {
+        Directory.CreateDirectory(folder);
+        File.WriteAllText(Path.Combine(folder, "settings.json"), "{\"version\":1,\"ints\":{\"GuideQ\":2},\"strings\":{\"Guides0\":3,\"Guides1\":\"Down\"}}");
+
+        var store = Open();
+
+        Assert.Equal("", store.GetString("Guides0"));
+        Assert.Equal("Down", store.GetString("Guides1"));
+        Assert.Equal(2, store.GetInt("GuideQ"));
+        Assert.Contains("\"strings.Guides0\"", warnings.ToString());
+    }
+
+    [Fact]
+    public void A_batch_is_one_write_whose_values_read_back_at_once_and_land_together()
+    {
+        var store = Open();
+        store.SetInt("levelCount", 1);
+        var path = Path.Combine(folder, "settings.json");
+        var before = File.ReadAllText(path);
+
+        using (store.Batch())
+        {
+            store.SetInt("levelCount", 2);
+            using (store.Batch())
+            {
+                store.SetString("Guides0", "Plant");
+            }
+            Assert.Equal(2, store.GetInt("levelCount"));
+            Assert.Equal(before, File.ReadAllText(path));
+            store.SetInt("diamondCount", 9);
+        }
+
+        var reopened = Open();
+        Assert.Equal(2, reopened.GetInt("levelCount"));
+        Assert.Equal("Plant", reopened.GetString("Guides0"));
+        Assert.Equal(9, reopened.GetInt("diamondCount"));
+
+        var memory = new MemorySettingsStore();
+        using (memory.Batch())
+        {
+            memory.SetInt("a", 1);
+            memory.SetInt("b", 2);
+        }
+        using (memory.Batch())
+        {
+        }
+        Assert.Equal(1, memory.WriteCount);
+    }
+
+    [Fact]
+    public void A_store_that_cannot_save_says_so_once_and_never_touches_the_file()
+    {
+        var first = Open();
+        first.SetInt("levelCount", 7);
+        var path = Path.Combine(folder, "settings.json");
+        var before = File.ReadAllText(path);
+        // A folder where the temporary file goes fails every write, as a read-only or full folder does.
+        Directory.CreateDirectory(path + ".tmp");
+
+        var store = Open();
+        store.SetInt("levelCount", 8);
+        store.SetInt("diamondCount", 50);
+
+        Assert.False(store.Saved);
+        Assert.Equal(8, store.GetInt("levelCount"));
+        Assert.Equal(before, File.ReadAllText(path));
+        Assert.Single(warnings.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries));
+    }
+
+    [Fact]
+    public void A_settings_file_that_is_a_folder_is_left_alone_with_a_warning()
+    {
+        var path = Path.Combine(folder, "settings.json");
+        Directory.CreateDirectory(path);
+
+        var store = Open();
+        store.SetInt("levelIndex", 3);
+
+        Assert.Equal(3, store.GetInt("levelIndex"));
+        Assert.True(Directory.Exists(path));
+        Assert.Contains("is a folder", warnings.ToString());
+        Assert.Single(warnings.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries));
+    }
+
+    [Fact]
+    public void A_data_folder_that_cannot_be_made_keeps_progress_in_memory()
+    {
+        // A file where the folder should be: no one can create the folder.
+        Directory.CreateDirectory(folder);
+        var blocked = Path.Combine(folder, "blocked");
+        File.WriteAllText(blocked, "");
+
+        var store = new FileSettingsStore(Path.Combine(blocked, "lanebreaker"), warnings, () => Stamp);
+        store.SetInt("levelCount", 2);
+
+        Assert.Equal(2, store.GetInt("levelCount"));
+        Assert.False(store.Saved);
+        Assert.Contains("in memory", warnings.ToString());
+        Assert.Single(warnings.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries));
+    }
+
+    [Fact]
+    public void A_second_copy_on_the_same_folder_is_refused_until_the_first_lets_go()
+    {
+        using (var first = DataFolderLock.TryAcquire(folder))
+        {
+            Assert.NotNull(first);
+            Assert.Null(DataFolderLock.TryAcquire(folder));
+        }
+        using var again = DataFolderLock.TryAcquire(folder);
+        Assert.NotNull(again);
     }
 
     [Fact]
@@ -150,20 +295,32 @@ public sealed class SettingsStoreTests : IDisposable
         Assert.Contains("settings.json", warnings.ToString());
     }
 
-    [Fact]
-    public void The_default_folder_is_under_the_xdg_data_home_when_set()
+    [Theory]
+    [InlineData("xdg", "home", "xdg/lanebreaker")]
+    [InlineData("relative/path", "home", "home/.local/share/lanebreaker")]
+    [InlineData("", "home", "home/.local/share/lanebreaker")]
+    [InlineData("", "missing-home", null)]
+    [InlineData("relative/path", "relative-home", null)]
+    [InlineData("", "", null)]
+    public void The_default_folder_follows_an_absolute_xdg_data_home_or_an_existing_home(string xdg, string home, string? expected)
     {
-        var previous = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
+        if (!OperatingSystem.IsLinux())
+        {
+            return;
+        }
+        Directory.CreateDirectory(Path.Combine(folder, "home"));
+        string Rooted(string value) => value is "xdg" or "home" or "missing-home" ? Path.Combine(folder, value) : value;
+        var previous = (Environment.GetEnvironmentVariable("XDG_DATA_HOME"), Environment.GetEnvironmentVariable("HOME"));
         try
         {
-            Environment.SetEnvironmentVariable("XDG_DATA_HOME", folder);
-            Assert.Equal(Path.Combine(folder, "lanebreaker"), FileSettingsStore.DefaultDirectory("Lanebreaker"));
-            Environment.SetEnvironmentVariable("XDG_DATA_HOME", "relative/path");
-            Assert.NotEqual(Path.Combine("relative/path", "lanebreaker"), FileSettingsStore.DefaultDirectory("Lanebreaker"));
+            Environment.SetEnvironmentVariable("XDG_DATA_HOME", Rooted(xdg));
+            Environment.SetEnvironmentVariable("HOME", Rooted(home));
+            Assert.Equal(expected == null ? null : Path.Combine(folder, expected), FileSettingsStore.DefaultDirectory("Lanebreaker"));
         }
         finally
         {
-            Environment.SetEnvironmentVariable("XDG_DATA_HOME", previous);
+            Environment.SetEnvironmentVariable("XDG_DATA_HOME", previous.Item1);
+            Environment.SetEnvironmentVariable("HOME", previous.Item2);
         }
     }
 

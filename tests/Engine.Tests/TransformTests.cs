@@ -76,6 +76,28 @@ public class TransformTests
         Assert.Same(third.Transform, parent.Transform.Find("third"));
     }
 
+    [Theory]
+    [InlineData("x", true, "a/x")]
+    [InlineData("x", false, "b/x")]
+    [InlineData("deep", true, "a/x/deep")]
+    [InlineData("deep", false, null)]
+    [InlineData("a", true, "a")]
+    [InlineData("root", true, null)]
+    public void The_search_by_name_goes_depth_first_in_child_order(string name, bool includeInactive, string? expectedPath)
+    {
+        // root: a (inactive): x: deep; b: x.
+        var root = Worlds.Spawn(world, "root");
+        var a = root.AddChild(new SceneObject("a"));
+        a.AddChild(new SceneObject("x")).AddChild(new SceneObject("deep"));
+        root.AddChild(new SceneObject("b")).AddChild(new SceneObject("x"));
+        a.SetActive(false);
+
+        var found = root.Transform.FindInChildren(name, includeInactive);
+
+        Assert.Same(expectedPath == null ? null : root.Transform.Find(expectedPath), found);
+        Assert.Same(found?.Object, world.Find(name, includeInactive) is { } hit && hit != root ? hit : null);
+    }
+
     [Fact]
     public void Roots_follow_reparenting()
     {

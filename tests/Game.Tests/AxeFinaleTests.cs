@@ -1,3 +1,4 @@
+using System.Numerics;
 using Lanebreaker.Engine;
 
 namespace Lanebreaker.Game.Tests;
@@ -13,7 +14,7 @@ public class AxeFinaleTests
     public void Three_throwers_throw_two_seconds_apart_and_the_shield_answers_only_after_the_third_block()
     {
         var rig = FinaleRig.Start(FinaleRig.AxeLevel);
-        rig.RunIntoFinish(ShippedLevels.Get("02-second-level.json").Length, EnoughMetal);
+        rig.RunIntoFinish(ShippedLevels.Get(SecondLevelTests.File).Length, EnoughMetal);
         var throwers = FinaleRig.Level.finalEnemies;
         Assert.Equal(3, throwers.Count);
 
@@ -59,6 +60,7 @@ public class AxeFinaleTests
         Assert.False(Shield.instance.isDeath);
         Assert.False(rig.Game.Object("Guide Axes").ActiveSelf);
         Assert.False(FinaleRig.Character.death);
+        Assert.False(FinaleRig.Character.powerCanvas.ActiveSelf);
     }
 
     [Theory]
@@ -68,7 +70,7 @@ public class AxeFinaleTests
     public void The_shield_lasts_three_axes_only_with_enough_health_and_without_it_the_third_axe_kills(int metal, bool survives)
     {
         var rig = FinaleRig.Start(FinaleRig.AxeLevel);
-        rig.RunIntoFinish(ShippedLevels.Get("02-second-level.json").Length, metal);
+        rig.RunIntoFinish(ShippedLevels.Get(SecondLevelTests.File).Length, metal);
         int blocksAtDrop = -1;
         rig.Host.RunUntil(() =>
         {
@@ -95,11 +97,27 @@ public class AxeFinaleTests
     }
 
     [Fact]
+    public void A_run_that_leaves_the_lane_of_the_finales_metal_loses_the_shield_and_then_the_level()
+    {
+        // The pilot's clean run up to the last wall, then over to the left lane, beside the metal.
+        // The pilot searches in worlds of its own, so before the test's game is made.
+        var careless = PilotRun.KeepingClearOf(PilotRun.Find(SecondLevelTests.File), 790f, lane: 0);
+        var rig = FinaleRig.Start(FinaleRig.AxeLevel);
+        PlannedRun.Play(rig.World, rig.Host, careless);
+        Assert.False(FinaleRig.Character.death, $"the runner died at {FinaleRig.Character.Transform.Position}");
+        Assert.True(FinaleRig.Level.inFinal);
+        Assert.True(ShieldCanvas.instance.initialHealth < 0.35f, $"the finale starts with {ShieldCanvas.instance.initialHealth} health");
+
+        Assert.True(rig.Host.RunUntil(() => rig.LoseShown, 900), "the axe finale was not lost");
+        Assert.True(Shield.instance.isDeath);
+        Assert.True(FinaleRig.Character.death);
+        Assert.False(rig.WinShown);
+    }
+
+    [Fact]
     public void An_axe_that_reaches_the_body_loses_and_the_repeated_loss_changes_nothing()
     {
-        var rig = FinaleRig.Start(FinaleRig.AxeLevel);
-        rig.RunIntoFinish(ShippedLevels.Get("02-second-level.json").Length, EnoughMetal);
-        rig.RunUntilState("Defend", 120);
+        var rig = AtTheStand();
         // Without the shield in the way, the first axe meets the body.
         Shield.instance.finalCol.Enabled = false;
         Assert.True(rig.Host.RunUntil(() => FinaleRig.Character.death, 300));
@@ -119,22 +137,68 @@ public class AxeFinaleTests
     }
 
     [Fact]
+    public void An_axe_that_meets_the_shield_and_the_body_in_the_same_step_is_only_blocked()
+    {
+        var rig = AtTheStand();
+        var axe = FinaleRig.Level.finalEnemies[0].axe;
+        axe.Transform.SetParent(FinaleRig.Level.Transform);
+        // Where the shield is held, inside the body's collider too.
+        axe.Transform.Position = Shield.instance.Transform.Position;
+        rig.Host.RunFrames(3);
+
+        Assert.True(axe.Object.IsDestroyed);
+        Assert.Equal(1, FinaleRig.Level.brickAxes);
+        Assert.False(FinaleRig.Character.death);
+        Assert.False(Shield.instance.isDeath);
+    }
+
+    [Fact]
     public void The_walk_to_the_stand_goes_through_whatever_stands_in_the_way()
     {
         var rig = FinaleRig.Start(FinaleRig.AxeLevel);
         var blocker = new Template("Blocker", () =>
         {
             var root = new SceneObject("Blocker");
-            TrackPieces.Wall(root, 0f, ShippedLevels.Get("02-second-level.json").Length + 2f);
+            TrackPieces.Wall(root, 0f, ShippedLevels.Get(SecondLevelTests.File).Length + 2f);
             return root;
         });
         rig.World.Instantiate(blocker, FinaleRig.Level.Transform);
-        rig.RunIntoFinish(ShippedLevels.Get("02-second-level.json").Length, EnoughMetal);
+        rig.RunIntoFinish(ShippedLevels.Get(SecondLevelTests.File).Length, EnoughMetal);
         float entered = rig.Host.Time;
 
         rig.RunUntilState("Defend", 200);
         Assert.InRange(rig.Host.Time - entered, 1.6f - 0.05f, 1.6f + 0.05f);
         Assert.Equal(FinaleRig.Level.finishPoint.Position, FinaleRig.Character.Transform.Position);
         Assert.False(FinaleRig.Character.death);
+    }
+
+    [Fact]
+    public void Breaking_an_axe_leaves_the_broken_model_in_the_level_and_hides_the_intact_one()
+    {
+        var rig = FinaleRig.Start(FinaleRig.AxeLevel);
+        rig.Host.StepFrame();
+        var axe = FinaleRig.Level.finalEnemies[0].axe;
+        var broken = axe.Transform.GetChild(0).Object;
+        var intact = axe.Transform.GetChild(1).Object;
+        axe.Throwed();
+
+        axe.Brick();
+        rig.Host.RunSeconds(0.5f);
+
+        Assert.Same(FinaleRig.Level.Transform, broken.Transform.Parent);
+        Assert.True(broken.ActiveSelf);
+        Assert.False(intact.ActiveSelf);
+        Assert.False(axe.col.Enabled);
+        Assert.Same(FinaleRig.Level.Transform, axe.Transform.Parent);
+        Assert.True(Vector3.Distance(FinaleRig.Character.Transform.Position, axe.Transform.Position) > 5f, "the flight stopped where the axe broke");
+    }
+
+    /// <summary>The second level with enough metal for the axes, the runner defending at its stand.</summary>
+    private static FinaleRig AtTheStand()
+    {
+        var rig = FinaleRig.Start(FinaleRig.AxeLevel);
+        rig.RunIntoFinish(ShippedLevels.Get(SecondLevelTests.File).Length, EnoughMetal);
+        rig.RunUntilState("Defend", 120);
+        return rig;
     }
 }

@@ -16,7 +16,7 @@ public class BootSceneTests
         world.Scenes.LoadFrames = loadFrames;
         world.Scenes.Load(0);
         var host = new HeadlessHost(world);
-        var bar = TestGame.Find(world, "processBar")!.GetComponent<Image>()!;
+        var bar = world.Find("processBar", includeInactive: true)!.GetComponent<Image>()!;
         bar.FillAmount = 0.5f;
         var seen = new List<float>();
 
@@ -29,8 +29,8 @@ public class BootSceneTests
 
         Assert.Equal(1, world.Scenes.CurrentIndex);
         Assert.Equal(fills, seen.ToArray(), (a, b) => MathF.Abs(a - b) < 1e-5f);
-        Assert.NotNull(TestGame.Find(world, "MainMenu"));
-        Assert.Null(TestGame.Find(world, "processBar"));
+        Assert.NotNull(world.Find("MainMenu", includeInactive: true));
+        Assert.Null(world.Find("processBar", includeInactive: true));
     }
 
     [Fact]

@@ -202,6 +202,7 @@ public class CameraPathTests
         public PathRig(string name, float frameTime, int points, bool mainCamera = true)
         {
             World = new World();
+            GameLayers.Register(World);
             var camera = new SceneObject("Camera") { Tag = mainCamera ? Engine.Camera.MainCameraTag : "Untagged" };
             camera.AddComponent(new Camera());
             Follow = camera.AddComponent(new CameraFollow());

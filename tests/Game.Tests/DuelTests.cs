@@ -29,6 +29,7 @@ public class DuelTests
         Assert.Equal(wins ? "Dead" : "Default", pusher.Object.LayerName);
         Assert.False(FinaleRig.Level.ligthing.IsPlaying);
         Assert.False(rig.Game.Object("Guide Duel").ActiveSelf);
+        Assert.False(FinaleRig.Character.powerCanvas.ActiveSelf);
     }
 
     [Fact]
@@ -113,7 +114,7 @@ public class DuelTests
         bool blowLanded = false;
         rig.Host.RunUntil(() =>
         {
-            if (pusher.anim.GetCurrentStateName(0) == "PusherFinisher")
+            if (pusher.anim.GetCurrentStateName(0) == PushingEnemy.FinisherState)
             {
                 restarted |= pusher.anim.GetCurrentStateTime(0) < finisherTime;
                 finisherTime = pusher.anim.GetCurrentStateTime(0);
@@ -126,6 +127,25 @@ public class DuelTests
         Assert.False(restarted, "the second loss restarted the pusher's finishing move");
         Assert.True(rig.LoseShown);
         Assert.False(rig.WinShown);
+    }
+
+    [Fact]
+    public void The_duels_camera_move_starts_where_the_camera_is_and_hands_the_camera_to_nobody()
+    {
+        var rig = FinaleRig.Start(FinaleRig.DuelLevel);
+        var camera = rig.Game.Object("Main Camera").Transform;
+        var path = FinaleRig.Level.finishCamPath;
+        rig.RunIntoFinish(ShippedLevels.Get("03-third-level.json").Length, CleanRunMetal);
+
+        Assert.True(path.Enabled);
+        Assert.False(CameraFollow.instance.Enabled);
+        Assert.True(Vector3.Distance(path.points[0].position, camera.Position) < 0.5f, "the move starts from the camera's last place");
+        Assert.True(rig.Host.RunUntil(() => !path.IsPlaying(), 300), "the move never ended");
+        var landed = camera.Position;
+        rig.Host.RunSeconds(1f);
+        Assert.Equal(landed, camera.Position);
+        Assert.False(CameraFollow.instance.Enabled);
+        Assert.Equal(path.points[^1].position, landed);
     }
 
     /// <summary>Each row: the holder's speed before the frame, whether the frame has a tap, and the change of speed the frame makes.</summary>
@@ -187,6 +207,7 @@ public class DuelTests
         Assert.True(rig.Game.Object("Guide Duel").ActiveSelf, "the duel hint is up");
         Assert.True(FinaleRig.Level.ligthing.IsPlaying);
         Assert.Equal("Push", FinaleRig.Character.anim.GetCurrentStateName(0));
+        Assert.True(FinaleRig.Character.powerCanvas.ActiveSelf, "the health bar shows the duel's clock");
         Assert.Equal(FinaleRig.Level.playerPos.Position, FinaleRig.Character.Transform.Position);
         return rig;
     }

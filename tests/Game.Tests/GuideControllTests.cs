@@ -137,9 +137,4 @@ public class GuideControllTests
 
         Assert.True(rig.Character.guideControll.stopped);
     }
-
-    private sealed class FixedDraw(int value) : Random
-    {
-        public override int Next(int maxValue) => value;
-    }
 }

@@ -89,8 +89,9 @@ public class InputScriptFuzzTests
             int lines = text.Split('\n').Length;
             string[] parts = e.Message.Split(':', 3);
             Assert.True(parts[0] == Source, $"{what}: the error does not start with the script's name: {e.Message}");
-            bool sized = parts.Length >= 2 && parts[1].StartsWith(" is ", StringComparison.Ordinal);
-            Assert.True(sized || (parts.Length == 3 && int.TryParse(parts[1], out int line) && line >= 1 && line <= lines), $"{what}: the error names no line of the {lines}: {e.Message}");
+            // A fault of the whole file (its size, bytes that are no text) names no line.
+            bool wholeFile = parts.Length >= 2 && parts[1].StartsWith(' ');
+            Assert.True(wholeFile || (parts.Length == 3 && int.TryParse(parts[1], out int line) && line >= 1 && line <= lines), $"{what}: the error names no line of the {lines}: {e.Message}");
             return null;
         }
         catch (Exception e)

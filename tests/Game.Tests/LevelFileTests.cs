@@ -70,6 +70,20 @@ public class LevelFileTests
         Assert.StartsWith($"broken.json:{line}: ", error.ToString(), StringComparison.Ordinal);
     }
 
+    [Theory]
+    [InlineData("")]
+    [InlineData("[]")]
+    [InlineData("{ \"format\": 1e400, \"length\": -1e400 }")]
+    [InlineData("{ \"pieces\": [ { \"piece\": 3 }, null, [], { \"piece\": \"wall\", \"lane\": 5, \"z\": \"a\" } ] }")]
+    [InlineData("{ \"end\": { \"kind\": \"finale\", \"finalScene\": \"pusherEnemy\", \"cameraPath\": [[1, 2], 5, [\"a\", 1, 2]] } }")]
+    [InlineData("[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]")]
+    public void Nonsense_is_refused_with_errors_and_never_a_crash(string text)
+    {
+        var result = LevelFile.Parse(text, "nonsense.json");
+        Assert.False(result.Ok);
+        Assert.All(result.Errors, static e => Assert.Equal("nonsense.json", e.File));
+    }
+
     [Fact]
     public void Every_fault_of_a_file_is_reported_not_only_the_first()
     {
@@ -113,7 +127,7 @@ public class LevelFileTests
         var again = LevelFile.Parse(LevelWriter.Write(level), file);
         Assert.Empty(again.Errors);
         var world = new World(new MemorySettingsStore());
-        GameLayers.Apply(world.Physics);
+        GameLayers.Register(world);
         Assert.Equal(SceneShape.Of(LevelBuilder.Build(level)), SceneShape.Of(LevelBuilder.Build(again.Level!)));
         Assert.Equal(LevelWriter.Write(level), LevelWriter.Write(again.Level!));
     }

@@ -46,4 +46,30 @@ internal static class PilotRun
         }
         return plan;
     }
+
+    /// <summary>
+    /// The run's swipes before <paramref name="fromZ"/>, then the lane changes that take the
+    /// runner to <paramref name="lane"/> and keep him there: a run that leaves what lies ahead in
+    /// the other lanes alone.
+    /// </summary>
+    public static (float Z, Lanebreaker.Engine.SwipeDirection Swipe)[] KeepingClearOf(PilotResult found, float fromZ, int lane)
+    {
+        var plan = new List<(float Z, Lanebreaker.Engine.SwipeDirection Swipe)>();
+        foreach (var step in AsPlan(found))
+        {
+            if (step.Z < fromZ)
+            {
+                plan.Add(step);
+            }
+        }
+        // The lane the run was in there, from its path.
+        var near = found.Path.MinBy(p => MathF.Abs(p.Y - fromZ));
+        int at = (int)MathF.Round(near.X / CharacterTemplate.XValue) + 1;
+        for (float z = fromZ; at != lane; z += 1.5f)
+        {
+            plan.Add((z, at > lane ? Lanebreaker.Engine.SwipeDirection.Left : Lanebreaker.Engine.SwipeDirection.Right));
+            at += at > lane ? -1 : 1;
+        }
+        return [.. plan];
+    }
 }

@@ -36,20 +36,7 @@ internal sealed class PlayerRig
     public static PlayerRig Create(Action<SceneObject>? content = null, bool run = true, Action<Character>? tune = null, bool teach = false)
     {
         var game = new TestGame(teach ? null : TestGame.GuidesLearnt());
-        var template = new Template("Test Level", () =>
-        {
-            var root = new SceneObject("Test Level");
-            root.AddComponent<Level>();
-            TrackPieces.Ground(root, -20f, 400f);
-            content?.Invoke(root);
-            var character = CharacterTemplate.Build();
-            tune?.Invoke(character);
-            root.AddChild(character.Object);
-            LevelShieldKit.AddTo(root, character);
-            return root;
-        });
-        LevelManager.instance.levels = [template];
-        LevelManager.instance.LoadLevel(0);
+        game.LoadTestLevel(content, 400f, tune);
         var rig = new PlayerRig(game);
         // The scene's own level goes at the end of this frame; the test level's first frame is the next.
         rig.Host.RunFrames(2);
@@ -82,25 +69,7 @@ internal sealed class PlayerRig
     public string? UpperState => Anim.GetNextStateName(1) ?? Anim.GetCurrentStateName(1);
 
     /// <summary>A live object of the test level with that exact name, or null.</summary>
-    public SceneObject? FindInLevel(string name) => FindBelow(Level.instance.Transform, name);
-
-    private static SceneObject? FindBelow(Transform parent, string name)
-    {
-        for (int i = 0; i < parent.ChildCount; i++)
-        {
-            var child = parent.GetChild(i);
-            if (child.Object.Name == name && !child.Object.IsDestroyed)
-            {
-                return child.Object;
-            }
-            var found = FindBelow(child, name);
-            if (found != null)
-            {
-                return found;
-            }
-        }
-        return null;
-    }
+    public SceneObject? FindInLevel(string name) => Level.instance.Transform.FindInChildren(name)?.Object;
 
     /// <summary>A solid box on <paramref name="layer"/>, its bottom at <paramref name="bottom"/> and its near face at <paramref name="z"/>.</summary>
     public static SceneObject Block(SceneObject parent, string name, string layer, float x, float z, Vector3 size, float bottom = 0f, bool trigger = false)

@@ -25,9 +25,6 @@ internal sealed class RunPlayer(World world, HeadlessHost host)
         _ => SwipeDirection.Right,
     };
 
-    /// <summary>A swipe for the coming frame, as the window's keys push one.</summary>
-    public void Swipe(SwipeDirection direction) => world.Input.PushSwipe(direction);
-
     /// <summary>
     /// Steps frames until the run ends (death or the level's end), the runner passes
     /// <paramref name="untilZ"/> or <paramref name="maxFrames"/> pass, and returns the highest point
@@ -49,23 +46,23 @@ internal sealed class RunPlayer(World world, HeadlessHost host)
             {
                 Opened.Add(guide.guideType);
                 onGuide?.Invoke(guide);
-                Swipe(DirectionOf(guide.swipeID));
+                world.Input.PushSwipe(DirectionOf(guide.swipeID));
             }
             wasStopped = guide.stopped;
             // A swipe pushed now fires in the next frame, a frame's run further on.
             if (next < plan.Length && p.Z >= plan[next].Z - CharacterTemplate.ForwardSpeed * host.FrameTime)
             {
-                Swipe(plan[next++].Swipe);
+                world.Input.PushSwipe(plan[next++].Swipe);
             }
             return character.death || !character.inGame || p.Z >= untilZ;
         }, maxFrames);
         return maxHeight;
     }
 
-    /// <summary>Makes one swipe now: it fires in the next frame.</summary>
+    /// <summary>Makes one swipe now: it takes effect in the next frame.</summary>
     public void SwipeNow(SwipeDirection direction)
     {
-        Swipe(direction);
+        world.Input.PushSwipe(direction);
         host.StepFrame();
     }
 }

@@ -6,7 +6,7 @@ namespace Lanebreaker.Game.Tests;
 [Collection("Game")]
 public class SecondLevelTests
 {
-    private const string File = "02-second-level.json";
+    public const string File = "02-second-level.json";
 
     [Fact]
     public void A_clean_run_gets_past_every_enemy_and_barrel_wins_the_axe_finale_and_moves_on_to_the_next_level()
@@ -24,7 +24,7 @@ public class SecondLevelTests
 
         Assert.False(character.death, $"the runner died at {character.Transform.Position}");
         // At its stand beyond the finish, where the axe finale was fought.
-        Assert.InRange(character.Transform.Position.Z, ShippedLevels.Get(File).Length, ShippedLevels.Get(File).Length + 5f);
+        Assert.Equal(Level.instance.finishPoint.Position.Z, character.Transform.Position.Z, 0.5f);
         Assert.InRange(game.Host.Time - start, 60f, 80f);
         Assert.InRange(maxHeight, TrackPieces.PlatformHeight, TrackPieces.PlatformHeight + 5f);
         Assert.Equal(8, enemies.Count);

@@ -19,19 +19,7 @@ internal sealed class ShieldRig
         World = game.World;
         Host = game.Host;
         Host.FrameTime = Frame;
-        var template = new Template("Shield Test Level", () =>
-        {
-            var root = new SceneObject("Shield Test Level");
-            root.AddComponent<Level>();
-            TrackPieces.Ground(root, -20f, 200f);
-            content?.Invoke(root);
-            var character = CharacterTemplate.Build();
-            root.AddChild(character.Object);
-            LevelShieldKit.AddTo(root, character);
-            return root;
-        });
-        LevelManager.instance.levels = [template];
-        LevelManager.instance.LoadLevel(0);
+        game.LoadTestLevel(content, 200f);
         Character = Character.instance;
         Character.powerCanvas.SetActive(true);
         Canvas = ShieldCanvas.instance;

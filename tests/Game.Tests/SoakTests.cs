@@ -20,7 +20,11 @@ public class SoakTests(ITestOutputHelper output)
     /// <summary>Frames into the menu at which a level's start is counted: the panels have settled and Play is not yet pressed.</summary>
     private const int CensusFrame = PilotDriver.MenuFrames / 2;
 
-    /// <summary>Plays of the first round, after which lazily made things (pools, caches, the JIT's) are made.</summary>
+    /// <summary>
+    /// Plays of the first rounds, in which things made once are made: the components of a panel or
+    /// a finale the player has not met yet, pools, caches, the JIT's code. Counts and memory are
+    /// compared from the first start of each level after them.
+    /// </summary>
     private const int WarmUpPlays = 30;
 
     /// <summary>
@@ -78,13 +82,13 @@ public class SoakTests(ITestOutputHelper output)
             {
                 level = LevelManager.GetLevelID();
                 var census = world.Census();
-                if (firstCensus.TryAdd(level, census))
+                if (starts >= WarmUpPlays && firstCensus.TryAdd(level, census))
                 {
                     firstObjects[level] = ObjectNames(world);
                 }
-                else if (firstCensus[level] != census)
+                else if (starts >= WarmUpPlays && firstCensus[level] != census)
                 {
-                    Assert.Fail($"play {starts}, level {levels[level].Name} started with{Environment.NewLine}{census}{Environment.NewLine}where its first start had{Environment.NewLine}{firstCensus[level]}{Environment.NewLine}{Difference(firstObjects[level], ObjectNames(world))}");
+                    Assert.Fail($"play {starts}, level {levels[level].Name} started with{Environment.NewLine}{census}{Environment.NewLine}where its first start after the warm-up had{Environment.NewLine}{firstCensus[level]}{Environment.NewLine}{Difference(firstObjects[level], ObjectNames(world))}");
                 }
                 memory.Add((level, ManagedBytes()));
                 starts++;
@@ -125,7 +129,7 @@ public class SoakTests(ITestOutputHelper output)
         return of.Average(static s => (double)s.Bytes);
     }
 
-    /// <summary>The path of every object in the world, to name what a level left behind.</summary>
+    /// <summary>The path of every object and component in the world, to name what a level left behind.</summary>
     private static List<string> ObjectNames(World world)
     {
         var names = new List<string>();
@@ -133,6 +137,10 @@ public class SoakTests(ITestOutputHelper output)
         {
             path = path + "/" + node.Name;
             names.Add(path);
+            foreach (var component in node.Components)
+            {
+                names.Add(path + ":" + component.GetType().Name);
+            }
             for (int i = 0; i < node.Transform.ChildCount; i++)
             {
                 Walk(node.Transform.GetChild(i).Object, path);

@@ -47,6 +47,25 @@ public class SwipeManagerTests
         Assert.Equal(expected, RaisedFlag());
     }
 
+    [Theory]
+    [InlineData(SwipeDirection.Left, "left")]
+    [InlineData(SwipeDirection.Right, "right")]
+    [InlineData(SwipeDirection.Up, "up")]
+    [InlineData(SwipeDirection.Down, "down")]
+    public void A_pushed_swipe_raises_the_same_flag_for_its_one_frame_and_ends_a_drag_under_way(SwipeDirection direction, string expected)
+    {
+        Press(Start);
+        Hold(Start + new Vector2(30f, 0f));
+        input.PushSwipe(direction);
+        Hold(Start + new Vector2(30f, 0f));
+        Assert.Equal(expected, RaisedFlag());
+        Assert.False(SwipeManager.instance.isDraging);
+
+        // The drag it ended does not fire on when the finger goes on.
+        Hold(Start + new Vector2(90f, 0f));
+        Assert.Equal("none", RaisedFlag());
+    }
+
     [Fact]
     public void A_swipe_fires_while_the_finger_moves_and_ends_the_gesture()
     {

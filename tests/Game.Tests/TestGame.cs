@@ -10,7 +10,8 @@ internal sealed class TestGame
     public TestGame(MemorySettingsStore? settings = null)
     {
         Settings = settings ?? new MemorySettingsStore();
-        World = new World(Settings);
+        // Any error the game logs fails the test that caused it.
+        World = new World(Settings) { Log = { ThrowOnError = true } };
         GameScenes.Register(World, debug: false);
         World.Scenes.Load(1);
         Host = new HeadlessHost(World, FrameTime);
@@ -40,24 +41,10 @@ internal sealed class TestGame
 
     public Label Label(string name) => Get<Label>(name);
 
-    public SceneObject Object(string name) => Find(World, name) ?? throw new InvalidOperationException($"No object named '{name}' in the scene.");
+    public SceneObject Object(string name) => World.Find(name, includeInactive: true) ?? throw new InvalidOperationException($"No object named '{name}' in the scene.");
 
     public T Get<T>(string name) where T : class =>
         Object(name).GetComponent<T>() ?? throw new InvalidOperationException($"'{name}' has no {typeof(T).Name}.");
-
-    /// <summary>Depth first through every object, inactive ones included.</summary>
-    public static SceneObject? Find(World world, string name)
-    {
-        foreach (var root in world.Roots)
-        {
-            var found = Find(root, name);
-            if (found != null)
-            {
-                return found;
-            }
-        }
-        return null;
-    }
 
     /// <summary>
     /// Presses and releases the pointer on the centre of the named button as laid out now, over
@@ -92,23 +79,30 @@ internal sealed class TestGame
         }
     }
 
+    /// <summary>
+    /// Puts a level built for a test in place of the catalogue and loads it: ground from z = -20
+    /// to <paramref name="groundEnd"/>, whatever <paramref name="content"/> adds, the character
+    /// from its template (tuned first if asked) and the shield kit. Its first frame is the one
+    /// after next, as the scene's own level goes at the end of the coming one.
+    /// </summary>
+    public void LoadTestLevel(Action<SceneObject>? content, float groundEnd, Action<Character>? tune = null)
+    {
+        var template = new Template("Test Level", () =>
+        {
+            var root = new SceneObject("Test Level");
+            root.AddComponent<Level>();
+            TrackPieces.Ground(root, -20f, groundEnd);
+            content?.Invoke(root);
+            var character = CharacterTemplate.Build();
+            tune?.Invoke(character);
+            root.AddChild(character.Object);
+            LevelShieldKit.AddTo(root, character);
+            return root;
+        });
+        LevelManager.instance.levels = [template];
+        LevelManager.instance.LoadLevel(0);
+    }
+
     /// <summary>Waits out a result panel's growth, after which its buttons work.</summary>
     public void WaitForPanel() => Host.RunSeconds(0.5f);
-
-    private static SceneObject? Find(SceneObject node, string name)
-    {
-        if (node.Name == name)
-        {
-            return node;
-        }
-        for (int i = 0; i < node.Transform.ChildCount; i++)
-        {
-            var found = Find(node.Transform.GetChild(i).Object, name);
-            if (found != null)
-            {
-                return found;
-            }
-        }
-        return null;
-    }
 }

@@ -63,7 +63,7 @@ public class ThirdLevelTests
         Assert.False(FinaleRig.Level.inFinal);
         if (levelIndex == FinaleRig.DuelLevel)
         {
-            Assert.NotEqual("PusherFinisher", FinaleRig.Level.pusherEnemy.anim.GetCurrentStateName(0));
+            Assert.NotEqual(PushingEnemy.FinisherState, FinaleRig.Level.pusherEnemy.anim.GetCurrentStateName(0));
             Assert.False(FinaleRig.Level.tapToFight.Enabled);
         }
     }

@@ -6,12 +6,16 @@ namespace Lanebreaker.Game.Tests;
 [Collection("Game")]
 public class TutorialTests
 {
-    [Fact]
-    public void A_first_start_teaches_each_guide_in_turn_and_once_won_and_left_they_never_come_back()
+    /// <summary>The treasure's guide draws a roll or a jump; either throws at it and runs on.</summary>
+    [Theory]
+    [InlineData(GuideControll.SwipeDown)]
+    [InlineData(GuideControll.SwipeUp)]
+    public void A_first_start_teaches_each_guide_in_turn_and_once_won_and_left_they_never_come_back(int treasureDraw)
     {
         var game = new TestGame();
         game.Host.RunFrames(1);
         Assert.True(Character.instance.guideControll.Enabled, "guides are pending on a first start");
+        Character.instance.guideControll.random = new FixedDraw(treasureDraw);
         game.StartRun();
         var player = new RunPlayer(game);
         var panels = CanvasManager.instance.guides;

@@ -86,7 +86,7 @@ public sealed class AimSolver : Component
     {
         if (bone == null && BoneName.Length > 0)
         {
-            bone = AnimationFigure.FindBelow(Transform, BoneName);
+            bone = Transform.FindInChildren(BoneName);
             if (bone == null)
             {
                 World.Log.Warning($"{this}: no bone named '{BoneName}' below '{Object.Name}'; nothing is aimed.");

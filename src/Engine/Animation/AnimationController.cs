@@ -236,9 +236,10 @@ public sealed class AnimationController : Component
         {
             return slot;
         }
+        // A request for a state that is not there is a fault of the caller's, not of the content.
         if (FirstNote(notedStates, stateName))
         {
-            World.Log.Debug($"{this}: no animation state '{stateName}'; the request is ignored.");
+            World.Log.Error($"{this}: no animation state '{stateName}'; the request is ignored.");
         }
         return null;
     }

@@ -51,7 +51,7 @@ internal sealed class AnimationFigure(Transform root)
     }
 
     /// <summary>The first object of that name below the root, depth first in child order; never the root itself.</summary>
-    public Transform? FindBelow(string name) => FindBelow(root, name);
+    public Transform? FindBelow(string name) => root.FindInChildren(name);
 
     /// <summary>Sizes the result and scratch buffers once every bone is bound.</summary>
     public void Allocate(int scratchCount)
@@ -85,24 +85,5 @@ internal sealed class AnimationFigure(Transform root)
             bone.LocalRotation = Result.Rotation(i);
             bone.LocalPosition = Result.Position(i);
         }
-    }
-
-    /// <summary>The first object of that name below <paramref name="parent"/>, depth first in child order.</summary>
-    public static Transform? FindBelow(Transform parent, string name)
-    {
-        for (int i = 0; i < parent.ChildCount; i++)
-        {
-            var child = parent.GetChild(i);
-            if (string.Equals(child.Object.Name, name, StringComparison.Ordinal))
-            {
-                return child;
-            }
-            var found = FindBelow(child, name);
-            if (found != null)
-            {
-                return found;
-            }
-        }
-        return null;
     }
 }

@@ -30,13 +30,23 @@ public sealed class EngineLog
 
     public LogLevel EchoLevel { get; set; } = LogLevel.Warning;
 
+    /// <summary>Strict mode for tests: an error, once logged, also throws, so that no fault passes unseen.</summary>
+    public bool ThrowOnError { get; set; }
+
     public void Debug(string message) => Write(LogLevel.Debug, message);
 
     public void Info(string message) => Write(LogLevel.Info, message);
 
     public void Warning(string message) => Write(LogLevel.Warning, message);
 
-    public void Error(string message) => Write(LogLevel.Error, message);
+    public void Error(string message)
+    {
+        Write(LogLevel.Error, message);
+        if (ThrowOnError)
+        {
+            throw new InvalidOperationException(message);
+        }
+    }
 
     public bool Contains(LogLevel level, string message)
     {

@@ -22,6 +22,11 @@ namespace Lanebreaker.Engine;
 /// </summary>
 public sealed class InputScript
 {
+    private static readonly (string Word, SwipeDirection Direction)[] Directions =
+    [
+        ("left", SwipeDirection.Left), ("right", SwipeDirection.Right), ("up", SwipeDirection.Up), ("down", SwipeDirection.Down),
+    ];
+
     private readonly List<ScriptEvent> events;
     private readonly List<Touch> touchBuffer = [];
     private readonly List<(int Frame, Vector2 Position)> tapReleases = [];
@@ -59,6 +64,14 @@ public sealed class InputScript
         {
             throw TooLarge(sourceName, size);
         }
+        for (int i = 0; i < text.Length; i++)
+        {
+            char c = text[i];
+            if ((char.IsControl(c) && c is not ('\n' or '\r' or '\t')) || c == '\uFFFD')
+            {
+                throw new FormatException($"{sourceName}: not a text script (it holds a control or undecodable byte near character {i + 1}).");
+            }
+        }
         var events = new List<ScriptEvent>();
         int? quit = null;
         var lines = text.Split('\n');
@@ -78,7 +91,7 @@ public sealed class InputScript
             string Where() => $"{sourceName}:{lineNumber}";
             if (words.Length < 2 || !int.TryParse(words[0], NumberStyles.Integer, CultureInfo.InvariantCulture, out int frame) || frame < 1)
             {
-                throw new FormatException($"{Where()}: expected a frame number from 1 and an event, got \"{line.Trim()}\".");
+                throw new FormatException($"{Where()}: expected a frame number from 1 and an event, got \"{Shown(line.Trim())}\".");
             }
             var ev = new ScriptEvent { Frame = frame, Line = lineNumber, Kind = words[1] };
             switch (words[1])
@@ -125,7 +138,7 @@ public sealed class InputScript
                     quit = quit == null ? frame : Math.Min(quit.Value, frame);
                     continue;
                 default:
-                    throw new FormatException($"{Where()}: unknown event \"{words[1]}\"; use down, move, up, tap, swipe, press, key, touch or quit.");
+                    throw new FormatException($"{Where()}: unknown event \"{Shown(words[1])}\"; use down, move, up, tap, swipe, press, key, touch or quit.");
             }
             events.Add(ev);
         }
@@ -213,26 +226,21 @@ public sealed class InputScript
         Enum.TryParse(text, ignoreCase, out value)
         && string.Equals(Enum.GetName(value), text, ignoreCase ? StringComparison.OrdinalIgnoreCase : StringComparison.Ordinal);
 
+    /// <summary>A bit of a line as an error message quotes it: not too long to read.</summary>
+    private static string Shown(string text) => text.Length <= 40 ? text : text[..40] + "...";
+
     private static bool TryParseDirection(string text, out SwipeDirection direction)
     {
-        switch (text)
+        for (int i = 0; i < Directions.Length; i++)
         {
-            case "left":
-                direction = SwipeDirection.Left;
+            if (Directions[i].Word == text)
+            {
+                direction = Directions[i].Direction;
                 return true;
-            case "right":
-                direction = SwipeDirection.Right;
-                return true;
-            case "up":
-                direction = SwipeDirection.Up;
-                return true;
-            case "down":
-                direction = SwipeDirection.Down;
-                return true;
-            default:
-                direction = default;
-                return false;
+            }
         }
+        direction = default;
+        return false;
     }
 
     private static Vector2 ReadPoint(string[] words, int index, Func<string> where)

@@ -106,7 +106,7 @@ internal sealed class BodySolver(PhysicsWorld physics)
         {
             bodies[i].Colliders.Clear();
         }
-        var colliders = physics.Colliders;
+        var colliders = physics.Owned;
         for (int i = 0; i < colliders.Count; i++)
         {
             if (colliders[i].Owner is Rigidbody body)

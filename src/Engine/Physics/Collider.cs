@@ -37,6 +37,12 @@ public abstract class Collider : Component
 
     internal int BroadIndex { get; set; } = -1;
 
+    /// <summary>In the broad phase, in its sorted run or its list of long colliders.</summary>
+    internal bool Indexed { get; set; }
+
+    /// <summary>The transform version the world shape was built at; a size change resets it.</summary>
+    internal int SyncedVersion { get; set; } = int.MinValue;
+
     internal Transform CachedTransform { get; private set; } = null!;
 
     internal Component? Owner { get; set; }

@@ -30,11 +30,11 @@ internal sealed class ContactTracker(PhysicsWorld physics)
     public void Detect()
     {
         stamp++;
-        var colliders = physics.Colliders;
+        var colliders = physics.Owned;
         for (int i = 0; i < colliders.Count; i++)
         {
             var c = colliders[i];
-            if (c.Owner == null || !physics.IsLiveThisStep(c))
+            if (!physics.IsLiveThisStep(c))
             {
                 continue;
             }

@@ -19,17 +19,18 @@ public sealed class PhysicsWorld
     private readonly World world;
     private readonly List<Collider> colliders = [];
     private readonly List<Rigidbody> bodies = [];
+    private readonly List<Collider> owned = [];
+    private readonly List<Collider> added = [];
+    private readonly List<Transform> moved = [];
     private readonly List<Collider> rayCandidates = [];
     private readonly uint[] layerMatrix = new uint[Layers.Count];
     private readonly SweepAndPrune broadPhase = new();
     private readonly ContactTracker contacts;
     private readonly BodySolver solver;
     private readonly MoverSolver movers;
-    private Transform[] watched = new Transform[64];
-    private int[] watchedVersions = new int[64];
     private int nextId = 1;
-    private bool structureDirty;
     private bool ownersDirty;
+    private bool ownedDirty;
     private int liveStamp = 1;
     private float maxContactMargin;
 
@@ -49,6 +50,9 @@ public sealed class PhysicsWorld
     internal List<Rigidbody> Bodies => bodies;
 
     internal int ContactCount => contacts.PairCount;
+
+    /// <summary>The colliders that belong to a body or mover, in the order of <see cref="Colliders"/>.</summary>
+    internal List<Collider> Owned => owned;
 
     /// <summary>The widest touching margin of any collider (the thickest mover skin); queries grow by it.</summary>
     internal float MaxContactMargin => maxContactMargin;
@@ -141,17 +145,13 @@ public sealed class PhysicsWorld
     internal void AddCollider(Collider c)
     {
         c.Id = nextId++;
-        int i = colliders.Count;
-        c.RegistryIndex = i;
+        c.RegistryIndex = colliders.Count;
         colliders.Add(c);
-        if (watched.Length == i)
-        {
-            Array.Resize(ref watched, i * 2);
-            Array.Resize(ref watchedVersions, i * 2);
-        }
-        watched[i] = c.CachedTransform;
-        watchedVersions[i] = int.MinValue;
-        structureDirty = true;
+        c.SyncedVersion = int.MinValue;
+        c.CachedTransform.WatchingColliders++;
+        Queue(c.CachedTransform);
+        added.Add(c);
+        ownedDirty = true;
         ownersDirty |= c is CapsuleMover;
     }
 
@@ -166,13 +166,11 @@ public sealed class PhysicsWorld
         var last = colliders[lastIndex];
         colliders[i] = last;
         last.RegistryIndex = i;
-        watched[i] = watched[lastIndex];
-        watchedVersions[i] = watchedVersions[lastIndex];
-        watched[lastIndex] = null!;
         colliders.RemoveAt(lastIndex);
         c.RegistryIndex = -1;
-        c.BroadIndex = -1;
-        structureDirty = true;
+        c.CachedTransform.WatchingColliders--;
+        broadPhase.Remove(c);
+        ownedDirty = true;
         ownersDirty |= c is CapsuleMover;
     }
 
@@ -199,52 +197,65 @@ public sealed class PhysicsWorld
         ownersDirty = true;
     }
 
+    /// <summary>A transform with colliders moved, or was moved by a parent: its colliders are rebuilt at the next look.</summary>
+    internal void TransformMoved(Transform t) => Queue(t);
+
     /// <summary>Brings every collider's shape, bounds and body up to date with the scene.</summary>
     /// <remarks>
-    /// Runs before every query, so it only compares each collider's transform version with the
-    /// one it was built at; size changes reset that version. It relies on a transform bumping
-    /// its version, and those of its descendants, whenever its world pose may change.
+    /// Runs before every query, so it looks only at the colliders whose transforms moved since
+    /// the last look, and at those added. It relies on a transform telling the world whenever
+    /// its world pose may change, and those of its descendants with it.
     /// </remarks>
     internal void Sync()
     {
-        if (structureDirty)
-        {
-            maxContactMargin = 0f;
-            for (int i = 0; i < colliders.Count; i++)
-            {
-                Refresh(colliders[i]);
-                maxContactMargin = MathF.Max(maxContactMargin, colliders[i].ContactMargin);
-            }
-            broadPhase.Rebuild(colliders);
-            structureDirty = false;
-            ownersDirty = false;
-            return;
-        }
         if (ownersDirty)
         {
             ownersDirty = false;
+            ownedDirty = true;
             for (int i = 0; i < colliders.Count; i++)
             {
                 colliders[i].Owner = colliders[i].FindBody();
             }
         }
-        var transforms = watched;
-        var versions = watchedVersions;
-        int count = colliders.Count;
-        for (int i = 0; i < count; i++)
+        for (int i = 0; i < moved.Count; i++)
         {
-            if (transforms[i].Version != versions[i])
+            var t = moved[i];
+            t.QueuedForPhysics = false;
+            var components = t.Object.Components;
+            for (int j = 0; j < components.Count; j++)
             {
-                var c = colliders[i];
-                Refresh(c);
-                maxContactMargin = MathF.Max(maxContactMargin, c.ContactMargin);
-                broadPhase.Update(c);
+                if (components[j] is Collider c && c.RegistryIndex >= 0 && c.SyncedVersion != t.Version)
+                {
+                    Refresh(c);
+                    broadPhase.Update(c);
+                }
+            }
+        }
+        moved.Clear();
+        if (added.Count > 0)
+        {
+            IndexAdded();
+        }
+        if (ownedDirty)
+        {
+            ownedDirty = false;
+            owned.Clear();
+            for (int i = 0; i < colliders.Count; i++)
+            {
+                if (colliders[i].Owner != null)
+                {
+                    owned.Add(colliders[i]);
+                }
             }
         }
     }
 
     /// <summary>A collider's size changed: its shape is rebuilt at the next look.</summary>
-    internal void ShapeChanged(Collider c) => watchedVersions[c.RegistryIndex] = int.MinValue;
+    internal void ShapeChanged(Collider c)
+    {
+        c.SyncedVersion = int.MinValue;
+        Queue(c.CachedTransform);
+    }
 
     /// <summary>Rebuilds one collider's shape after the solver moved its body.</summary>
     internal void Reshape(Collider c)
@@ -271,11 +282,53 @@ public sealed class PhysicsWorld
 
     private void Refresh(Collider c)
     {
-        watchedVersions[c.RegistryIndex] = c.CachedTransform.Version;
+        c.SyncedVersion = c.CachedTransform.Version;
         c.BuildShape(out var shape);
         c.SetWorldShape(shape);
+        maxContactMargin = MathF.Max(maxContactMargin, c.ContactMargin);
         // A move may also be a change of parent, so the body is looked up again too.
-        c.Owner = c.FindBody();
+        var owner = c.FindBody();
+        if (owner != c.Owner)
+        {
+            c.Owner = owner;
+            ownedDirty = true;
+        }
+    }
+
+    private void Queue(Transform t)
+    {
+        if (!t.QueuedForPhysics)
+        {
+            t.QueuedForPhysics = true;
+            moved.Add(t);
+        }
+    }
+
+    /// <summary>Slots the colliders added since the last look into the broad phase; many at once sort it afresh.</summary>
+    private void IndexAdded()
+    {
+        bool rebuild = broadPhase.Outgrown || added.Count > 64;
+        for (int i = 0; i < added.Count; i++)
+        {
+            var c = added[i];
+            if (c.RegistryIndex < 0 || c.Indexed)
+            {
+                continue;
+            }
+            if (c.SyncedVersion != c.CachedTransform.Version)
+            {
+                Refresh(c);
+            }
+            if (!rebuild)
+            {
+                broadPhase.Insert(c);
+            }
+        }
+        added.Clear();
+        if (rebuild || broadPhase.Outgrown)
+        {
+            broadPhase.Rebuild(colliders);
+        }
     }
 
     private static void CheckLayer(int layer, string name)

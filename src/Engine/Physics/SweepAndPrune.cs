@@ -8,7 +8,7 @@ namespace Lanebreaker.Engine;
 /// the sorted list that can reach its box. Colliders far longer than usual along that axis (a
 /// ground strip the length of the level) would widen every query, so they sit in a short list
 /// that every query tests. Moving colliders are re-sorted in place, which costs little because
-/// they move a few neighbours per step at most.
+/// they move a few neighbours per step at most; added and removed ones are slotted in and out.
 /// </summary>
 internal sealed class SweepAndPrune
 {
@@ -20,12 +20,24 @@ internal sealed class SweepAndPrune
     private float[] keys = new float[64];
     private float[] extents = new float[64];
     private int count;
+    private int builtFor;
     private int axis = 2;
     private float maxExtent;
     private float largeThreshold = float.PositiveInfinity;
 
+    /// <summary>Grown or shrunk so far since the last rebuild that the axis and the long-collider cut should be chosen again.</summary>
+    public bool Outgrown
+    {
+        get
+        {
+            int total = count + large.Count;
+            return total > (2 * builtFor) + 64 || (4 * total) + 64 < builtFor || large.Count > 2 * MaxLarge;
+        }
+    }
+
     public void Rebuild(List<Collider> colliders)
     {
+        builtFor = colliders.Count;
         if (items.Length < colliders.Count)
         {
             int size = Math.Max(colliders.Count, items.Length * 2);
@@ -40,6 +52,7 @@ internal sealed class SweepAndPrune
         foreach (var c in colliders)
         {
             float extent = Along(c.BoundsMax) - Along(c.BoundsMin);
+            c.Indexed = true;
             if (extent > largeThreshold)
             {
                 c.BroadIndex = -1;
@@ -59,6 +72,50 @@ internal sealed class SweepAndPrune
         }
     }
 
+    /// <summary>Slots in a collider whose shape is built.</summary>
+    public void Insert(Collider c)
+    {
+        c.Indexed = true;
+        float extent = Along(c.BoundsMax) - Along(c.BoundsMin);
+        if (extent > largeThreshold)
+        {
+            c.BroadIndex = -1;
+            large.Add(c);
+            return;
+        }
+        if (count == items.Length)
+        {
+            Array.Resize(ref items, count * 2);
+            Array.Resize(ref keys, count * 2);
+        }
+        maxExtent = MathF.Max(maxExtent, extent);
+        float key = Along(c.BoundsMin);
+        int at = LowerBound(key);
+        Array.Copy(items, at, items, at + 1, count - at);
+        Array.Copy(keys, at, keys, at + 1, count - at);
+        items[at] = c;
+        keys[at] = key;
+        count++;
+        Renumber(at);
+    }
+
+    public void Remove(Collider c)
+    {
+        if (!c.Indexed)
+        {
+            return;
+        }
+        c.Indexed = false;
+        int i = c.BroadIndex;
+        c.BroadIndex = -1;
+        if (i < 0)
+        {
+            large.Remove(c);
+            return;
+        }
+        TakeOut(i);
+    }
+
     /// <summary>Takes note of a collider whose shape changed since it was sorted.</summary>
     public void Update(Collider c)
     {
@@ -70,14 +127,7 @@ internal sealed class SweepAndPrune
         float extent = Along(c.BoundsMax) - Along(c.BoundsMin);
         if (extent > largeThreshold)
         {
-            Array.Copy(items, i + 1, items, i, count - i - 1);
-            Array.Copy(keys, i + 1, keys, i, count - i - 1);
-            count--;
-            items[count] = null!;
-            for (int j = i; j < count; j++)
-            {
-                items[j].BroadIndex = j;
-            }
+            TakeOut(i);
             c.BroadIndex = -1;
             large.Add(c);
             return;
@@ -176,6 +226,23 @@ internal sealed class SweepAndPrune
             }
         }
         return lo;
+    }
+
+    private void TakeOut(int i)
+    {
+        Array.Copy(items, i + 1, items, i, count - i - 1);
+        Array.Copy(keys, i + 1, keys, i, count - i - 1);
+        count--;
+        items[count] = null!;
+        Renumber(i);
+    }
+
+    private void Renumber(int from)
+    {
+        for (int j = from; j < count; j++)
+        {
+            items[j].BroadIndex = j;
+        }
     }
 
     private void Swap(int i, int j)

@@ -53,65 +53,11 @@ internal sealed class ComponentRoster
 
     // Each phase walks the components that existed when it began; those created during it wait.
 
-    public void RunUpdate()
-    {
-        walking = true;
-        try
-        {
-            for (int i = 0; i < updaters.Count; i++)
-            {
-                var c = updaters[i];
-                if (c.Started && c.IsActiveAndEnabled)
-                {
-                    c.OnUpdate();
-                }
-            }
-        }
-        finally
-        {
-            EndWalk();
-        }
-    }
+    public void RunUpdate() => Walk(updaters, Hooks.Update);
 
-    public void RunLateStep()
-    {
-        walking = true;
-        try
-        {
-            for (int i = 0; i < lateSteppers.Count; i++)
-            {
-                var c = lateSteppers[i];
-                if (c.Started && c.IsActiveAndEnabled)
-                {
-                    c.OnLateStep();
-                }
-            }
-        }
-        finally
-        {
-            EndWalk();
-        }
-    }
+    public void RunLateStep() => Walk(lateSteppers, Hooks.LateStep);
 
-    public void RunPhysicsStep()
-    {
-        walking = true;
-        try
-        {
-            for (int i = 0; i < physicsSteppers.Count; i++)
-            {
-                var c = physicsSteppers[i];
-                if (c.Started && c.IsActiveAndEnabled)
-                {
-                    c.OnPhysicsStep();
-                }
-            }
-        }
-        finally
-        {
-            EndWalk();
-        }
-    }
+    public void RunPhysicsStep() => Walk(physicsSteppers, Hooks.PhysicsStep);
 
     private static void InsertInOrder(List<Component> list, Component component)
     {
@@ -139,6 +85,38 @@ internal sealed class ComponentRoster
         if ((hooks & Hooks.PhysicsStep) != 0)
         {
             InsertInOrder(physicsSteppers, component);
+        }
+    }
+
+    private void Walk(List<Component> list, Hooks hook)
+    {
+        walking = true;
+        try
+        {
+            for (int i = 0; i < list.Count; i++)
+            {
+                var c = list[i];
+                if (!c.Started || !c.IsActiveAndEnabled)
+                {
+                    continue;
+                }
+                switch (hook)
+                {
+                    case Hooks.Update:
+                        c.OnUpdate();
+                        break;
+                    case Hooks.LateStep:
+                        c.OnLateStep();
+                        break;
+                    default:
+                        c.OnPhysicsStep();
+                        break;
+                }
+            }
+        }
+        finally
+        {
+            EndWalk();
         }
     }
 

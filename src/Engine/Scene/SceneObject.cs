@@ -20,8 +20,19 @@ public sealed class SceneObject
 
     public string Tag { get; set; } = "Untagged";
 
-    /// <summary>Layer index; names come from <see cref="Layers"/>.</summary>
-    public int Layer { get; set; }
+    private int layer;
+    private string? pendingLayer;
+
+    /// <summary>Layer index; names come from the world's <see cref="LayerTable"/>.</summary>
+    public int Layer
+    {
+        get => layer;
+        set
+        {
+            layer = value;
+            pendingLayer = null;
+        }
+    }
 
     public Transform Transform { get; }
 
@@ -62,10 +73,23 @@ public sealed class SceneObject
         World?.OnActivityChanged(this, wasActive);
     }
 
-    /// <summary>Sets the layer by name; an unknown name is a content error and throws.</summary>
-    public void SetLayer(string layerName) => Layer = Layers.IndexOf(layerName);
+    /// <summary>
+    /// Sets the layer by the name the game gave it; an unknown name is a content error and
+    /// throws, at once in a world, or when the object joins one.
+    /// </summary>
+    public void SetLayer(string layerName)
+    {
+        if (World != null)
+        {
+            Layer = World.Layers.IndexOf(layerName);
+        }
+        else
+        {
+            pendingLayer = layerName;
+        }
+    }
 
-    public string LayerName => Layers.NameOf(Layer);
+    public string LayerName => pendingLayer ?? World?.Layers.NameOf(Layer) ?? $"Layer{Layer}";
 
     public bool CompareTag(string tag) => string.Equals(Tag, tag, StringComparison.Ordinal);
 
@@ -152,7 +176,14 @@ public sealed class SceneObject
 
     public override string ToString() => Name;
 
-    internal void SetWorld(World? world) => World = world;
+    internal void SetWorld(World? world)
+    {
+        World = world;
+        if (world != null && pendingLayer != null)
+        {
+            Layer = world.Layers.IndexOf(pendingLayer);
+        }
+    }
 
     internal void MarkDestroyed() => IsDestroyed = true;
 

@@ -32,6 +32,12 @@ public sealed class Transform
 
     public Transform GetChild(int index) => children[index];
 
+    /// <summary>How many colliders on this object the physics world follows; while any do, a move tells it.</summary>
+    internal int WatchingColliders { get; set; }
+
+    /// <summary>Already on the physics world's list of moved transforms.</summary>
+    internal bool QueuedForPhysics { get; set; }
+
     public Vector3 LocalPosition
     {
         get => localPosition;
@@ -185,6 +191,33 @@ public sealed class Transform
     public void LookAt(Vector3 worldPoint) => Rotation = Engine.Rotation.LookRotation(worldPoint - Position);
 
     /// <summary>The first child with the given name, or a path of names separated by '/'.</summary>
+    /// <summary>
+    /// The first object of that exact name below this one (not this one), depth first in child
+    /// order; destroyed objects are passed over, and inactive ones with all below them unless
+    /// <paramref name="includeInactive"/>. The one search by name that the engine and the game use.
+    /// </summary>
+    public Transform? FindInChildren(string name, bool includeInactive = true)
+    {
+        for (int i = 0; i < children.Count; i++)
+        {
+            var child = children[i];
+            if (child.Object.IsDestroyed || (!includeInactive && !child.Object.ActiveSelf))
+            {
+                continue;
+            }
+            if (string.Equals(child.Object.Name, name, StringComparison.Ordinal))
+            {
+                return child;
+            }
+            var found = child.FindInChildren(name, includeInactive);
+            if (found != null)
+            {
+                return found;
+            }
+        }
+        return null;
+    }
+
     public Transform? Find(string path)
     {
         var current = this;
@@ -225,6 +258,10 @@ public sealed class Transform
     private void MarkDirty()
     {
         Version++;
+        if (WatchingColliders > 0 && !QueuedForPhysics)
+        {
+            Object.World?.Physics.TransformMoved(this);
+        }
         // A dirty transform always has dirty descendants: refreshing one refreshes its parents first.
         if (worldDirty)
         {

@@ -1,12 +1,13 @@
 namespace Lanebreaker.Engine;
 
-/// <summary>An asynchronous scene load: progress climbs to 1 over some frames, then the scene is replaced.</summary>
+/// <summary>An asynchronous scene load: progress climbs to 1 over some frames or seconds, then the scene is replaced.</summary>
 public sealed class SceneLoad
 {
-    internal SceneLoad(int index, int frames)
+    internal SceneLoad(int index, int frames, float minimumSeconds)
     {
         Index = index;
         TotalFrames = Math.Max(1, frames);
+        MinimumSeconds = minimumSeconds;
     }
 
     public int Index { get; }
@@ -19,4 +20,8 @@ public sealed class SceneLoad
     internal int TotalFrames { get; }
 
     internal int FramesDone { get; set; }
+
+    internal float MinimumSeconds { get; }
+
+    internal float SecondsDone { get; set; }
 }

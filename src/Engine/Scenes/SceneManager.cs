@@ -15,8 +15,15 @@ public sealed class SceneManager
         this.world = world;
     }
 
-    /// <summary>How many frames an asynchronous load takes at the least; hosts with a window raise it so a bar is seen.</summary>
+    /// <summary>How many frames an asynchronous load takes at the least.</summary>
     public int LoadFrames { get; set; } = 3;
+
+    /// <summary>
+    /// Unscaled seconds an asynchronous load takes at the least; a host with a window sets a
+    /// short glimpse so that its bar is seen filling rather than flashing. While it is set, the
+    /// bar follows this time instead of the frames.
+    /// </summary>
+    public float MinimumLoadSeconds { get; set; }
 
     public int Count => scenes.Count;
 
@@ -37,7 +44,7 @@ public sealed class SceneManager
         CheckIndex(index);
         if (world.IsStepping)
         {
-            pending = new SceneLoad(index, 1);
+            pending = new SceneLoad(index, 1, 0f);
             return;
         }
         Replace(index);
@@ -46,7 +53,7 @@ public sealed class SceneManager
     public SceneLoad LoadAsync(int index)
     {
         CheckIndex(index);
-        var load = new SceneLoad(index, LoadFrames);
+        var load = new SceneLoad(index, LoadFrames, MinimumLoadSeconds);
         pending = load;
         return load;
     }
@@ -59,10 +66,16 @@ public sealed class SceneManager
         {
             return;
         }
-        load.FramesDone++;
-        if (load.FramesDone < load.TotalFrames)
+        // The frame that asked for the load had mostly passed before it asked.
+        if (load.FramesDone > 0)
         {
-            load.Progress = 0.9f * load.FramesDone / load.TotalFrames;
+            load.SecondsDone += world.Time.UnscaledDeltaTime;
+        }
+        load.FramesDone++;
+        if (load.FramesDone < load.TotalFrames || load.SecondsDone < load.MinimumSeconds)
+        {
+            float done = load.MinimumSeconds > 0f ? MathF.Min(1f, load.SecondsDone / load.MinimumSeconds) : (float)load.FramesDone / load.TotalFrames;
+            load.Progress = 0.9f * done;
             return;
         }
         pending = null;

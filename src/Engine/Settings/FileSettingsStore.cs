@@ -3,53 +3,81 @@ using System.Text.Json;
 namespace Lanebreaker.Engine;
 
 /// <summary>
-/// Settings in one JSON file. Each write rewrites the file through a temporary file and a rename,
-/// so a crash leaves either the old or the new store, never half of one. A file that cannot be
-/// read is moved aside with a timestamp and the store starts empty, saying so on the warning writer.
+/// Settings in one JSON file. Each write, or each batch of writes, rewrites the file through a
+/// temporary file and a rename, so a crash leaves either the old or the new store, never half of
+/// one. A file that cannot be read is moved aside with a timestamp and the store starts empty; a
+/// file with some bad values keeps the good ones and a copy of itself aside. Where nothing can be
+/// written the store plays on in memory and leaves what is on disk as it was. Every such case is
+/// said once on the warning writer.
 /// </summary>
 public sealed class FileSettingsStore : ISettingsStore
 {
-    private const string FileName = "settings.json";
-    private const int FormatVersion = 1;
+    public const string FileName = "settings.json";
 
     private readonly Dictionary<string, int> ints = new(StringComparer.Ordinal);
     private readonly Dictionary<string, string> strings = new(StringComparer.Ordinal);
     private readonly TextWriter warnings;
     private readonly Func<DateTime> now;
+    private readonly SettingsBatch batch;
+    private readonly bool memoryOnly;
     private bool saveFailing;
 
     public FileSettingsStore(string directory, TextWriter? warnings = null, Func<DateTime>? clock = null)
     {
-        Directory.CreateDirectory(directory);
-        FilePath = Path.Combine(directory, FileName);
         this.warnings = warnings ?? Console.Error;
         now = clock ?? (() => DateTime.UtcNow);
+        batch = new SettingsBatch(Save);
+        FilePath = Path.Combine(directory, FileName);
+        try
+        {
+            Directory.CreateDirectory(directory);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            memoryOnly = true;
+            this.warnings.WriteLine($"Progress cannot be kept in {directory} ({e.Message}); this run keeps it in memory.");
+            return;
+        }
+        if (Directory.Exists(FilePath))
+        {
+            memoryOnly = true;
+            this.warnings.WriteLine($"{FilePath} is a folder, not a settings file; this run keeps progress in memory and leaves the folder alone.");
+            return;
+        }
         Load();
     }
 
     public string FilePath { get; }
 
-    /// <summary>Where a file found unreadable at start-up was moved, if one was.</summary>
+    /// <summary>Where an unreadable file, or a copy of one with bad values, was put at start-up, if anywhere.</summary>
     public string? QuarantinedPath { get; private set; }
 
-    /// <summary>The per-user data folder for an application: XDG data home on Linux.</summary>
-    public static string DefaultDirectory(string applicationName)
+    /// <summary>Whether the last change reached the file; false while the store plays on in memory.</summary>
+    public bool Saved { get; private set; }
+
+    /// <summary>
+    /// The per-user data folder for an application: an absolute XDG data home, else the data
+    /// folder under an existing home on Linux, the local application data folder elsewhere; null
+    /// where there is none, so that the caller keeps progress in memory rather than in some
+    /// folder the player never chose.
+    /// </summary>
+    public static string? DefaultDirectory(string applicationName)
     {
+        var name = applicationName.ToLowerInvariant();
         var xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
-        string root;
         if (!string.IsNullOrEmpty(xdg) && Path.IsPathRooted(xdg))
         {
-            root = xdg;
+            return Path.Combine(xdg, name);
         }
-        else if (OperatingSystem.IsLinux())
+        if (OperatingSystem.IsLinux() || OperatingSystem.IsMacOS() || OperatingSystem.IsFreeBSD())
         {
-            root = Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".local", "share");
+            var home = Environment.GetEnvironmentVariable("HOME");
+            return !string.IsNullOrEmpty(home) && Path.IsPathRooted(home) && Directory.Exists(home)
+                ? Path.Combine(home, ".local", "share", name)
+                : null;
         }
-        else
-        {
-            root = Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData);
-        }
-        return Path.Combine(root, applicationName.ToLowerInvariant());
+        var local = Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData);
+        return string.IsNullOrEmpty(local) ? null : Path.Combine(local, name);
     }
 
     public int GetInt(string key, int defaultValue = 0) => ints.TryGetValue(key, out var v) ? v : defaultValue;
@@ -58,7 +86,7 @@ public sealed class FileSettingsStore : ISettingsStore
     {
         strings.Remove(key);
         ints[key] = value;
-        Save();
+        batch.Changed();
     }
 
     public string GetString(string key, string defaultValue = "") => strings.TryGetValue(key, out var v) ? v : defaultValue;
@@ -68,17 +96,27 @@ public sealed class FileSettingsStore : ISettingsStore
         ArgumentNullException.ThrowIfNull(value);
         ints.Remove(key);
         strings[key] = value;
-        Save();
+        batch.Changed();
     }
 
     public bool HasKey(string key) => ints.ContainsKey(key) || strings.ContainsKey(key);
+
+    public void DeleteKey(string key)
+    {
+        if (ints.Remove(key) | strings.Remove(key))
+        {
+            batch.Changed();
+        }
+    }
 
     public void DeleteAll()
     {
         ints.Clear();
         strings.Clear();
-        Save();
+        batch.Changed();
     }
+
+    public IDisposable Batch() => batch.Open();
 
     private void Load()
     {
@@ -86,74 +124,25 @@ public sealed class FileSettingsStore : ISettingsStore
         {
             return;
         }
+        List<string> bad;
         try
         {
-            using var document = JsonDocument.Parse(File.ReadAllText(FilePath));
-            Read(document.RootElement);
+            bad = SettingsFile.Read(File.ReadAllText(FilePath), ints, strings);
         }
         catch (Exception e) when (e is JsonException or FormatException or IOException or UnauthorizedAccessException)
         {
             ints.Clear();
             strings.Clear();
             Quarantine(e.Message);
+            return;
+        }
+        if (bad.Count > 0)
+        {
+            KeepCopyAside(bad);
         }
     }
 
-    private void Read(JsonElement root)
-    {
-        if (root.ValueKind != JsonValueKind.Object)
-        {
-            throw new FormatException("the top level is not an object");
-        }
-        if (!root.TryGetProperty("version", out var version) || version.ValueKind != JsonValueKind.Number || !version.TryGetInt32(out int number))
-        {
-            throw new FormatException("\"version\" is missing or not a whole number");
-        }
-        if (number != FormatVersion)
-        {
-            throw new FormatException($"\"version\" is {number}, this game reads {FormatVersion}");
-        }
-        foreach (var (key, value) in Section(root, "ints"))
-        {
-            if (value.ValueKind != JsonValueKind.Number || !value.TryGetInt32(out int item))
-            {
-                throw new FormatException($"\"ints.{key}\" is not a whole number");
-            }
-            if (!ints.TryAdd(key, item))
-            {
-                throw new FormatException($"\"ints.{key}\" appears twice");
-            }
-        }
-        foreach (var (key, value) in Section(root, "strings"))
-        {
-            if (value.ValueKind != JsonValueKind.String)
-            {
-                throw new FormatException($"\"strings.{key}\" is not a string");
-            }
-            if (!strings.TryAdd(key, value.GetString()!))
-            {
-                throw new FormatException($"\"strings.{key}\" appears twice");
-            }
-        }
-    }
-
-    private static IEnumerable<(string Key, JsonElement Value)> Section(JsonElement root, string name)
-    {
-        if (!root.TryGetProperty(name, out var section))
-        {
-            yield break;
-        }
-        if (section.ValueKind != JsonValueKind.Object)
-        {
-            throw new FormatException($"\"{name}\" is not an object");
-        }
-        foreach (var property in section.EnumerateObject())
-        {
-            yield return (property.Name, property.Value);
-        }
-    }
-
-    private void Quarantine(string reason)
+    private string AsidePath()
     {
         var stamp = now().ToString("yyyyMMdd'T'HHmmss'Z'", System.Globalization.CultureInfo.InvariantCulture);
         var aside = $"{FilePath}.corrupt-{stamp}";
@@ -161,40 +150,48 @@ public sealed class FileSettingsStore : ISettingsStore
         {
             aside = $"{FilePath}.corrupt-{stamp}-{n}";
         }
+        return aside;
+    }
+
+    /// <summary>An unreadable file is moved away; a file with some bad values stays in place, so nothing changes on disk until the game next saves.</summary>
+    private void Quarantine(string reason) =>
+        PutAside(move: true, $"could not be read ({reason})", "progress starts fresh");
+
+    private void KeepCopyAside(List<string> bad) =>
+        PutAside(move: false, $"has bad values: {string.Join("; ", bad)}", "each reads as its default and the other values are kept");
+
+    private void PutAside(bool move, string problem, string outcome)
+    {
+        var aside = AsidePath();
         try
         {
-            File.Move(FilePath, aside);
+            if (move)
+            {
+                File.Move(FilePath, aside);
+            }
+            else
+            {
+                File.Copy(FilePath, aside);
+            }
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            warnings.WriteLine($"Settings file {FilePath} could not be read ({reason}) nor moved aside ({e.Message}); progress starts fresh.");
+            warnings.WriteLine($"Settings file {FilePath} {problem}; {outcome}, but the file could not be put aside ({e.Message}).");
             return;
         }
         QuarantinedPath = aside;
-        warnings.WriteLine($"Settings file {FilePath} could not be read ({reason}); it was moved to {aside} and progress starts fresh.");
+        warnings.WriteLine($"Settings file {FilePath} {problem}; {outcome}, and the file as it was is in {aside}.");
     }
 
     private void Save()
     {
-        using var buffer = new MemoryStream();
-        using (var writer = new Utf8JsonWriter(buffer, new JsonWriterOptions { Indented = true }))
+        Saved = false;
+        if (memoryOnly)
         {
-            writer.WriteStartObject();
-            writer.WriteNumber("version", FormatVersion);
-            writer.WriteStartObject("ints");
-            foreach (var (key, value) in ints)
-            {
-                writer.WriteNumber(key, value);
-            }
-            writer.WriteEndObject();
-            writer.WriteStartObject("strings");
-            foreach (var (key, value) in strings)
-            {
-                writer.WriteString(key, value);
-            }
-            writer.WriteEndObject();
-            writer.WriteEndObject();
+            return;
         }
+        using var buffer = new MemoryStream();
+        SettingsFile.Write(buffer, ints, strings);
         var temporary = FilePath + ".tmp";
         try
         {
@@ -206,15 +203,33 @@ public sealed class FileSettingsStore : ISettingsStore
             }
             File.Move(temporary, FilePath, overwrite: true);
             saveFailing = false;
+            Saved = true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
+            TryDelete(temporary);
             // The game keeps running on what it has in memory; say so once per run of failures.
             if (!saveFailing)
             {
                 saveFailing = true;
-                warnings.WriteLine($"Settings could not be saved to {FilePath} ({e.Message}); changes are kept until the game closes.");
+                warnings.WriteLine($"Progress cannot be saved to {FilePath} ({e.Message}); this run keeps it in memory and the file stays as it was.");
             }
+        }
+    }
+
+    /// <summary>A full disk may leave a partial temporary file; it must not take the space the next try needs.</summary>
+    private static void TryDelete(string path)
+    {
+        try
+        {
+            if (File.Exists(path))
+            {
+                File.Delete(path);
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // Left for the next save, which truncates it.
         }
     }
 }

@@ -9,8 +9,8 @@ namespace Lanebreaker.Game;
 /// </summary>
 internal static class AxeFinale
 {
-    /// <summary>From the finish trigger to the character's stand.</summary>
-    public const float StandBeyondFinish = 4f;
+    /// <summary>From the finish trigger to the character's stand: far enough that the following camera has passed the finish arch.</summary>
+    public const float StandBeyondFinish = 11f;
 
     /// <summary>From the stand to the throwers' row; an axe covers it in its one second of flight.</summary>
     public const float RowBeyondStand = 14f;

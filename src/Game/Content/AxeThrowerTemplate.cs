@@ -49,14 +49,14 @@ internal static class AxeThrowerTemplate
         root.AddComponent(new BoxCollider { IsTrigger = true, Center = new Vector3(0f, -0.45f, 0f), Size = new Vector3(0.6f, 1f, 0.9f) });
 
         var broken = ContentParts.Empty(root, "BrokenAxe", Vector3.Zero);
-        ContentParts.Shape(broken, "HandleLow", PrimitiveShape.Cylinder, new Vector3(0.05f, -0.15f, 0f), new Vector3(0.06f, 0.18f, 0.06f), Handle, new Vector3(0f, 0f, 20f));
-        ContentParts.Box(broken, "BladeHalf", new Vector3(-0.1f, -0.62f, 0.1f), new Vector3(0.04f, 0.18f, 0.26f), Blade, new Vector3(30f, 0f, 0f));
+        ContentParts.Shape(broken, "HandleLow", PrimitiveShape.Cylinder, new Vector3(0.05f, -0.2f, 0f), new Vector3(0.09f, 0.24f, 0.09f), Handle, new Vector3(0f, 0f, 20f));
+        ContentParts.Box(broken, "BladeHalf", new Vector3(-0.1f, -0.7f, 0.15f), new Vector3(0.07f, 0.26f, 0.36f), Blade, new Vector3(30f, 0f, 0f));
         broken.SetActive(false);
 
         var intact = ContentParts.Empty(root, "IntactAxe", Vector3.Zero);
-        ContentParts.Shape(intact, "Handle", PrimitiveShape.Cylinder, new Vector3(0f, -0.35f, 0f), new Vector3(0.06f, 0.4f, 0.06f), Handle);
-        ContentParts.Box(intact, "Blade", new Vector3(0f, -0.66f, 0.16f), new Vector3(0.05f, 0.3f, 0.3f), Blade);
-        ContentParts.Box(intact, "Edge", new Vector3(0f, -0.66f, 0.33f), new Vector3(0.06f, 0.36f, 0.05f), BladeEdge);
+        ContentParts.Shape(intact, "Handle", PrimitiveShape.Cylinder, new Vector3(0f, -0.4f, 0f), new Vector3(0.09f, 0.5f, 0.09f), Handle);
+        ContentParts.Box(intact, "Blade", new Vector3(0f, -0.78f, 0.22f), new Vector3(0.08f, 0.42f, 0.42f), Blade);
+        ContentParts.Box(intact, "Edge", new Vector3(0f, -0.78f, 0.45f), new Vector3(0.09f, 0.5f, 0.07f), BladeEdge);
 
         var burstHolder = ContentParts.Empty(root, "AxeBurst", new Vector3(0f, -0.5f, 0f));
         var burst = burstHolder.AddComponent(new ParticleEffect

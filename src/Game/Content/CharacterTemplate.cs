@@ -62,7 +62,6 @@ public static class CharacterTemplate
         aim.Enabled = false;
 
         var character = root.AddComponent<Character>();
-        // After the character, so that the swipe that ends a guide is carried out once, by the guide's frame.
         root.AddComponent<GuideControll>().Enabled = false;
         character.capsuleCollider = capsule;
         character.powerCanvas = powerCanvas;
@@ -82,7 +81,7 @@ public static class CharacterTemplate
 
     /// <summary>The holder on the right forearm that the carried shield is parented to.</summary>
     public static SceneObject ShieldHandOf(Character character) =>
-        FindBelow(character.Transform, CharacterFigure.ShieldHand)?.Object
+        character.Transform.FindInChildren(CharacterFigure.ShieldHand)?.Object
         ?? throw new InvalidOperationException($"The character '{character.Object.Name}' has no '{CharacterFigure.ShieldHand}' bone.");
 
     private static ParticleEffect Burst(SceneObject root, string name, Color color, int count, float speed)
@@ -107,23 +106,5 @@ public static class CharacterTemplate
             GravityFactor = 0.4f,
             Space = ParticleSpace.Local,
         });
-    }
-
-    private static Transform? FindBelow(Transform parent, string name)
-    {
-        for (int i = 0; i < parent.ChildCount; i++)
-        {
-            var child = parent.GetChild(i);
-            if (child.Object.Name == name)
-            {
-                return child;
-            }
-            var found = FindBelow(child, name);
-            if (found != null)
-            {
-                return found;
-            }
-        }
-        return null;
     }
 }

@@ -78,7 +78,7 @@ internal static class DuelFinale
         float enemyFace = enemyZ + PusherTemplate.HalfDepth + setup.WinDistance;
         float playerFace = playerZ - CharacterTemplate.BodyRadius - setup.LoseDistance;
         Volume(bounds, PushingEnemy.WinVolume, enemyFace + 0.5f);
-        Volume(bounds, "PlayerCol", playerFace - 0.5f);
+        Volume(bounds, OnCollider.LoseVolume, playerFace - 0.5f);
         bounds.SetActive(false);
         return bounds;
     }
@@ -133,8 +133,8 @@ internal static class DuelFinale
     /// </summary>
     private static Kest_CameraPath CameraMove(SceneObject finale, float midZ, IReadOnlyList<Vector3> stops)
     {
-        // Below and ahead of the fighters, so they stand above the duel's hint with room for the pusher's throw back.
-        var focus = ContentParts.Empty(finale, "DuelFocus", new Vector3(0f, 0.2f, midZ + 2f));
+        // Low behind the fighters, so they stand above the duel's hint, with room on both sides for the shoves.
+        var focus = ContentParts.Empty(finale, "DuelFocus", new Vector3(0f, 0.4f, midZ + 0.5f));
         var node = ContentParts.Empty(finale, "DuelCameraPath", Vector3.Zero);
         var path = node.AddComponent(new Kest_CameraPath
         {

@@ -33,5 +33,5 @@ public sealed record DuelSetup
     public int BrickCount { get; init; } = 12;
 
     /// <summary>The camera's stops after the first (which starts where the camera is), relative to the middle between the stands.</summary>
-    public IReadOnlyList<Vector3> CameraPath { get; init; } = [new(0f, 9f, -14f), new(6f, 6f, -6f), new(10f, 4f, 1.5f)];
+    public IReadOnlyList<Vector3> CameraPath { get; init; } = [new(0f, 9f, -14f), new(6f, 6f, -6f), new(12.5f, 6f, 0.5f)];
 }

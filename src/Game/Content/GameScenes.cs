@@ -13,7 +13,7 @@ public static class GameScenes
     /// </summary>
     public static void Register(World world, bool debug, IReadOnlyList<LevelData>? levels = null)
     {
-        GameLayers.Apply(world.Physics);
+        GameLayers.Register(world);
         var played = levels ?? LevelList.Shipped();
         world.Scenes.Add(new SceneDefinition("Boot", BootScene.Build));
         world.Scenes.Add(new SceneDefinition("Game", () => GameScene.Build(debug, played)));

@@ -11,6 +11,13 @@ internal static class MenuCanvas
 {
     private static readonly Vector2 CardSize = new(860f, 1040f);
 
+    // The picture of the axe hint in the colours of the shield and the axes in play.
+    private static readonly Color ShieldRim = Color.FromHex("#A7B0B9");
+    private static readonly Color ShieldFace = Color.FromHex("#2E6F73");
+    private static readonly Color ShieldBand = Color.FromHex("#8C5A2B");
+    private static readonly Color AxeHandle = Color.FromHex("#7B5230");
+    private static readonly Color AxeBlade = Color.FromHex("#D5DDE4");
+
     public static SceneObject Build()
     {
         var root = Ui.Canvas("Canvas");
@@ -111,7 +118,7 @@ internal static class MenuCanvas
         manager.guides.Add(SwipeHint(guides, "Guide Up", new Vector2(0f, 1f), "SWIPE UP", "TO JUMP OR CLIMB", "UP OR W"));
         manager.guides.Add(SwipeHint(guides, "Guide Left", new Vector2(-1f, 0f), "SWIPE LEFT", "TO CHANGE LANE AND THROW", "LEFT OR A"));
         manager.guides.Add(SwipeHint(guides, "Guide Right", new Vector2(1f, 0f), "SWIPE RIGHT", "TO CHANGE LANE AND THROW", "RIGHT OR D"));
-        manager.guides.Add(LineHint(guides, "Guide Axes", "BLOCK THE AXES", "WITH YOUR SHIELD!"));
+        manager.guides.Add(LineHint(guides, "Guide Axes", "HOLD UP YOUR SHIELD", "IT BLOCKS THE AXES!", ShieldMeetsAxe));
         manager.guides.Add(LineHint(guides, "Guide Duel", "TAP FAST", "TO PUSH HIM BACK!"));
     }
 
@@ -130,14 +137,47 @@ internal static class MenuCanvas
         return panel;
     }
 
-    private static SceneObject LineHint(SceneObject parent, string name, string first, string second)
+    /// <summary>
+    /// A hint of two lines below the middle of the screen; one with a picture stands high up
+    /// instead, clear of the runner and of what comes at it.
+    /// </summary>
+    private static SceneObject LineHint(SceneObject parent, string name, string first, string second, Action<SceneObject>? picture = null)
     {
         var panel = Ui.Panel(parent, name);
-        var band = Ui.Pill(panel, "Band", Ui.Center, new Vector2(0f, -260f), new Vector2(1000f, 300f), Palette.Glass).Object;
-        Ui.ShadowedLabel(band, "Line 1", Ui.Center, new Vector2(0f, 50f), new Vector2(1000f, 100f), first, 90f, Palette.Gold);
-        Ui.Label(band, "Line 2", Ui.Center, new Vector2(0f, -55f), new Vector2(1000f, 70f), second, 60f, Palette.Text, bold: true);
+        float height = picture == null ? 300f : 520f;
+        float y = picture == null ? -260f : 500f;
+        var band = Ui.Image(panel, "Band", Ui.Center, new Vector2(0f, y), new Vector2(1000f, height), Palette.Glass).Object;
+        band.GetComponent<Image>()!.CornerRadius = 150f;
+        float lines = picture == null ? 0f : -110f;
+        Ui.ShadowedLabel(band, "Line 1", Ui.Center, new Vector2(0f, lines + 50f), new Vector2(1000f, 100f), first, 84f, Palette.Gold);
+        Ui.Label(band, "Line 2", Ui.Center, new Vector2(0f, lines - 55f), new Vector2(1000f, 70f), second, 60f, Palette.Text, bold: true);
+        if (picture != null)
+        {
+            picture(Ui.Rect(band, "Picture", Ui.Center, new Vector2(0f, 120f), new Vector2(640f, 220f)));
+        }
         panel.SetActive(false);
         return panel;
+    }
+
+    /// <summary>The axe finale's picture: an axe flying in from the right against the raised shield.</summary>
+    private static void ShieldMeetsAxe(SceneObject picture)
+    {
+        var shield = Ui.Rect(picture, "Shield", Ui.Center, new Vector2(-150f, 0f), new Vector2(210f, 210f));
+        Ui.Pill(shield, "Rim", Ui.Center, Vector2.Zero, new Vector2(210f, 210f), ShieldRim);
+        Ui.Pill(shield, "Face", Ui.Center, Vector2.Zero, new Vector2(176f, 176f), ShieldFace);
+        Ui.Image(shield, "BandA", Ui.Center, Vector2.Zero, new Vector2(170f, 22f), ShieldBand);
+        Ui.Image(shield, "BandB", Ui.Center, Vector2.Zero, new Vector2(22f, 170f), ShieldBand);
+        Ui.Pill(shield, "Boss", Ui.Center, Vector2.Zero, new Vector2(56f, 56f), Palette.Gold);
+
+        Ui.Pill(picture, "Spark", Ui.Center, new Vector2(-30f, 10f), new Vector2(46f, 46f), Palette.GoldLight);
+        var axe = Ui.Rect(picture, "Axe", Ui.Center, new Vector2(120f, 20f), new Vector2(240f, 120f));
+        axe.Transform.LocalEulerAngles = new Vector3(0f, 0f, -18f);
+        Ui.Image(axe, "Handle", Ui.Center, new Vector2(30f, 0f), new Vector2(190f, 22f), AxeHandle);
+        Ui.Image(axe, "Blade", Ui.Center, new Vector2(-70f, 0f), new Vector2(56f, 100f), AxeBlade).CornerRadius = 18f;
+        for (int i = 0; i < 3; i++)
+        {
+            Ui.Pill(picture, "Streak", Ui.Center, new Vector2(270f, 60f - i * 40f), new Vector2(70f - i * 10f, 12f), Palette.Text.WithAlpha(0.6f));
+        }
     }
 
     /// <summary>Result panels start shut and grow in when a run ends.</summary>

@@ -37,15 +37,15 @@ internal static class PusherTemplate
         root.AddComponent(new Rigidbody { Constraints = RigidbodyConstraints.FreezeAll });
         var anim = root.AddComponent<AnimationController>();
         anim.AddFloat(CharacterAnimations.PushWalk);
-        anim.AddTrigger("Restrain");
+        anim.AddTrigger(PushingEnemy.RestrainTrigger);
         int baseLayer = anim.AddLayer("Base Layer");
         int upper = anim.AddLayer("UpperBody", Spine);
         anim.AddState(baseLayer, new AnimationState("Idle", Brace()) { Loop = true });
-        anim.AddState(baseLayer, new AnimationState("Walk", AnimationClip.Blend(CharacterAnimations.PushWalk, Brace(), Stride())) { Loop = true });
-        anim.AddState(baseLayer, new AnimationState("Death", Death()));
-        anim.AddState(baseLayer, new AnimationState("PusherFinisher", Finisher()) { Next = "Idle", NextFade = 0.3f }
+        anim.AddState(baseLayer, new AnimationState(PushingEnemy.WalkState, AnimationClip.Blend(CharacterAnimations.PushWalk, Brace(), Stride())) { Loop = true });
+        anim.AddState(baseLayer, new AnimationState(PushingEnemy.DeathState, Death()));
+        anim.AddState(baseLayer, new AnimationState(PushingEnemy.FinisherState, Finisher()) { Next = "Idle", NextFade = 0.3f }
             .AddEvent(BlowTime, nameof(PushingEnemy.CallDeathAnimPlayer)));
-        anim.AddState(upper, new AnimationState("Empty"));
+        anim.AddState(upper, new AnimationState(PushingEnemy.EmptyState));
 
         FoeFigure.Build(root, Look);
         var shield = BuildShield(root);

@@ -133,16 +133,27 @@ public static class TrackPieces
     public const float RockWallSignBeyond = 6.5f;
 
     /// <summary>
-    /// The rock wall the jump guide teaches: a low barrier across all three lanes, and its guide
-    /// sign, the "RockWall" the look-ahead finds on the layer "Obstacle". The barrier itself is
-    /// kept off that layer, or the look-ahead would stop at it first.
+    /// The rock wall the jump guide teaches: a low wall of stones across all three lanes, as high
+    /// as a barrier, and its guide sign, the "RockWall" the look-ahead finds on the layer
+    /// "Obstacle". The wall itself is kept off that layer, or the look-ahead would stop at it first.
     /// </summary>
     public static SceneObject RockWall(SceneObject parent, float z)
     {
-        var wall = LowBarrier(parent, 0f, z, lanes: 3, name: "RockWall");
-        wall.SetLayer("Default");
-        ContentParts.Marker(wall, "RockWall", "Obstacle", new Vector3(0f, 1.5f, RockWallSignBeyond + 0.2f - 0.25f), new Vector3(TrackHalfWidth * 2f, 2f, 0.4f));
-        return wall;
+        const float depth = 0.5f;
+        float width = TrackHalfWidth * 2f;
+        var root = ContentParts.Empty(parent, "RockWall", new Vector3(0f, 0f, z + depth * 0.5f));
+        root.AddComponent(new BoxCollider { Center = new Vector3(0f, BarrierHeight * 0.5f, 0f), Size = new Vector3(width, BarrierHeight, depth) });
+        const int stones = 9;
+        float stoneWidth = width / stones;
+        for (int i = 0; i < stones; i++)
+        {
+            float h = BarrierHeight - 0.08f * (i % 3);
+            ContentParts.Box(root, "Stone", new Vector3(-width * 0.5f + stoneWidth * (i + 0.5f), h * 0.5f, 0f), new Vector3(stoneWidth - 0.04f, h, depth), i % 2 == 0 ? Stone : StoneDark);
+        }
+        ContentParts.Box(root, "Moss", new Vector3(0f, BarrierHeight - 0.02f, 0f), new Vector3(width * 0.8f, 0.06f, depth * 0.8f), Moss);
+        ContentParts.Box(root, "Warning", new Vector3(0f, 0.3f, -depth * 0.5f - 0.01f), new Vector3(width * 0.3f, 0.12f, 0.02f), Danger);
+        ContentParts.Marker(root, "RockWall", "Obstacle", new Vector3(0f, 1.5f, RockWallSignBeyond + 0.2f - depth * 0.5f), new Vector3(width, 2f, 0.4f));
+        return root;
     }
 
     /// <summary>

@@ -11,8 +11,6 @@ namespace Lanebreaker.Game;
 /// </summary>
 public sealed class CanvasManager : Component
 {
-    private const string LevelCountKey = "levelCount";
-    private const string DiamondCountKey = "diamondCount";
     private const float PanelTime = 0.4f;
 
     public static CanvasManager instance = null!;
@@ -33,17 +31,25 @@ public sealed class CanvasManager : Component
     internal Button completeRestart = null!;
     internal Button failRestart = null!;
 
-    protected override void OnCreate() => instance = this;
+    private Progress progress = null!;
+
+    /// <summary>A win or loss is on screen and not yet answered; a result is answered once.</summary>
+    private bool resultOpen;
+
+    protected override void OnCreate()
+    {
+        instance = this;
+        progress = new Progress(World.Settings);
+    }
 
     protected override void OnFirstFrame() => StartUI();
 
     /// <summary>Writes the level and diamond labels from the stored counters.</summary>
     public void StartUI()
     {
-        var settings = World.Settings;
-        level.Text = LevelText(settings.GetInt(LevelCountKey) + 1);
-        levelInGame.Text = LevelText(settings.GetInt(LevelCountKey) + 1);
-        diamondCount.Text = settings.GetInt(DiamondCountKey).ToString(CultureInfo.InvariantCulture);
+        level.Text = LevelText(progress.LevelCount + 1);
+        levelInGame.Text = LevelText(progress.LevelCount + 1);
+        diamondCount.Text = progress.DiamondCount.ToString(CultureInfo.InvariantCulture);
     }
 
     /// <summary>Bound to the main menu's start button.</summary>
@@ -57,6 +63,7 @@ public sealed class CanvasManager : Component
     /// <summary>The run was won: the reward shows the run's coins and the win panel grows in; its buttons wake when it is open.</summary>
     public void WinAction()
     {
+        resultOpen = true;
         rewardDiamondCOunt.Text = GameManager.instance.earnedCoin.ToString(CultureInfo.InvariantCulture);
         gamePlay.SetActive(false);
         winMenu.Transform.TweenScale(Vector3.One, PanelTime).OnComplete(ActiveFinishButton);
@@ -64,6 +71,7 @@ public sealed class CanvasManager : Component
 
     public void FailAction()
     {
+        resultOpen = true;
         gamePlay.SetActive(false);
         loseMenu.Transform.TweenScale(Vector3.One, PanelTime).SetEase(Ease.OutBack).OnComplete(ActiveFinishButton);
     }
@@ -71,15 +79,21 @@ public sealed class CanvasManager : Component
     /// <summary>
     /// Bound to the result buttons: true moves on (banking the won level and its coins), false
     /// plays the level again. Either way the level is loaded afresh behind the closing panels.
+    /// Moving on is one commit of the store, so a crash keeps either the old or the new progress.
+    /// A second press for the same result, whatever route it takes, does nothing.
     /// </summary>
     public void NextOrRestartBtnAction(bool win)
     {
+        if (!resultOpen)
+        {
+            return;
+        }
+        resultOpen = false;
         CloseUIs();
         if (win)
         {
-            var settings = World.Settings;
-            settings.SetInt(LevelCountKey, settings.GetInt(LevelCountKey) + 1);
-            settings.SetInt(DiamondCountKey, settings.GetInt(DiamondCountKey) + GameManager.instance.earnedCoin);
+            using var change = progress.Change();
+            progress.BankWin(GameManager.instance.earnedCoin);
             LevelManager.instance.LoadNextLevel();
             GameManager.instance.RemoveFromList();
         }

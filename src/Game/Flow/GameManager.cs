@@ -1,4 +1,3 @@
-using System.Globalization;
 using Lanebreaker.Engine;
 
 namespace Lanebreaker.Game;
@@ -12,14 +11,6 @@ public sealed class GameManager : Component
 {
     /// <summary>The guide types in teaching order; each is also the name of its object in the level content.</summary>
     private static readonly string[] GuideTypes = ["Up", "RockWall", "Down", "Plant", "Treasure"];
-
-    /// <summary>Stored slots beyond these are never read back.</summary>
-    private const int ReadGuideSlots = 9;
-
-    private const string GuideCountKey = "GuideQ";
-    private const string GuideSlotPrefix = "Guides";
-
-    private static readonly string[] SlotKeys = MakeSlotKeys();
 
     public static GameManager instance = null!;
 
@@ -35,10 +26,13 @@ public sealed class GameManager : Component
     /// <summary>The guide types completed in the current attempt; stored only when the level is won and left.</summary>
     public List<string> completeGuides = [];
 
+    private Progress progress = null!;
+
     protected override void OnCreate()
     {
         instance = this;
         guides = [.. GuideTypes];
+        progress = new Progress(World.Settings);
     }
 
     /// <summary>The start button: resets the coins, starts the intro flight and the level.</summary>
@@ -76,11 +70,10 @@ public sealed class GameManager : Component
     /// </summary>
     public bool CheckGuidesComplete()
     {
-        var settings = World.Settings;
         int i = 0;
         while (i < guides.Count)
         {
-            if (IsStored(settings, guides[i]))
+            if (progress.IsGuideLearnt(guides[i]))
             {
                 guides.RemoveAt(i);
             }
@@ -94,51 +87,24 @@ public sealed class GameManager : Component
 
     public void AddCompleteGuideList(string guideType) => completeGuides.Add(guideType);
 
+    /// <summary>Stores every guide as learnt, for runs that must not stop for a tutorial (the pilot's).</summary>
+    public static void StoreAllGuidesLearnt(ISettingsStore settings)
+    {
+        var progress = new Progress(settings);
+        foreach (var type in GuideTypes)
+        {
+            progress.StoreGuide(type);
+        }
+    }
+
     /// <summary>After a won level is left: stores the guides completed in it, in completion order, and stops teaching them.</summary>
     public void RemoveFromList()
     {
-        var settings = World.Settings;
         foreach (var type in completeGuides)
         {
-            int slot = settings.GetInt(GuideCountKey);
-            settings.SetString(SlotKey(slot), type);
-            settings.SetInt(GuideCountKey, settings.GetInt(GuideCountKey) + 1);
+            progress.StoreGuide(type);
             guides.Remove(type);
         }
         completeGuides.Clear();
-    }
-
-    /// <summary>Stores every guide as learnt, for runs that must not stop for a tutorial (the pilot's search).</summary>
-    public static void StoreAllGuidesLearnt(ISettingsStore settings)
-    {
-        for (int i = 0; i < GuideTypes.Length; i++)
-        {
-            settings.SetString(SlotKey(i), GuideTypes[i]);
-        }
-        settings.SetInt(GuideCountKey, GuideTypes.Length);
-    }
-
-    private static bool IsStored(ISettingsStore settings, string type)
-    {
-        foreach (var key in SlotKeys)
-        {
-            if (string.Equals(settings.GetString(key), type, StringComparison.Ordinal))
-            {
-                return true;
-            }
-        }
-        return false;
-    }
-
-    private static string SlotKey(int slot) => slot >= 0 && slot < SlotKeys.Length ? SlotKeys[slot] : GuideSlotPrefix + slot.ToString(CultureInfo.InvariantCulture);
-
-    private static string[] MakeSlotKeys()
-    {
-        var keys = new string[ReadGuideSlots];
-        for (int i = 0; i < keys.Length; i++)
-        {
-            keys[i] = GuideSlotPrefix + i.ToString(CultureInfo.InvariantCulture);
-        }
-        return keys;
     }
 }

@@ -9,8 +9,6 @@ namespace Lanebreaker.Game;
 /// </summary>
 public sealed class LevelManager : Component
 {
-    private const string LevelIndexKey = "levelIndex";
-
     public static LevelManager instance = null!;
 
     /// <summary>The level templates in playing order, set by the scene; each has a <see cref="Level"/> on its root.</summary>
@@ -22,22 +20,25 @@ public sealed class LevelManager : Component
     /// <summary>The parent of the live copy: child 0 of the catalogue's own object.</summary>
     public Transform levelHolder = null!;
 
+    private Progress progress = null!;
+
     /// <summary>
     /// The catalogue position of the current level. A stored index that no longer fits the list
     /// (the list was shortened, or the store was edited) starts the player again at the first level.
     /// </summary>
     public static int GetLevelID()
     {
-        int i = instance.World.Settings.GetInt(LevelIndexKey);
+        int i = instance.progress.LevelIndex;
         return i >= 0 && i < instance.levels.Count ? i : 0;
     }
 
-    public static void SetLevelID(int levelID) => instance.World.Settings.SetInt(LevelIndexKey, levelID);
+    public static void SetLevelID(int levelID) => instance.progress.LevelIndex = levelID;
 
     /// <summary>The saved level is live before any first frame of the scene, so its singletons exist from the start.</summary>
     protected override void OnCreate()
     {
         instance = this;
+        progress = new Progress(World.Settings);
         if (Transform.ChildCount == 0)
         {
             throw new InvalidOperationException($"LevelManager on '{Object.Name}' needs a level holder as its first child.");
@@ -48,7 +49,9 @@ public sealed class LevelManager : Component
 
     /// <summary>
     /// Replaces the live copy by a new copy of the template at <paramref name="index"/>. The old copy
-    /// goes at the end of the frame; the new one's singletons take over at once.
+    /// leaves play at once, so that for the rest of the frame its runner cannot win, die or pick
+    /// up anything in the new copy, and is destroyed at the end of the frame; the new one's
+    /// singletons take over at once.
     /// </summary>
     public void LoadLevel(int index)
     {
@@ -81,7 +84,7 @@ public sealed class LevelManager : Component
     {
         if (activeLevel != null && !activeLevel.Object.IsDestroyed)
         {
-            World.Destroy(activeLevel.Object);
+            World.Retire(activeLevel.Object);
         }
     }
 

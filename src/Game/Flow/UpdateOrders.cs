@@ -7,6 +7,9 @@ namespace Lanebreaker.Game;
 /// </summary>
 public static class UpdateOrders
 {
-    /// <summary>Swipe recognition, the guides' look-ahead and the duel's taps.</summary>
+    /// <summary>Swipe recognition and the duel's taps.</summary>
     public const int Input = -100;
+
+    /// <summary>The tutorial guides, after the character has acted on the frame's swipes.</summary>
+    public const int Guides = 100;
 }

@@ -9,13 +9,15 @@ namespace Lanebreaker.Game;
 /// shows the hint panel for the one swipe that deals with it and waits for that swipe, which the
 /// character reports back through <see cref="CompleteGuide"/>.
 /// </summary>
-/// <remarks>
-/// It sits on the character's object after the <see cref="Character"/> component, so the
-/// character's own update has already passed over the frame (frozen) when the taught swipe is
-/// carried out here; the other way round the same swipe flag would move the runner twice.
-/// </remarks>
 public sealed class GuideControll : Component
 {
+    /// <summary>
+    /// After the character's update: that has passed over the frame, frozen, when the taught swipe
+    /// is carried out here. The other way round the runner, released, would carry out the same
+    /// swipe flag a second time.
+    /// </summary>
+    public override int UpdateOrder => UpdateOrders.Guides;
+
     /// <summary>Swipe numbers; they also index the tutorial panels.</summary>
     public const int SwipeDown = 0;
     public const int SwipeUp = 1;
@@ -30,15 +32,15 @@ public sealed class GuideControll : Component
 
     private static readonly LookAheadRay[] Rays =
     [
-        new(new Vector3(0f, 1f, 1f), 10f, "Obstacle", SwipeUp),
-        new(new Vector3(0f, 2f, 1f), 15f, "Down", SwipeDown),
-        new(new Vector3(0f, 2f, 1f), 15f, "Up", SwipeUp),
-        new(new Vector3(0f, 1f, 1f), 15f, "Breakable", Drawn),
-        new(new Vector3(-3.7f, 1f, 0f), 15f, "Breakable", SwipeLeft),
-        new(new Vector3(3.7f, 1f, 0f), 15f, "Breakable", SwipeRight),
-        new(new Vector3(0f, 1f, 1f), 15f, "Enemy", Drawn),
-        new(new Vector3(-3.5f, 1f, 1f), 15f, "Enemy", SwipeLeft),
-        new(new Vector3(3.5f, 1f, 1f), 15f, "Enemy", SwipeRight),
+        new(new Vector3(0f, 1f, 1f), 10f, GameLayers.Obstacle, SwipeUp),
+        new(new Vector3(0f, 2f, 1f), 15f, GameLayers.Down, SwipeDown),
+        new(new Vector3(0f, 2f, 1f), 15f, GameLayers.Up, SwipeUp),
+        new(new Vector3(0f, 1f, 1f), 15f, GameLayers.Breakable, Drawn),
+        new(new Vector3(-3.7f, 1f, 0f), 15f, GameLayers.Breakable, SwipeLeft),
+        new(new Vector3(3.7f, 1f, 0f), 15f, GameLayers.Breakable, SwipeRight),
+        new(new Vector3(0f, 1f, 1f), 15f, GameLayers.Enemy, Drawn),
+        new(new Vector3(-3.5f, 1f, 1f), 15f, GameLayers.Enemy, SwipeLeft),
+        new(new Vector3(3.5f, 1f, 1f), 15f, GameLayers.Enemy, SwipeRight),
     ];
 
     /// <summary>The tutorial panels by swipe number: the menu manager's own list, shared, not copied.</summary>
@@ -143,11 +145,8 @@ public sealed class GuideControll : Component
         return false;
     }
 
-    private readonly record struct LookAheadRay(Vector3 Offset, float Length, int Mask, int Swipe)
+    private readonly record struct LookAheadRay(Vector3 Offset, float Length, int Layer, int Swipe)
     {
-        public LookAheadRay(Vector3 offset, float length, string layer, int swipe)
-            : this(offset, length, Layers.Mask(layer), swipe)
-        {
-        }
+        public int Mask => 1 << Layer;
     }
 }

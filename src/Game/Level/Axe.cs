@@ -20,7 +20,10 @@ public sealed class Axe : Component
     /// <summary>The burst where the axe ends; part of the axe until then.</summary>
     public ParticleEffect explosionPartical = null!;
 
-    private bool hit;
+    /// <summary>Blocked or landed: it goes at the end of the frame, and nothing else it meets counts.</summary>
+    private bool spent;
+
+    private bool reachedBody;
 
     protected override void OnFirstFrame() => col = GetComponent<Collider>()!;
 
@@ -33,15 +36,14 @@ public sealed class Axe : Component
 
     protected override void OnTriggerEnter(Collider other)
     {
-        // The shield and the body can both be met in one physics step; the first one met takes the axe.
-        if (hit)
+        if (spent)
         {
             return;
         }
         string name = other.Object.Name;
-        hit = name == ShieldTemplate.ShieldName || name == CharacterTemplate.BodyName;
         if (name == ShieldTemplate.ShieldName)
         {
+            spent = true;
             // The bar drains before the block counts, so the shield's answer sees the drained health.
             ShieldCanvas.instance.DecreaseHealthFromAxe();
             Level.instance.CheckBrickAxesNumber();
@@ -50,11 +52,25 @@ public sealed class Axe : Component
         }
         else if (name == CharacterTemplate.BodyName)
         {
-            Burst();
-            World.Destroy(Object);
-            Character.instance.LoseFromAxe();
-            Level.instance.LoseAction();
+            reachedBody = true;
         }
+    }
+
+    /// <summary>
+    /// The body's touch is judged after the physics step's contacts: a shield held close meets the
+    /// axe in the same step as the body, and then the block stands.
+    /// </summary>
+    protected override void OnUpdate()
+    {
+        if (!reachedBody || spent)
+        {
+            return;
+        }
+        spent = true;
+        Burst();
+        World.Destroy(Object);
+        Character.instance.LoseFromAxe();
+        Level.instance.LoseAction();
     }
 
     /// <summary>Breaks the axe where it is: the broken model stays in the level, the intact one hides.</summary>

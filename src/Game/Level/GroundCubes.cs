@@ -22,6 +22,6 @@ public sealed class GroundCubes : Component
         rb.Constraints = RigidbodyConstraints.None;
         rb.UseGravity = true;
         // Falling debris, no longer floor: the runner drops past it instead of riding it down.
-        Object.SetLayer(GameLayers.Debris);
+        Object.Layer = GameLayers.Debris;
     }
 }

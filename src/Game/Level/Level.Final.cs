@@ -15,6 +15,10 @@ public sealed partial class Level
     private const float BrickDip = -0.7f;
     private const float BrickDipSeconds = 0.025f;
 
+    /// <summary>The level numbers for which a finale shows its tutorial panel.</summary>
+    public const int AxeHintLevel = 1;
+    public const int DuelHintLevel = 2;
+
     /// <summary>The tutorial panels a finale shows, by their index in the menus' list.</summary>
     private const int AxeGuidePanel = 4;
     private const int DuelGuidePanel = 5;
@@ -28,7 +32,8 @@ public sealed partial class Level
             pusherEnemy.FinishLevelPush();
             player.FinishLevelPush();
             CameraManager.instance.CloseCamScripts();
-            var cam = World.FindWithTag(Camera.MainCameraTag)!.Transform;
+            var cam = World.FindWithTag(Camera.MainCameraTag)?.Transform
+                ?? throw new InvalidOperationException($"The duel's camera move in '{Object.Name}' needs a camera tagged {Camera.MainCameraTag}.");
             var first = finishCamPath.points[0];
             first.position = cam.Position;
             first.rotation = cam.Rotation;
@@ -48,7 +53,7 @@ public sealed partial class Level
             queEnemy = 0;
             brickAxes = 0;
             InvokeRepeating(ThrowAxeCall, startDelay, attackSpeedDelay);
-            if (lvlID == 1)
+            if (lvlID == AxeHintLevel)
             {
                 CanvasManager.instance.guides[AxeGuidePanel].SetActive(true);
             }
@@ -61,7 +66,7 @@ public sealed partial class Level
             boundColliders.SetActive(true);
             ligthing.Play();
             ShieldCanvas.instance.DecreaseFinalPusherHealth();
-            if (lvlID == 2)
+            if (lvlID == DuelHintLevel)
             {
                 CanvasManager.instance.guides[DuelGuidePanel].SetActive(true);
             }

@@ -11,6 +11,13 @@ public sealed class PushingEnemy : Component
 {
     public const string WinVolume = "EnemyCol";
 
+    // The states and parameters its animation controller must hold.
+    public const string WalkState = "Walk";
+    public const string EmptyState = "Empty";
+    public const string DeathState = "Death";
+    public const string FinisherState = "PusherFinisher";
+    public const string RestrainTrigger = "Restrain";
+
     /// <summary>How far it is thrown back, and how fast, once pushed out.</summary>
     private const float ThrowBack = 8f;
     private const float ThrowBackSeconds = 0.5f;
@@ -38,7 +45,7 @@ public sealed class PushingEnemy : Component
     /// <summary>The finale begins: walk to the stand.</summary>
     public void FinishLevelPush()
     {
-        anim.Play("Walk");
+        anim.Play(WalkState);
         anim.SetFloat(CharacterAnimations.PushWalk, WalkBlend);
         Transform.TweenPosition(Level.instance.EnemyPos.Position, WalkSeconds);
     }
@@ -55,9 +62,9 @@ public sealed class PushingEnemy : Component
     /// <summary>Pushed out: thrown back with its shield broken.</summary>
     private void LoseAction()
     {
-        anim.Play("Empty");
-        anim.Play("Death");
-        anim.SetTrigger("Restrain");
+        anim.Play(EmptyState);
+        anim.Play(DeathState);
+        anim.SetTrigger(RestrainTrigger);
         Transform.TweenPositionZ(Transform.Position.Z + ThrowBack, ThrowBackSeconds);
         shield.SetActive(false);
         shieldBrickPartical.Transform.SetParent(Level.instance.Transform);
@@ -67,8 +74,8 @@ public sealed class PushingEnemy : Component
     /// <summary>The character was pushed out: the pusher's finishing move, which ends the character.</summary>
     public void WinAction()
     {
-        anim.Play("Empty");
-        anim.Play("PusherFinisher");
+        anim.Play(EmptyState);
+        anim.Play(FinisherState);
     }
 
     /// <summary>Called by name from the finishing move, at the blow.</summary>
@@ -79,7 +86,7 @@ public sealed class PushingEnemy : Component
     public void DeathAction()
     {
         Object.SetLayer("Dead");
-        anim.CrossFade("Death", 0.1f);
+        anim.CrossFade(DeathState, 0.1f);
         rb.Constraints = RigidbodyConstraints.None;
         rb.AddImpulse((Transform.Up - Transform.Forward) * deathForce);
     }

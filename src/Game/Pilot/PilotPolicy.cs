@@ -10,7 +10,19 @@ namespace Lanebreaker.Game;
 /// </summary>
 internal sealed class PilotPolicy(List<PilotHazard> hazards, IReadOnlyList<int> choices)
 {
+    /// <summary>No hazard is judged further ahead than this.</summary>
+    private const float MaxLookAhead = 34f;
+
+    /// <summary>Leads for going after a wanted pickup in another lane.</summary>
+    private static readonly float[] WantedLeads = [11f, 8f];
+
+    /// <summary>A jump or a roll throws at a target this far ahead in its lane: the forward probe's reach.</summary>
+    private static readonly float ProbeReach = CharacterTemplate.RayLenght;
+
     private readonly bool[] handled = new bool[hazards.Count];
+
+    /// <summary>Where the last jump or roll was asked for, and in which lane; its throw may already deal with a target.</summary>
+    private (float Z, int Lane)? lastThrowingSwipe;
     private readonly List<(float Z, SwipeDirection Swipe)> scheduled = [];
 
     /// <summary>The decisions of this run in order: how many options each had and where it was made.</summary>
@@ -29,6 +41,10 @@ internal sealed class PilotPolicy(List<PilotHazard> hazards, IReadOnlyList<int> 
         }
         var swipe = scheduled[0];
         scheduled.RemoveAt(0);
+        if (swipe.Swipe is SwipeDirection.Up or SwipeDirection.Down)
+        {
+            lastThrowingSwipe = (z, lane);
+        }
         return swipe.Swipe;
     }
 
@@ -53,6 +69,11 @@ internal sealed class PilotPolicy(List<PilotHazard> hazards, IReadOnlyList<int> 
             }
             handled[i] = true;
             var options = wanted ? GoFor(h, lane) : Options(h, lane, floor);
+            if (!wanted && h.Need == PieceNeed.Target && lastThrowingSwipe is { } last && last.Lane == lane && h.Near - last.Z <= ProbeReach)
+            {
+                // The jump or roll just made threw at it already, most likely.
+                options.Insert(0, new PilotOption("its throw is on the way", []));
+            }
             if (options.Count == 0)
             {
                 // No way past: the run meets the hazard, and the search learns where it ends.
@@ -68,11 +89,6 @@ internal sealed class PilotPolicy(List<PilotHazard> hazards, IReadOnlyList<int> 
             return;
         }
     }
-
-    private const float MaxLookAhead = 34f;
-
-    /// <summary>Leads for going after a wanted pickup in another lane.</summary>
-    private static readonly float[] WantedLeads = [11f, 8f];
 
     /// <summary>How far ahead the hazard is judged: further for pieces that come at the runner.</summary>
     private static float LookAhead(PilotHazard h) => h.Wanted ? 14f : h.Need switch

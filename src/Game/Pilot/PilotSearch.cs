@@ -19,6 +19,9 @@ public static class PilotSearch
 
     private const int PathEvery = 6;
 
+    /// <summary>Tries without getting further before the search gives up.</summary>
+    private const int GiveUpAfter = 60;
+
     /// <summary>A runner who gets no further than this in this many frames is held still.</summary>
     private const float StuckDistance = 1f;
     private const int StuckFrames = 120;
@@ -28,6 +31,8 @@ public static class PilotSearch
         var hazards = PilotHazard.Of(level);
         var choices = new List<int>();
         PilotResult? furthest = null;
+        int sinceFurthest = 0;
+        int tried = maxTries;
         for (int tries = 1; tries <= maxTries; tries++)
         {
             var policy = new PilotPolicy(hazards, choices);
@@ -36,12 +41,15 @@ public static class PilotSearch
             {
                 return run;
             }
-            if (furthest == null || run.FailZ > furthest.FailZ)
+            if (furthest == null || run.FailZ > furthest.FailZ + StuckDistance)
             {
                 furthest = run;
+                sinceFurthest = 0;
             }
-            if (!Backtrack(choices, policy.Decisions, run.FailZ))
+            // A search that has got no further for long is spent: the place it cannot pass is the finding.
+            if (++sinceFurthest > GiveUpAfter || !Backtrack(choices, policy.Decisions, run.FailZ))
             {
+                tried = tries;
                 break;
             }
         }
@@ -51,7 +59,7 @@ public static class PilotSearch
             Path = furthest.Path,
             FailZ = furthest.FailZ,
             Failure = furthest.Failure,
-            Tries = maxTries,
+            Tries = tried,
         };
     }
 

@@ -16,12 +16,12 @@ public sealed partial class Character : Component
     /// <summary>Run speed a tutorial guide resumes at, whatever the template's speed.</summary>
     public const float GuideResumeSpeed = 14f;
 
-    private static readonly int BreakableMask = Layers.Mask("Breakable");
-    private static readonly int EnemyMask = Layers.Mask("Enemy");
-    private static readonly int TargetMask = Layers.Mask("Enemy", "Breakable");
-    private static readonly int UpMask = Layers.Mask("Up");
-    private static readonly int DownMask = Layers.Mask("Down");
-    private static readonly int ObstacleMask = Layers.Mask("Obstacle");
+    private const int BreakableMask = 1 << GameLayers.Breakable;
+    private const int EnemyMask = 1 << GameLayers.Enemy;
+    private const int TargetMask = EnemyMask | BreakableMask;
+    private const int UpMask = 1 << GameLayers.Up;
+    private const int DownMask = 1 << GameLayers.Down;
+    private const int ObstacleMask = 1 << GameLayers.Obstacle;
 
     /// <summary>How far ahead a roll that is running out looks for a bar to stay low under: a roll started a little early still passes.</summary>
     public const float RollHeadroomAhead = 1.2f;

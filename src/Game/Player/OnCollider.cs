@@ -9,6 +9,9 @@ namespace Lanebreaker.Game;
 /// </summary>
 public sealed class OnCollider : Component
 {
+    /// <summary>The duel's losing volume: the runner shoved into it has lost.</summary>
+    public const string LoseVolume = "PlayerCol";
+
     public Character _char = null!;
     public ParticleEffect earnCoinPartical = null!;
     public ParticleEffect buffShieldPartical = null!;
@@ -21,14 +24,14 @@ public sealed class OnCollider : Component
         if (target.Name == "Coin")
         {
             earnCoinPartical.Play();
-            World.Destroy(target);
+            World.Retire(target);
             GameManager.instance.IncreaseCoin();
             EndGuideLevelIfTagged(target);
         }
         else if (target.Name == "Metal")
         {
             buffShieldPartical.Play();
-            World.Destroy(target);
+            World.Retire(target);
             ShieldCanvas.instance.IncreaseHealth();
             Shield.instance.ChangeScale(true);
             EndGuideLevelIfTagged(target);
@@ -45,7 +48,7 @@ public sealed class OnCollider : Component
         {
             EndGuideLevel();
         }
-        else if (target.Name == "PlayerCol")
+        else if (target.Name == LoseVolume)
         {
             _char.LoseToPusher();
             Level.instance.LoseAction();

@@ -15,6 +15,9 @@ public sealed class EndKind
 
     public bool IsFinale { get; init; }
 
+    /// <summary>How the end shows on a level's map.</summary>
+    public Color MapColor { get; init; } = Color.FromHex("#2F6FD6");
+
     /// <summary>How far the ground runs on beyond the end, for what stands there and the camera.</summary>
     public float GroundBeyond { get; init; } = 60f;
 

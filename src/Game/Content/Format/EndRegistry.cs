@@ -1,4 +1,5 @@
 using System.Numerics;
+using Lanebreaker.Engine;
 
 namespace Lanebreaker.Game;
 
@@ -21,6 +22,7 @@ public static class EndRegistry
             Name = nameof(FinalSceneId.axeEnemies),
             Summary = "the axe finale: the shield blocks one axe a thrower, then the runner throws it back at each",
             IsFinale = true,
+            MapColor = Color.FromHex("#C03060"),
             Fields =
             [
                 PieceField.Whole("throwers", "how many axe throwers stand in the row", 1, AxeFinale.MaxThrowers),
@@ -44,6 +46,7 @@ public static class EndRegistry
             Name = nameof(FinalSceneId.pusherEnemy),
             Summary = "the pusher duel: tap to shove the pusher into its volume before the shield's clock runs out",
             IsFinale = true,
+            MapColor = Color.FromHex("#7040C0"),
             GroundBeyond = 70f,
             HasCameraPath = true,
             Fields =

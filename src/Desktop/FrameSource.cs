@@ -1,0 +1,40 @@
+using Lanebreaker.Engine;
+
+namespace Lanebreaker.Desktop;
+
+/// <summary>
+/// Where the window's frames get their input and time step: a person (<see cref="LiveFrames"/>),
+/// a script (<see cref="ScriptFrames"/>) or a benchmark (<see cref="BenchFrames"/>). The window
+/// asks it around each world step; drawing is the presenter's.
+/// </summary>
+public abstract class FrameSource(int frameLimit)
+{
+    /// <summary>Runs that play themselves step this fixed time, so they replay the same way.</summary>
+    public const float FixedFrameTime = 1f / 60f;
+
+    /// <summary>Whether the window's frames run as fast as they can, for timing.</summary>
+    public virtual bool Uncapped => false;
+
+    /// <summary>Whether window frame <paramref name="frame"/> (from 1) is the last one asked for.</summary>
+    public bool IsLast(int frame) => frameLimit > 0 && frame >= frameLimit;
+
+    /// <summary>Feeds the coming frame's input into the world and returns the time to step.</summary>
+    public abstract float BeforeFrame(World world, GameViewport viewport);
+
+    /// <summary>After the world stepped.</summary>
+    public virtual void AfterFrame(World world, PauseState pause)
+    {
+    }
+
+    /// <summary>After the frame was drawn and shown.</summary>
+    public virtual void AfterPresent(int frame)
+    {
+    }
+
+    public virtual bool QuitRequested(World world) => false;
+
+    /// <summary>Once the run is over, before the window closes.</summary>
+    public virtual void Finish(World world, Presenter presenter)
+    {
+    }
+}

@@ -1,0 +1,148 @@
+using Lanebreaker.Engine;
+using Raylib_cs;
+using Color = Raylib_cs.Color;
+
+namespace Lanebreaker.Desktop;
+
+/// <summary>
+/// Draws a frame: the world and the screen canvases into the game's viewport, the pause overlay
+/// over it, black bars beside a letterboxed game, and the screenshot when one is due. A game that
+/// fills the window is drawn straight to it; a letterboxed one into a texture of its own size,
+/// so the camera and the canvases see the game's shape, not the window's.
+/// </summary>
+public sealed class Presenter : IDisposable
+{
+    private const string PausedText = "PAUSED";
+    private const string ResumeText = "Escape or P to resume";
+
+    private readonly TextRenderer text;
+    private readonly UiRenderer ui;
+    private readonly WorldRenderer renderer;
+    private RenderTexture2D target;
+    private bool hasTarget;
+    private string? exportPath;
+
+    public Presenter(FontFaces fonts)
+    {
+        text = new TextRenderer(fonts);
+        ui = new UiRenderer(text);
+        renderer = new WorldRenderer(ui);
+    }
+
+    public string FontDescription => text.FontDescription;
+
+    public int DrawnCount => renderer.DrawnCount;
+
+    /// <summary>The next frame's meshes and view are written to <paramref name="path"/> as data for the bare benchmark program.</summary>
+    public void ExportNextFrame(string path)
+    {
+        exportPath = path;
+        renderer.Export = new SceneExport();
+    }
+
+    /// <summary>Draws and shows the frame; writes the screenshot first when a path is given (a failed write throws <see cref="IOException"/>).</summary>
+    public void Present(World world, GameViewport viewport, int windowWidth, int windowHeight, bool paused, string? screenshotPath)
+    {
+        bool direct = viewport.FillsWindow(windowWidth, windowHeight);
+        if (!direct)
+        {
+            EnsureTarget(viewport.Width, viewport.Height);
+            Raylib.BeginTextureMode(target);
+        }
+        else
+        {
+            Raylib.BeginDrawing();
+        }
+        // The world renderer clears the game's viewport itself.
+        DrawGame(world, viewport.Width, viewport.Height, paused);
+        if (!direct)
+        {
+            Raylib.EndTextureMode();
+            Raylib.BeginDrawing();
+            Raylib.ClearBackground(Color.Black);
+            // Render textures are stored bottom up: a negative source height shows them upright.
+            var source = new Rectangle(0, 0, viewport.Width, -viewport.Height);
+            var dest = new Rectangle(viewport.X, viewport.Y, viewport.Width, viewport.Height);
+            Raylib.DrawTexturePro(target.Texture, source, dest, System.Numerics.Vector2.Zero, 0f, Color.White);
+        }
+        try
+        {
+            if (screenshotPath != null)
+            {
+                Rlgl.DrawRenderBatchActive();
+                WriteScreenshot(world, screenshotPath);
+            }
+        }
+        finally
+        {
+            Raylib.EndDrawing();
+        }
+    }
+
+    public void Dispose()
+    {
+        if (hasTarget)
+        {
+            Raylib.UnloadRenderTexture(target);
+        }
+        renderer.Dispose();
+        text.Dispose();
+    }
+
+    private void DrawGame(World world, int width, int height, bool paused)
+    {
+        renderer.Draw(world, width, height);
+        if (renderer.Export != null)
+        {
+            renderer.Export.Write(exportPath!, renderer.Meshes, width, height);
+            renderer.Export = null;
+            Console.WriteLine($"scene: {exportPath} after {world.Time.FrameCount} frames");
+        }
+        var canvases = world.Ui.ScreenCanvases;
+        for (int i = 0; i < canvases.Count; i++)
+        {
+            ui.DrawCanvas(world, canvases[i], world.Ui.Frame(canvases[i]).Scale, height);
+        }
+        if (paused)
+        {
+            DrawPauseOverlay(width, height);
+        }
+    }
+
+    private void EnsureTarget(int width, int height)
+    {
+        if (hasTarget && target.Texture.Width == width && target.Texture.Height == height)
+        {
+            return;
+        }
+        if (hasTarget)
+        {
+            Raylib.UnloadRenderTexture(target);
+        }
+        target = Raylib.LoadRenderTexture(width, height);
+        Raylib.SetTextureFilter(target.Texture, TextureFilter.Bilinear);
+        hasTarget = true;
+    }
+
+    private void DrawPauseOverlay(int width, int height)
+    {
+        Raylib.DrawRectangle(0, 0, width, height, new Color(0, 0, 0, 150));
+        float unit = MathF.Min(width / 1080f, height / 1920f);
+        text.Begin();
+        text.Draw(PausedText, new Rectangle(0, height * 0.42f, width, 160 * unit), 130 * unit, Color.White, TextAlign.Center, true);
+        text.Draw(ResumeText, new Rectangle(0, height * 0.42f + 170 * unit, width, 80 * unit), 52 * unit, new Color(220, 220, 220, 255), TextAlign.Center, false);
+        text.End();
+    }
+
+    private static void WriteScreenshot(World world, string path)
+    {
+        var image = Raylib.LoadImageFromScreen();
+        bool written = Raylib.ExportImage(image, path);
+        Raylib.UnloadImage(image);
+        if (!written)
+        {
+            throw new IOException($"the screenshot could not be written to {path}");
+        }
+        Console.WriteLine($"screenshot: {path} after {world.Time.FrameCount} frames ({world.Rendering.Renderers.Count} mesh renderers, {world.Rendering.Canvases.Count} canvases)");
+    }
+}

@@ -1,0 +1,143 @@
+using System.Numerics;
+using Lanebreaker.Engine;
+using Raylib_cs;
+
+namespace Lanebreaker.Desktop;
+
+/// <summary>
+/// The still part of the scene, posed once and kept on the GPU: each group of
+/// <see cref="StillRenderers"/> becomes a static mesh, drawn in one call each frame without
+/// posing or uploading anything, nearest first, in full or, when all its round shapes are far
+/// enough to cover only a few pixels, with their coarser faces.
+/// </summary>
+public sealed unsafe class StaticGeometry : IDisposable
+{
+    private readonly StillRenderers still = new();
+    private readonly Dictionary<StillGroup, (Mesh Full, Mesh Coarse)> uploaded = [];
+    private readonly List<StillGroup> changed = [];
+    private StillGroup[] shown = new StillGroup[64];
+    private float[] shownDepths = new float[64];
+    private int shownCount;
+
+    /// <summary>Renderers in the static meshes drawn in the last frame.</summary>
+    public int DrawnRenderers { get; private set; }
+
+    public void BeginFrame() => still.BeginFrame();
+
+    /// <summary>
+    /// Takes note of an opaque renderer that may show; true when a static mesh draws it, so the
+    /// caller draws it only when this says false.
+    /// </summary>
+    public bool Covers(MeshRenderer renderer, in Matrix4x4 world, int shape) => still.Covers(renderer, world, shape);
+
+    /// <summary>
+    /// Drops the static meshes that lost a member this frame and adds their unchanged members
+    /// to <paramref name="draw"/>, so that nothing goes undrawn; then draws the rest that may show.
+    /// </summary>
+    public void Draw(in Frustum frustum, Material material, List<MeshRenderer> draw)
+    {
+        still.DropBroken(draw, changed);
+        foreach (var group in changed)
+        {
+            var (full, coarse) = uploaded[group];
+            Raylib.UnloadMesh(full);
+            Raylib.UnloadMesh(coarse);
+            uploaded.Remove(group);
+        }
+        changed.Clear();
+        DrawnRenderers = 0;
+        var groups = still.Groups;
+        for (int i = 0; i < groups.Count; i++)
+        {
+            if (frustum.MayShow(groups[i].Center, groups[i].Radius))
+            {
+                Nearest(frustum.Depth(groups[i].Center), groups[i]);
+            }
+        }
+        // Nearest first, so that the depth test spares the pixels of what lies behind.
+        for (int i = 0; i < shownCount; i++)
+        {
+            var group = shown[i];
+            var (full, coarse) = uploaded[group];
+            Raylib.DrawMesh(frustum.IsSmall(group.Center, group.Radius, group.RoundRadius) ? coarse : full, material, Matrix4x4.Identity);
+            DrawnRenderers += group.Members.Count;
+            shown[i] = null!;
+        }
+        shownCount = 0;
+    }
+
+    /// <summary>Makes static meshes of the renderers that have just settled; run after the frame's draws, so none is drawn twice.</summary>
+    public void Settle(MeshLibrary meshes)
+    {
+        still.Settle(meshes, changed);
+        foreach (var group in changed)
+        {
+            uploaded.Add(group, (Pose(meshes, group, coarse: false), Pose(meshes, group, coarse: true)));
+        }
+        changed.Clear();
+    }
+
+    public void Dispose()
+    {
+        foreach (var (full, coarse) in uploaded.Values)
+        {
+            Raylib.UnloadMesh(full);
+            Raylib.UnloadMesh(coarse);
+        }
+        uploaded.Clear();
+    }
+
+    /// <summary>One static mesh of the group's members, in full or with the coarse shapes.</summary>
+    private static Mesh Pose(MeshLibrary meshes, StillGroup group, bool coarse)
+    {
+        int vertices = 0;
+        int indices = 0;
+        foreach (var member in group.Members)
+        {
+            var shape = meshes[coarse ? StillRenderers.Coarse(meshes, member.Shape) : member.Shape];
+            vertices += shape.Positions.Length;
+            indices += shape.Indices.Length;
+        }
+        var mesh = new Mesh
+        {
+            VertexCount = vertices,
+            TriangleCount = indices / 3,
+            Vertices = (float*)Raylib.MemAlloc((uint)(vertices * 3 * sizeof(float))),
+            Normals = (float*)Raylib.MemAlloc((uint)(vertices * 3 * sizeof(float))),
+            Colors = (byte*)Raylib.MemAlloc((uint)(vertices * 4)),
+            Indices = (ushort*)Raylib.MemAlloc((uint)(indices * sizeof(ushort))),
+        };
+        int v = 0;
+        int x = 0;
+        foreach (var member in group.Members)
+        {
+            var shape = meshes[coarse ? StillRenderers.Coarse(meshes, member.Shape) : member.Shape];
+            uint c = member.Color;
+            var color = new Raylib_cs.Color((byte)c, (byte)(c >> 8), (byte)(c >> 16), (byte)(c >> 24));
+            MeshBatch.Pose(shape, Mirror.Conjugate(member.World), color, member.Unlit, mesh, v, x);
+            v += shape.Positions.Length;
+            x += shape.Indices.Length;
+        }
+        Raylib.UploadMesh(ref mesh, false);
+        return mesh;
+    }
+
+    /// <summary>Inserts a group into the frame's list of shown groups, kept in order of depth.</summary>
+    private void Nearest(float depth, StillGroup group)
+    {
+        if (shownCount == shown.Length)
+        {
+            Array.Resize(ref shown, shownCount * 2);
+            Array.Resize(ref shownDepths, shownCount * 2);
+        }
+        int i = shownCount++;
+        while (i > 0 && shownDepths[i - 1] > depth)
+        {
+            shown[i] = shown[i - 1];
+            shownDepths[i] = shownDepths[i - 1];
+            i--;
+        }
+        shown[i] = group;
+        shownDepths[i] = depth;
+    }
+}

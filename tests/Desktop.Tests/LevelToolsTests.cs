@@ -1,0 +1,77 @@
+using Lanebreaker.Game;
+using Raylib_cs;
+
+namespace Lanebreaker.Desktop.Tests;
+
+/// <summary>The designers' tools: the validator's exit code, and the map's pixels where the pieces are.</summary>
+[Collection("Game")]
+public sealed class LevelToolsTests : IDisposable
+{
+    private const string Level = """
+        { "format": 1, "name": "Mapped", "lvlID": 0, "length": 200, "end": { "kind": "gate" },
+          "pieces": [ { "piece": "wall", "lane": "L-M", "z": 100 }, { "piece": "bar", "lane": "L-R", "z": 150 } ] }
+        """;
+
+    private readonly string folder = Directory.CreateTempSubdirectory("lanebreaker-tools").FullName;
+
+    public void Dispose() => Directory.Delete(folder, recursive: true);
+
+    [Fact]
+    public void The_validator_exits_0_for_a_sound_level_and_1_for_a_broken_one()
+    {
+        string sound = Path.Combine(folder, "sound.json");
+        string broken = Path.Combine(folder, "broken.json");
+        File.WriteAllText(sound, Level);
+        File.WriteAllText(broken, Level.Replace("\"bar\"", "\"pit\"", StringComparison.Ordinal));
+        Assert.Equal(0, LevelTools.Validate([sound]));
+        Assert.Equal(1, LevelTools.Validate([broken]));
+        Assert.Equal(1, LevelTools.Validate([sound, broken]));
+    }
+
+    [Fact]
+    public void Level_picks_a_shipped_level_by_number_or_a_file_and_refuses_a_number_out_of_range()
+    {
+        var shipped = LevelIndex.LoadShipped().Levels;
+        Assert.Equal(shipped.Count, LevelTools.Played(null).Levels.Count);
+        Assert.Equal(shipped[2].Name, Assert.Single(LevelTools.Played("3").Levels).Name);
+        var error = Assert.Throws<OptionsException>(() => LevelTools.Played((shipped.Count + 1).ToString(System.Globalization.CultureInfo.InvariantCulture)));
+        Assert.Contains($"there are levels 1 to {shipped.Count}", error.Message, StringComparison.Ordinal);
+        string file = Path.Combine(folder, "mine.json");
+        File.WriteAllText(file, Level);
+        Assert.Equal("Mapped", Assert.Single(LevelTools.Played(file).Levels).Name);
+        Assert.False(LevelTools.Played(Path.Combine(folder, "none.json")).Ok);
+    }
+
+    [Fact]
+    public void The_map_shows_each_piece_in_its_colour_in_its_lanes_and_the_pilots_swipes()
+    {
+        var level = LevelFile.Parse(Level, "mapped.json").Level!;
+        var run = PilotSearch.Find(level);
+        Assert.True(run.Won, run.Failure);
+        string png = Path.Combine(folder, "map.png");
+        Assert.True(MapPainter.Write(level, run, png));
+
+        var image = Raylib.LoadImage(png);
+        try
+        {
+            Assert.Equal(MapPainter.Width, image.Width);
+            var wall = UiRenderer.ToRaylib(PieceRegistry.Find("wall")!.MapColor);
+            Assert.Equal(wall, Pixel(image, -4.7f, 100.5f));
+            Assert.Equal(wall, Pixel(image, 1f, 100.5f));
+            Assert.NotEqual(wall, Pixel(image, 4.7f, 100.5f));
+            Assert.Equal(UiRenderer.ToRaylib(PieceRegistry.Find("bar")!.MapColor), Pixel(image, 4.7f, 150.2f));
+            var swipe = run.Swipes[0];
+            Assert.Equal(UiRenderer.ToRaylib(MapPainter.SwipeColor(swipe.Direction)), Pixel(image, swipe.X, swipe.Z));
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+    }
+
+    private static Color Pixel(Image image, float x, float z)
+    {
+        var at = MapPainter.At(x, z);
+        return Raylib.GetImageColor(image, (int)at.X, (int)at.Y);
+    }
+}
