@@ -28,10 +28,10 @@ public class SoakTests(ITestOutputHelper output)
     private const int WarmUpPlays = 30;
 
     /// <summary>
-    /// How far managed memory at a level's start may rise from the warm rounds to the last ones.
-    /// One level left behind a play would pass it within a few rounds.
+    /// How far managed memory at a level's start may rise from the first steady rounds to the last
+    /// ones, half a soak apart: 20 KB left behind a play would pass it, a whole level at once.
     /// </summary>
-    private const long MemoryGrowthBound = 8L << 20;
+    private const long MemoryGrowthBound = 4L << 20;
 
     [Fact]
     [Trait("Category", "Long")]
@@ -54,6 +54,7 @@ public class SoakTests(ITestOutputHelper output)
         var memory = new List<(int Level, long Bytes)>();
         var clock = Stopwatch.StartNew();
         int starts = 0;
+        int steadyFrom = 0;
         int wins = 0;
         int losses = 0;
         int menuFrames = 0;
@@ -85,6 +86,8 @@ public class SoakTests(ITestOutputHelper output)
                 if (starts >= WarmUpPlays && firstCensus.TryAdd(level, census))
                 {
                     firstObjects[level] = ObjectNames(world);
+                    // The names kept to explain a difference are memory of their own: from here on it is steady.
+                    steadyFrom = starts + 1;
                 }
                 else if (starts >= WarmUpPlays && firstCensus[level] != census)
                 {
@@ -102,23 +105,23 @@ public class SoakTests(ITestOutputHelper output)
         Assert.Equal(Plays, wins + losses);
         Assert.Equal(Plays / LoseEvery, losses);
         output.WriteLine($"{Plays} plays ({wins} won, {losses} lost and retried), {frames} frames, {frames * TestGame.FrameTime:F0} s of play in {clock.Elapsed.TotalSeconds:F1} s");
-        AssertFlat(memory, levels.Count);
+        AssertFlat(memory.Skip(steadyFrom).ToList(), levels.Count);
     }
 
     /// <summary>
-    /// For each level, the mean of its starts in the last rounds against the mean in the first warm
-    /// rounds: levels differ in size, so each is compared with itself.
+    /// For each level, the mean of its starts in the last quarter of the steady rounds against the
+    /// mean in the first quarter: levels differ in size, so each is compared with itself.
     /// </summary>
     private void AssertFlat(List<(int Level, long Bytes)> memory, int levelCount)
     {
-        var warm = memory.Skip(WarmUpPlays).ToList();
-        int window = warm.Count / 4;
+        output.WriteLine("managed MB at the first level's starts: " + string.Join(" ", memory.Where(static m => m.Level == 0).Select(static m => (m.Bytes / (double)(1 << 20)).ToString("F2", System.Globalization.CultureInfo.InvariantCulture))));
+        int window = memory.Count / 4;
         for (int level = 0; level < levelCount; level++)
         {
-            double early = Mean(warm.Take(window), level);
-            double late = Mean(warm.Skip(warm.Count - window), level);
+            double early = Mean(memory.Take(window), level);
+            double late = Mean(memory.Skip(memory.Count - window), level);
             output.WriteLine($"level {level}: {early / (1 << 20):F2} MB early, {late / (1 << 20):F2} MB late");
-            Assert.True(late - early < MemoryGrowthBound, $"level {level} starts with {(late - early) / (1 << 20):F1} MB more in the last rounds than in the first warm ones");
+            Assert.True(late - early < MemoryGrowthBound, $"level {level} starts with {(late - early) / (1 << 20):F1} MB more in the last rounds than in the first steady ones");
         }
     }
 
