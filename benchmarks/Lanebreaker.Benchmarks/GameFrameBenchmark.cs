@@ -32,12 +32,7 @@ public class GameFrameBenchmark
     {
         var settings = new MemorySettingsStore();
         // Every guide already learnt, so that no tutorial stop halts the runner.
-        string[] guides = ["Up", "RockWall", "Down", "Plant", "Treasure"];
-        for (int i = 0; i < guides.Length; i++)
-        {
-            settings.SetString("Guides" + i, guides[i]);
-        }
-        settings.SetInt("GuideQ", guides.Length);
+        GameManager.StoreAllGuidesLearnt(settings);
         world = new World(settings);
         GameScenes.Register(world, debug: false);
         world.Scenes.Load(0);

@@ -21,10 +21,12 @@ public sealed class GameWindow
     private readonly PilotDriver? pilot;
     private readonly BootClock boot;
     private readonly PauseState pause = new();
+    private readonly Task<RaylibAudio> audioReady;
     private World world = null!;
+    private RaylibAudio audio = null!;
 
-    /// <summary>The world and the fonts may still be in the making on other threads; the window waits for them once it is open.</summary>
-    public GameWindow(DesktopOptions options, Task<World> world, Task<FontFaces> fonts, InputScript? script, BootClock boot, PilotDriver? pilot = null)
+    /// <summary>The world, the fonts and the audio may still be in the making on other threads; the window waits for them once it is open.</summary>
+    public GameWindow(DesktopOptions options, Task<World> world, Task<FontFaces> fonts, InputScript? script, BootClock boot, Task<RaylibAudio> audio, PilotDriver? pilot = null)
     {
         this.options = options;
         worldReady = world;
@@ -32,6 +34,7 @@ public sealed class GameWindow
         this.script = script;
         this.pilot = pilot;
         this.boot = boot;
+        audioReady = audio;
     }
 
     /// <summary>Runs until the window closes or the run is over; returns the exit code.</summary>
@@ -58,6 +61,7 @@ public sealed class GameWindow
             Raylib.SetWindowMinSize(160, 160);
             boot.Mark("window");
             world = worldReady.GetAwaiter().GetResult();
+            audio = audioReady.GetAwaiter().GetResult();
             boot.Mark("world");
             return Loop();
         }
@@ -122,10 +126,12 @@ public sealed class GameWindow
             world.ScreenHeight = viewport.Height;
             pause.Toggle(adapter.TakePauseToggles());
             pause.Focus(Raylib.IsWindowFocused(), !options.Unattended);
+            audio.SetPaused(pause.Paused);
 
             if (!pause.Paused)
             {
                 world.Step(source.BeforeFrame(world, viewport));
+                audio.Update();
                 source.AfterFrame(world, pause);
             }
             bool last = source.IsLast(frame);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Lanebreaker.Engine;
+using Lanebreaker.Game;
 using Raylib_cs;
 
 namespace Lanebreaker.Desktop;
@@ -9,7 +10,8 @@ namespace Lanebreaker.Desktop;
 /// a frame and this reads after every poll; every key in the window's key queue counts however
 /// briefly it was held, and on X the mouse button's edges come from the server's own events, so
 /// a click that goes down and up between two polls still shows both edges. Keys become keys and intents through <see cref="KeyMap"/>. Escape and P are the
-/// window's pause keys and are counted even while a script plays or the game is paused.
+/// window's pause keys and are counted even while a script plays or the game is paused, except
+/// that Escape steps out of an open options panel instead.
 /// </summary>
 public sealed class InputAdapter(bool debugKeys) : IDisposable
 {
@@ -31,7 +33,7 @@ public sealed class InputAdapter(bool debugKeys) : IDisposable
         while ((code = Raylib.GetKeyPressed()) != 0)
         {
             var key = (KeyboardKey)code;
-            if (KeyMap.IsPause(key))
+            if (KeyMap.TogglesPause(key, feeds && OptionsPanel.TakesEscape))
             {
                 pauseToggles++;
             }

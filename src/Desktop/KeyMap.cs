@@ -43,6 +43,9 @@ public static class KeyMap
 
     public static bool IsPause(KeyboardKey key) => key is KeyboardKey.Escape or KeyboardKey.P;
 
+    /// <summary>Whether the key toggles the window's pause; an open options panel keeps Escape for itself.</summary>
+    public static bool TogglesPause(KeyboardKey key, bool panelTakesEscape) => IsPause(key) && !(key == KeyboardKey.Escape && panelTakesEscape);
+
     /// <summary>Feeds one pressed key into the input of the coming frame.</summary>
     public static void Apply(KeyboardKey key, bool debugKeys, InputState input)
     {

@@ -68,9 +68,9 @@ public static class MapPainter
             Span(ref image, 0, 2, z0, z1, sand, 0);
             for (int side = -1; side <= 1; side += 2)
             {
-                var a = At(side * CharacterTemplate.XValue * 0.5f, z0);
+                var a = At(side * TrackGeometry.LaneSpacing * 0.5f, z0);
                 // Just short of the row's end, which would be the start of the next row.
-                var b = At(side * CharacterTemplate.XValue * 0.5f, z1 - 0.01f);
+                var b = At(side * TrackGeometry.LaneSpacing * 0.5f, z1 - 0.01f);
                 Raylib.ImageDrawLine(ref image, (int)a.X, (int)a.Y, (int)b.X, (int)b.Y, stripe);
             }
             for (float tick = z0; tick <= z1; tick += 50f)
@@ -148,8 +148,8 @@ public static class MapPainter
     /// <summary>Fills lanes <paramref name="first"/> to <paramref name="last"/> from z0 to z1, over as many rows as it takes, inset by <paramref name="inset"/> pixels.</summary>
     private static void Span(ref Image image, int first, int last, float z0, float z1, Raylib_cs.Color color, int inset)
     {
-        float top = TrackPieces.Lanes[first] - CharacterTemplate.XValue * 0.5f;
-        float bottom = TrackPieces.Lanes[last] + CharacterTemplate.XValue * 0.5f;
+        float top = TrackPieces.Lanes[first] - TrackGeometry.LaneSpacing * 0.5f;
+        float bottom = TrackPieces.Lanes[last] + TrackGeometry.LaneSpacing * 0.5f;
         for (float z = z0; z < z1;)
         {
             float rowEnd = MathF.Min(z1, (MathF.Floor(z / RowLength) + 1f) * RowLength);

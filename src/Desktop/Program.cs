@@ -95,15 +95,27 @@ public static class Program
 
         boot.Mark("options and settings");
         // The world and its first scene are made while the window opens; only the window waits for them.
-        var world = Task.Run(() => CreateWorld(options, settings, levels.Levels));
-        return new GameWindow(options, world, fonts, script, boot, pilot?.Driver).Run();
+        // The sounds are synthesised meanwhile too; the world hands them the game's cues.
+        var audio = Task.Run(() => new RaylibAudio());
+        var world = Task.Run(() => CreateWorld(options, settings, levels.Levels, audio.GetAwaiter().GetResult()));
+        try
+        {
+            return new GameWindow(options, world, fonts, script, boot, audio, pilot?.Driver).Run();
+        }
+        finally
+        {
+            if (audio.IsCompletedSuccessfully)
+            {
+                audio.Result.Dispose();
+            }
+        }
     }
 
-    private static World CreateWorld(DesktopOptions options, ISettingsStore settings, IReadOnlyList<LevelData> levels)
+    private static World CreateWorld(DesktopOptions options, ISettingsStore settings, IReadOnlyList<LevelData> levels, RaylibAudio audio)
     {
         var world = new World(settings) { ScreenWidth = options.Width, ScreenHeight = options.Height };
         world.Log.Echo = Console.Error;
-        GameScenes.Register(world, options.Debug, levels);
+        GameScenes.Register(world, options.Debug, levels, audio);
         world.Scenes.MinimumLoadSeconds = WindowLoadSeconds;
         world.Scenes.Load(0);
         return world;

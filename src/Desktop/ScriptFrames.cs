@@ -1,18 +1,22 @@
 using Lanebreaker.Engine;
+using Lanebreaker.Game;
 
 namespace Lanebreaker.Desktop;
 
 /// <summary>
-/// A script plays at a fixed step. Its Escape or P pauses the window as a person's would. When
+/// A script plays at a fixed step. Its Escape or P pauses the window as a person's would (its
+/// Escape in an open options panel steps out of the panel instead). When
 /// its last event has run and it did not quit, the window goes back to the person's input.
 /// </summary>
 public sealed class ScriptFrames(InputScript script, InputAdapter adapter, int frameLimit) : FrameSource(frameLimit)
 {
     private bool handedBack;
+    private bool escapeForOptions;
 
     public override float BeforeFrame(World world, GameViewport viewport)
     {
         int next = world.Time.FrameCount + 1;
+        escapeForOptions = OptionsPanel.TakesEscape;
         if (next <= script.LastFrame || script.QuitFrame != null)
         {
             adapter.Live = false;
@@ -30,7 +34,7 @@ public sealed class ScriptFrames(InputScript script, InputAdapter adapter, int f
 
     public override void AfterFrame(World world, PauseState pause)
     {
-        if (!handedBack && (world.Input.WasKeyPressed(Key.P) || world.Input.WasKeyPressed(Key.Escape)))
+        if (!handedBack && (world.Input.WasKeyPressed(Key.P) || (world.Input.WasKeyPressed(Key.Escape) && !escapeForOptions)))
         {
             pause.Pause();
         }

@@ -13,8 +13,6 @@ namespace Lanebreaker.Desktop;
 /// </summary>
 public sealed class WorldRenderer : IDisposable
 {
-    // The sun shines from above, a little from the right and from behind a camera looking along +z.
-    private static readonly Vector3 SunDirection = Vector3.Normalize(new Vector3(-0.35f, -1f, 0.45f));
     private static readonly Vector3 SunColor = new(0.86f, 0.82f, 0.74f);
     private static readonly Vector3 SkyAmbient = new(0.40f, 0.44f, 0.52f);
     private static readonly Vector3 GroundAmbient = new(0.22f, 0.20f, 0.19f);
@@ -71,8 +69,8 @@ public sealed class WorldRenderer : IDisposable
         Raylib.BeginMode3D(view);
         var fog = new Vector3(horizon.R, horizon.G, horizon.B);
         var fogRange = new Vector2(camera.Far * 0.25f, camera.Far * 0.95f);
-        shader.SetFrame(Mirror.Point(SunDirection), SunColor, SkyAmbient, GroundAmbient, fog, fogRange, eye);
-        Export?.SetFrame(view, camera.Near, camera.Far, Mirror.Point(SunDirection), SunColor, SkyAmbient, GroundAmbient, fog, fogRange);
+        shader.SetFrame(Mirror.Point(Lighting.SunDirection), SunColor, SkyAmbient, GroundAmbient, fog, fogRange, eye);
+        Export?.SetFrame(view, camera.Near, camera.Far, Mirror.Point(Lighting.SunDirection), SunColor, SkyAmbient, GroundAmbient, fog, fogRange);
         var frustum = new Frustum(t, camera, width, height);
         DrawMeshes(world, frustum);
         Rlgl.DrawRenderBatchActive();

@@ -51,6 +51,14 @@ public class KeyMapTests
     [InlineData(KeyboardKey.Enter, false)]
     public void Escape_and_P_are_the_pause_keys(KeyboardKey key, bool pauses) => Assert.Equal(pauses, KeyMap.IsPause(key));
 
+    [Theory]
+    [InlineData(KeyboardKey.Escape, false, true)]
+    [InlineData(KeyboardKey.Escape, true, false)]
+    [InlineData(KeyboardKey.P, true, true)]
+    [InlineData(KeyboardKey.Enter, true, false)]
+    public void An_open_options_panel_keeps_Escape_and_leaves_P_to_the_pause(KeyboardKey key, bool panelOpen, bool toggles) =>
+        Assert.Equal(toggles, KeyMap.TogglesPause(key, panelOpen));
+
     [Fact]
     public void Keys_the_game_does_not_know_reach_it_as_nothing()
     {

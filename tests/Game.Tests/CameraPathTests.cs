@@ -15,7 +15,7 @@ public class CameraPathTests
     [InlineData(true, 0.1875f, 4, 0f)]
     public void A_flight_splits_its_time_over_the_segments_and_lands_once_its_time_is_up(bool looped, float frameTime, int segments, float landingX)
     {
-        var rig = new PathRig(Kest_CameraPath.IntroName, frameTime, points: 4);
+        var rig = new PathRig(SceneNames.CameraPath, frameTime, points: 4);
         rig.Path.looped = looped;
         rig.Path.afterLoop = Kest_EAfterLoop.Stop;
 
@@ -37,7 +37,7 @@ public class CameraPathTests
     }
 
     [Theory]
-    [InlineData(Kest_CameraPath.IntroName, true)]
+    [InlineData(SceneNames.CameraPath, true)]
     [InlineData("DuelPath", false)]
     [InlineData("camerapath", false)]
     public void Only_the_follower_named_CameraPath_hands_the_camera_over_and_only_once(string name, bool handsOver)
@@ -56,7 +56,7 @@ public class CameraPathTests
     [Fact]
     public void A_looped_path_that_continues_never_lands()
     {
-        var rig = new PathRig(Kest_CameraPath.IntroName, 0.1875f, points: 4);
+        var rig = new PathRig(SceneNames.CameraPath, 0.1875f, points: 4);
         rig.Path.looped = true;
         rig.Path.Enabled = true;
 
@@ -70,7 +70,7 @@ public class CameraPathTests
     [Fact]
     public void A_path_without_points_lands_inside_the_enabling_call()
     {
-        var rig = new PathRig(Kest_CameraPath.IntroName, 0.25f, points: 0);
+        var rig = new PathRig(SceneNames.CameraPath, 0.25f, points: 0);
         rig.Path.Enabled = true;
         Assert.True(rig.Follow.Enabled);
     }

@@ -33,13 +33,7 @@ internal sealed class FinaleRig
 
     public bool LoseShown => Game.Object("LoseMenu").Transform.LocalScale.X > 0.9f;
 
-    public static FinaleRig Start(int levelIndex)
-    {
-        var game = new TestGame(TestGame.GuidesLearnt(levelIndex));
-        game.Host.RunFrames(1);
-        game.StartRun();
-        return new FinaleRig(game);
-    }
+    public static FinaleRig Start(int levelIndex, ISoundSink? sound = null) => new(TestGame.Running(sound, levelIndex));
 
     /// <summary>
     /// Puts the running character a few units before <paramref name="finishZ"/> in the middle lane

@@ -6,8 +6,6 @@ namespace Lanebreaker.Game.Tests;
 [Collection("Game")]
 public class GameFlowTests
 {
-    private static readonly Vector3 FollowOffset = new(0f, 9f, -10f);
-
     [Fact]
     public void The_scene_opens_on_the_main_menu_with_the_results_shut_and_no_hint_showing()
     {
@@ -83,7 +81,7 @@ public class GameFlowTests
 
         game.Host.StepFrame();
         var character = Character.instance.Transform.Position;
-        AssertClose(character + FollowOffset, camera.Position);
+        AssertClose(character + TrackGeometry.FollowOffset, camera.Position);
         Assert.True(Vector3.Distance(landed, camera.Position) < 0.5f, $"The hand-over moved the camera from {landed} to {camera.Position}.");
 
         game.Host.RunSeconds(0.2f);
@@ -105,7 +103,7 @@ public class GameFlowTests
         {
             character.Position += move;
             game.Host.StepFrame();
-            AssertClose(character.Position + FollowOffset, camera.Position);
+            AssertClose(character.Position + TrackGeometry.FollowOffset, camera.Position);
         }
     }
 

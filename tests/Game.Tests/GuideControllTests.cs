@@ -14,11 +14,11 @@ public class GuideControllTests
     {
         var rig = PlayerRig.Create(root =>
         {
-            ContentParts.Marker(root, "Down", "Down", new Vector3(0f, 2f, 30f), new Vector3(3f, 2f, 0.4f));
+            ContentParts.Marker(root, "Down", GameLayers.Down, new Vector3(0f, 2f, 30f), new Vector3(3f, 2f, 0.4f));
             if (obstacleFirst)
             {
                 // Any name on "Obstacle" within the first ray's reach ends the look-ahead for the frame.
-                ContentParts.Marker(root, "Sign", "Obstacle", new Vector3(0f, 1f, 22f), new Vector3(3f, 1f, 0.4f));
+                ContentParts.Marker(root, "Sign", GameLayers.Obstacle, new Vector3(0f, 1f, 22f), new Vector3(3f, 1f, 0.4f));
             }
         }, teach: true);
         var guide = rig.Character.guideControll;
@@ -98,8 +98,8 @@ public class GuideControllTests
     {
         var rig = PlayerRig.Create(root =>
         {
-            ContentParts.Marker(root, "Down", "Down", new Vector3(0f, 2f, 30f), new Vector3(3f, 2f, 0.4f));
-            ContentParts.Marker(root, "Down", "Down", new Vector3(0f, 2f, 60f), new Vector3(3f, 2f, 0.4f));
+            ContentParts.Marker(root, "Down", GameLayers.Down, new Vector3(0f, 2f, 30f), new Vector3(3f, 2f, 0.4f));
+            ContentParts.Marker(root, "Down", GameLayers.Down, new Vector3(0f, 2f, 60f), new Vector3(3f, 2f, 0.4f));
         }, teach: true);
         var guide = rig.Character.guideControll;
         Assert.True(rig.Host.RunUntil(() => guide.stopped, 300));
@@ -112,7 +112,7 @@ public class GuideControllTests
     [Fact]
     public void A_jump_guide_completed_in_the_air_completes_without_a_jump()
     {
-        var rig = PlayerRig.Create(root => ContentParts.Marker(root, "RockWall", "Obstacle", new Vector3(0f, 1.5f, 16f), new Vector3(3f, 2f, 0.4f)), teach: true);
+        var rig = PlayerRig.Create(root => ContentParts.Marker(root, "RockWall", GameLayers.Obstacle, new Vector3(0f, 1.5f, 16f), new Vector3(3f, 2f, 0.4f)), teach: true);
         rig.Swipe(SwipeDirection.Up);
         var guide = rig.Character.guideControll;
         Assert.True(rig.Host.RunUntil(() => guide.stopped, 120));
@@ -129,7 +129,7 @@ public class GuideControllTests
     [Fact]
     public void The_look_ahead_runs_along_the_world_forward_axis_whatever_way_the_character_faces()
     {
-        var rig = PlayerRig.Create(root => ContentParts.Marker(root, "Down", "Down", new Vector3(0f, 2f, 30f), new Vector3(3f, 2f, 0.4f)), run: false, teach: true);
+        var rig = PlayerRig.Create(root => ContentParts.Marker(root, "Down", GameLayers.Down, new Vector3(0f, 2f, 30f), new Vector3(3f, 2f, 0.4f)), run: false, teach: true);
         rig.Host.RunFrames(1);
         rig.Character.Transform.LocalEulerAngles = new Vector3(0f, 90f, 0f);
         rig.Character.Transform.Position = new Vector3(0f, 0.02f, 20f);

@@ -51,7 +51,7 @@ public class LevelFileTests
         Assert.Empty(result.Errors);
         var level = result.Level!;
         Assert.Equal(4, level.Pieces.Count);
-        Assert.Equal(TrackPieces.PlatformHeight, level.Pieces[3].FloorY);
+        Assert.Equal(TrackGeometry.PlatformHeight, level.Pieces[3].FloorY);
         Assert.Equal(0f, level.Pieces[0].FloorY);
     }
 

@@ -53,7 +53,7 @@ public class LevelPlayTests
         Assert.Equal(found.Coins, settings.GetInt("diamondCount"));
         if (level.Pieces.Any(static p => p.Kind.Need == PieceNeed.Climb))
         {
-            Assert.InRange(height, TrackPieces.PlatformHeight, TrackPieces.PlatformHeight + 5f);
+            Assert.InRange(height, TrackGeometry.PlatformHeight, TrackGeometry.PlatformHeight + 5f);
         }
         Assert.Equal(Vector3.Zero, Character.instance.Transform.Position);
     }

@@ -64,7 +64,7 @@ internal static class PilotRun
         }
         // The lane the run was in there, from its path.
         var near = found.Path.MinBy(p => MathF.Abs(p.Y - fromZ));
-        int at = (int)MathF.Round(near.X / CharacterTemplate.XValue) + 1;
+        int at = (int)MathF.Round(near.X / TrackGeometry.LaneSpacing) + 1;
         for (float z = fromZ; at != lane; z += 1.5f)
         {
             plan.Add((z, at > lane ? Lanebreaker.Engine.SwipeDirection.Left : Lanebreaker.Engine.SwipeDirection.Right));

@@ -83,7 +83,7 @@ public class PlayerContactTests
     [Fact]
     public void A_wall_met_from_the_side_makes_the_runner_stumble_but_never_kills()
     {
-        var rig = PlayerRig.Create(root => PlayerRig.Block(root, "Wall", "Obstacle", -CharacterTemplate.XValue, 4f, new Vector3(3.2f, 3f, 30f)));
+        var rig = PlayerRig.Create(root => PlayerRig.Block(root, "Wall", "Obstacle", -TrackGeometry.LaneSpacing, 4f, new Vector3(3.2f, 3f, 30f)));
         rig.RunTo(8f);
         rig.Swipe(SwipeDirection.Left);
         bool stumbled = rig.Host.RunUntil(() => rig.Anim.IsCurrentState(0, "StumbleLeft"), 60);
@@ -92,7 +92,7 @@ public class PlayerContactTests
         rig.RunTo(40f);
         Assert.False(rig.Character.death);
         rig.Host.RunSeconds(0.5f);
-        Assert.Equal(-CharacterTemplate.XValue, rig.Position.X, 1);
+        Assert.Equal(-TrackGeometry.LaneSpacing, rig.Position.X, 1);
     }
 
     [Fact]
@@ -114,6 +114,9 @@ public class PlayerContactTests
         var rig = PlayerRig.Create();
         rig.Character.Transform.Position = new Vector3(0f, 30f, 5f);
         rig.Character.DeathAction(false);
+        // The blow's hit-stop first holds everything still for a blink.
+        Assert.True(HitStop.instance.IsHolding);
+        Assert.True(rig.Host.RunUntil(() => !HitStop.instance.IsHolding, 30));
         var before = rig.Position;
         rig.Host.RunSeconds(0.5f);
         var moved = rig.Position - before;

@@ -20,7 +20,7 @@ public class PlayerFirstLevelTests
         Assert.False(character.death, $"the runner died at {character.Transform.Position}");
         Assert.InRange(character.Transform.Position.Z, ShippedLevels.Get(File).Length - 1f, ShippedLevels.Get(File).Length + 1f);
         Assert.InRange(game.Host.Time - start, 55f, 66f);
-        Assert.InRange(maxHeight, TrackPieces.PlatformHeight, TrackPieces.PlatformHeight + 5f);
+        Assert.InRange(maxHeight, TrackGeometry.PlatformHeight, TrackGeometry.PlatformHeight + 5f);
         Assert.Contains(breakables, b => b.Object.IsDestroyed);
         Assert.Contains(bricks, b => b.rb.UseGravity);
         game.WaitForPanel();

@@ -6,7 +6,7 @@ namespace Lanebreaker.Game.Tests;
 [Collection("Game")]
 public class PlayerLocomotionTests
 {
-    private const float Lane = CharacterTemplate.XValue;
+    private const float Lane = TrackGeometry.LaneSpacing;
 
     [Theory]
     [InlineData("L", SIDE.Left, -Lane)]
@@ -215,7 +215,7 @@ public class PlayerLocomotionTests
         rig.Swipe(SwipeDirection.Up);
 
         Assert.True(rig.Character.inUpJumpUp);
-        Assert.Equal(1f + TrackPieces.PlatformHeight, rig.Character.yRay);
+        Assert.Equal(1f + TrackGeometry.PlatformHeight, rig.Character.yRay);
         Assert.Equal(distance, rig.Character.JumpPower, 2);
         Assert.Equal("Jump", rig.BaseState);
 
@@ -228,7 +228,7 @@ public class PlayerLocomotionTests
 
         rig.RunTo(30f, 300);
         Assert.False(rig.Character.death);
-        Assert.InRange(rig.Position.Y, TrackPieces.PlatformHeight - 0.05f, TrackPieces.PlatformHeight + 0.05f);
+        Assert.InRange(rig.Position.Y, TrackGeometry.PlatformHeight - 0.05f, TrackGeometry.PlatformHeight + 0.05f);
         Assert.Equal(CharacterTemplate.JumpPower, rig.Character.JumpPower);
     }
 
@@ -240,7 +240,7 @@ public class PlayerLocomotionTests
         rig.RunTo(2f);
         rig.Swipe(SwipeDirection.Down);
 
-        Assert.Equal(1f - TrackPieces.PlatformHeight, rig.Character.yRay);
+        Assert.Equal(1f - TrackGeometry.PlatformHeight, rig.Character.yRay);
         Assert.Equal("BrickGround", rig.BaseState);
         Assert.False(rig.Character.inRoll);
         Assert.Equal(CharacterTemplate.MoverHeight, rig.Character.charController.Height);

@@ -26,7 +26,7 @@ public class SecondLevelTests
         // At its stand beyond the finish, where the axe finale was fought.
         Assert.Equal(Level.instance.finishPoint.Position.Z, character.Transform.Position.Z, 0.5f);
         Assert.InRange(game.Host.Time - start, 60f, 80f);
-        Assert.InRange(maxHeight, TrackPieces.PlatformHeight, TrackPieces.PlatformHeight + 5f);
+        Assert.InRange(maxHeight, TrackGeometry.PlatformHeight, TrackGeometry.PlatformHeight + 5f);
         Assert.Equal(8, enemies.Count);
         Assert.All(enemies.FindAll(e => e.enemyType == EnemyType.RunnerEnemy), e => Assert.True(e.isRun));
         Assert.All(barrels, b => Assert.True(b.isPlay && !b.isKiller, "every barrel rolled past"));

@@ -7,7 +7,7 @@ namespace Lanebreaker.Game.Tests;
 [Collection("Game")]
 public class ShieldInPlayTests
 {
-    private const float Top = TrackPieces.PlatformHeight;
+    private const float Top = TrackGeometry.PlatformHeight;
 
     [Fact]
     public void The_down_swipe_before_a_brick_floor_arms_the_shield_and_the_runner_drops_through_the_bricks()
@@ -54,7 +54,7 @@ public class ShieldInPlayTests
     [Fact]
     public void A_lane_swipe_at_a_plant_in_the_next_lane_throws_the_shield_which_breaks_it_and_comes_back()
     {
-        var rig = PlayerRig.Create(p => BreakablePieces.Plant(p, new Vector3(-CharacterTemplate.XValue, 0f, 40f), coins: 3));
+        var rig = PlayerRig.Create(p => BreakablePieces.Plant(p, new Vector3(-TrackGeometry.LaneSpacing, 0f, 40f), coins: 3));
         var plant = rig.FindInLevel("Plant")!.GetComponent<BreakableObstacle>()!;
         rig.RunTo(25f);
 

@@ -7,12 +7,12 @@ internal sealed class TestGame
 {
     public const float FrameTime = 1f / 60f;
 
-    public TestGame(MemorySettingsStore? settings = null)
+    public TestGame(MemorySettingsStore? settings = null, ISoundSink? sound = null)
     {
         Settings = settings ?? new MemorySettingsStore();
         // Any error the game logs fails the test that caused it.
         World = new World(Settings) { Log = { ThrowOnError = true } };
-        GameScenes.Register(World, debug: false);
+        GameScenes.Register(World, debug: false, sound: sound);
         World.Scenes.Load(1);
         Host = new HeadlessHost(World, FrameTime);
     }
@@ -21,6 +21,15 @@ internal sealed class TestGame
     public static readonly string[] GuideTypes = ["Plant", "RockWall", "Treasure", "Up", "Down"];
 
     public MemorySettingsStore Settings { get; }
+
+    /// <summary>A level with every guide learnt, its run started past the intro; <paramref name="sound"/> hears it.</summary>
+    public static TestGame Running(ISoundSink? sound = null, int levelIndex = 0)
+    {
+        var game = new TestGame(GuidesLearnt(levelIndex), sound);
+        game.Host.RunFrames(1);
+        game.StartRun();
+        return game;
+    }
 
     /// <summary>Stored progress with every guide learnt, so that no tutorial stop interrupts a planned run, on the given level.</summary>
     public static MemorySettingsStore GuidesLearnt(int levelIndex = 0)

@@ -4,7 +4,7 @@ namespace Lanebreaker.Game.Tests;
 [Collection("Game")]
 public class ThirdLevelTests
 {
-    private const string File = "03-third-level.json";
+    internal const string File = "03-third-level.json";
 
     [Fact]
     public void A_clean_run_reaches_the_duel_with_a_clock_of_seconds_and_fast_tapping_wins_and_moves_on_to_the_next_level()

@@ -89,7 +89,7 @@ public class TutorialTests
         game.Host.RunSeconds(1f);
         Assert.False(plant.GetComponent<BreakableObstacle>()!.col.Enabled, "the taught swipe threw the shield, which broke the plant");
         Assert.True(character.Transform.Position.Z > at.Z + 12f, "the run resumed");
-        Assert.Equal(-CharacterTemplate.XValue, character.Transform.Position.X, 2);
+        Assert.Equal(-TrackGeometry.LaneSpacing, character.Transform.Position.X, 2);
     }
 
     [Fact]
@@ -139,7 +139,7 @@ public class TutorialTests
         {
             Assert.True(character.death, $"the runner is alive at {character.Transform.Position}");
             Assert.InRange(character.Transform.Position.Z, FirstLevelPlans.PlatformEnd + BrickFloor.Length - 1.5f, FirstLevelPlans.PlatformEnd + BrickFloor.Length);
-            Assert.True(character.Transform.Position.Y > TrackPieces.PlatformHeight - 0.1f);
+            Assert.True(character.Transform.Position.Y > TrackGeometry.PlatformHeight - 0.1f);
         }
     }
 }

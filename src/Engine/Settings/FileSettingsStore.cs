@@ -10,15 +10,12 @@ namespace Lanebreaker.Engine;
 /// written the store plays on in memory and leaves what is on disk as it was. Every such case is
 /// said once on the warning writer.
 /// </summary>
-public sealed class FileSettingsStore : ISettingsStore
+public sealed class FileSettingsStore : SettingsValues
 {
     public const string FileName = "settings.json";
 
-    private readonly Dictionary<string, int> ints = new(StringComparer.Ordinal);
-    private readonly Dictionary<string, string> strings = new(StringComparer.Ordinal);
     private readonly TextWriter warnings;
     private readonly Func<DateTime> now;
-    private readonly SettingsBatch batch;
     private readonly bool memoryOnly;
     private bool saveFailing;
 
@@ -26,7 +23,6 @@ public sealed class FileSettingsStore : ISettingsStore
     {
         this.warnings = warnings ?? Console.Error;
         now = clock ?? (() => DateTime.UtcNow);
-        batch = new SettingsBatch(Save);
         FilePath = Path.Combine(directory, FileName);
         try
         {
@@ -80,44 +76,6 @@ public sealed class FileSettingsStore : ISettingsStore
         return string.IsNullOrEmpty(local) ? null : Path.Combine(local, name);
     }
 
-    public int GetInt(string key, int defaultValue = 0) => ints.TryGetValue(key, out var v) ? v : defaultValue;
-
-    public void SetInt(string key, int value)
-    {
-        strings.Remove(key);
-        ints[key] = value;
-        batch.Changed();
-    }
-
-    public string GetString(string key, string defaultValue = "") => strings.TryGetValue(key, out var v) ? v : defaultValue;
-
-    public void SetString(string key, string value)
-    {
-        ArgumentNullException.ThrowIfNull(value);
-        ints.Remove(key);
-        strings[key] = value;
-        batch.Changed();
-    }
-
-    public bool HasKey(string key) => ints.ContainsKey(key) || strings.ContainsKey(key);
-
-    public void DeleteKey(string key)
-    {
-        if (ints.Remove(key) | strings.Remove(key))
-        {
-            batch.Changed();
-        }
-    }
-
-    public void DeleteAll()
-    {
-        ints.Clear();
-        strings.Clear();
-        batch.Changed();
-    }
-
-    public IDisposable Batch() => batch.Open();
-
     private void Load()
     {
         if (!File.Exists(FilePath))
@@ -127,12 +85,12 @@ public sealed class FileSettingsStore : ISettingsStore
         List<string> bad;
         try
         {
-            bad = SettingsFile.Read(File.ReadAllText(FilePath), ints, strings);
+            bad = SettingsFile.Read(File.ReadAllText(FilePath), Ints, Strings);
         }
         catch (Exception e) when (e is JsonException or FormatException or IOException or UnauthorizedAccessException)
         {
-            ints.Clear();
-            strings.Clear();
+            Ints.Clear();
+            Strings.Clear();
             Quarantine(e.Message);
             return;
         }
@@ -183,7 +141,7 @@ public sealed class FileSettingsStore : ISettingsStore
         warnings.WriteLine($"Settings file {FilePath} {problem}; {outcome}, and the file as it was is in {aside}.");
     }
 
-    private void Save()
+    protected override void Persist()
     {
         Saved = false;
         if (memoryOnly)
@@ -191,7 +149,7 @@ public sealed class FileSettingsStore : ISettingsStore
             return;
         }
         using var buffer = new MemoryStream();
-        SettingsFile.Write(buffer, ints, strings);
+        SettingsFile.Write(buffer, Ints, Strings);
         var temporary = FilePath + ".tmp";
         try
         {

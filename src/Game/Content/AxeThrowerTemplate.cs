@@ -36,6 +36,7 @@ internal static class AxeThrowerTemplate
         var (_, hand) = FoeFigure.Build(root, Look);
         var enemy = root.AddComponent<AxeEnemy>();
         enemy.axe = BuildAxe(hand);
+        ContentParts.Shadow(parent, root.Transform, 0.7f);
         return enemy;
     }
 

@@ -27,7 +27,7 @@ public static class BreakablePieces
     private static readonly Color CrateWood = Color.FromHex("#C89B5C");
 
     /// <summary>A potted plant; the guide that teaches the lane throw looks for the name "Plant".</summary>
-    public static BreakableObstacle Plant(SceneObject parent, Vector3 position, int coins = 0, string name = "Plant")
+    public static BreakableObstacle Plant(SceneObject parent, Vector3 position, int coins = 0, string name = GuideNames.Plant)
     {
         var root = Obstacle(parent, name, position, new Vector3(1.4f, 2f, 1.4f), coins, Leaf, Terracotta);
         var intact = root.Transform.GetChild(1).Object;
@@ -56,7 +56,7 @@ public static class BreakablePieces
     }
 
     /// <summary>A treasure chest, full of coins by default; the jump-or-roll throw guide looks for "Treasure".</summary>
-    public static BreakableObstacle Treasure(SceneObject parent, Vector3 position, int coins = 8, string name = "Treasure")
+    public static BreakableObstacle Treasure(SceneObject parent, Vector3 position, int coins = 8, string name = GuideNames.Treasure)
     {
         var root = Obstacle(parent, name, position, new Vector3(1.9f, 1.7f, 1.3f), coins, Gold, Wood);
         var intact = root.Transform.GetChild(1).Object;
@@ -125,7 +125,7 @@ public static class BreakablePieces
     private static SceneObject Obstacle(SceneObject parent, string name, Vector3 position, Vector3 size, int coins, Color burst, Color dust)
     {
         var root = ContentParts.Empty(parent, name, position);
-        root.SetLayer("Breakable");
+        root.Layer = GameLayers.Breakable;
         root.AddComponent(new BoxCollider { Center = new Vector3(0f, size.Y * 0.5f, 0f), Size = size });
         var broken = ContentParts.Empty(root, "Broken", Vector3.Zero);
         broken.SetActive(false);

@@ -11,8 +11,6 @@ namespace Lanebreaker.Game;
 /// </summary>
 public static class BrickFloor
 {
-    public const string MarkerName = "Down";
-
     /// <summary>Columns across a lane, and their size; a column runs the floor's whole length.</summary>
     public const int Across = 4;
     public const float BrickWidth = 0.8f;
@@ -24,8 +22,8 @@ public static class BrickFloor
     /// <summary>How far a floor runs along its lane, unless a level asks for another length.</summary>
     public const int Length = 4;
 
-    /// <summary>The marker spans these heights above the platform's floor: the probe's 1 and a guide ray's 2.</summary>
-    public const float MarkerBottom = 0.5f;
+    /// <summary>The marker spans these heights above the platform's floor: the probe's and a guide ray's 2.</summary>
+    public const float MarkerBottom = TrackGeometry.ProbeHeight - 0.5f;
     public const float MarkerTop = 2.5f;
 
     private const float Gap = 0.04f;
@@ -44,7 +42,7 @@ public static class BrickFloor
     {
         var root = ContentParts.Empty(parent, "BrickFloor", new Vector3(laneX, floorY, z));
 
-        ContentParts.Marker(root, MarkerName, "Down", new Vector3(0f, (MarkerBottom + MarkerTop) * 0.5f, -0.5f), new Vector3(Across * BrickWidth, MarkerTop - MarkerBottom, 0.4f));
+        ContentParts.Marker(root, GuideNames.Down, GameLayers.Down, new Vector3(0f, (MarkerBottom + MarkerTop) * 0.5f, -0.5f), new Vector3(Across * BrickWidth, MarkerTop - MarkerBottom, 0.4f));
 
         float left = -(Across - 1) * BrickWidth * 0.5f;
         for (int i = 0; i < Across; i++)

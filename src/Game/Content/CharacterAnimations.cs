@@ -22,33 +22,33 @@ public static class CharacterAnimations
         int baseLayer = anim.AddLayer("Base Layer");
         int upper = anim.AddLayer("UpperBody", Spine);
 
-        anim.AddState(baseLayer, new AnimationState("Idle", Idle()) { Loop = true });
-        anim.AddState(baseLayer, new AnimationState("Run", Run()) { Loop = true });
-        anim.AddState(baseLayer, new AnimationState("Jump", Jump()) { Next = "Falling", NextFade = 0.15f });
-        anim.AddState(baseLayer, new AnimationState("JumpAttack", JumpAttack()) { Next = "Falling", NextFade = 0.15f });
-        anim.AddState(baseLayer, new AnimationState("Falling", Falling()) { Loop = true });
-        anim.AddState(baseLayer, new AnimationState("Roll", Roll()) { Next = "Run", NextFade = 0.1f });
-        anim.AddState(baseLayer, new AnimationState("FrontFlip", FrontFlip()) { Next = "Falling", NextFade = 0.1f });
+        anim.AddState(baseLayer, new AnimationState(Character.IdleState, Idle()) { Loop = true });
+        anim.AddState(baseLayer, new AnimationState(Character.RunState, Run()) { Loop = true });
+        anim.AddState(baseLayer, new AnimationState(Character.JumpState, Jump()) { Next = Character.FallingState, NextFade = 0.15f });
+        anim.AddState(baseLayer, new AnimationState(Character.JumpAttackState, JumpAttack()) { Next = Character.FallingState, NextFade = 0.15f });
+        anim.AddState(baseLayer, new AnimationState(Character.FallingState, Falling()) { Loop = true });
+        anim.AddState(baseLayer, new AnimationState(Character.RollState, Roll()) { Next = Character.RunState, NextFade = 0.1f });
+        anim.AddState(baseLayer, new AnimationState(Character.FrontFlipState, FrontFlip()) { Next = Character.FallingState, NextFade = 0.1f });
         // Holds the low pose with the shield on the bricks until the fall through them begins.
-        anim.AddState(baseLayer, new AnimationState("BrickGround", BrickGround()));
-        anim.AddState(baseLayer, new AnimationState("LeftSwipe", Swipe(-1f)) { Next = "Run", NextFade = 0.12f });
-        anim.AddState(baseLayer, new AnimationState("RightSwipe", Swipe(1f)) { Next = "Run", NextFade = 0.12f });
-        anim.AddState(baseLayer, new AnimationState("StumbleLeft", StumbleSide(-1f)) { Next = "Run", NextFade = 0.15f });
-        anim.AddState(baseLayer, new AnimationState("StumbleRight", StumbleSide(1f)) { Next = "Run", NextFade = 0.15f });
-        anim.AddState(baseLayer, new AnimationState("StumbleDown", StumbleDown()) { Next = "Run", NextFade = 0.15f });
-        anim.AddState(baseLayer, new AnimationState("DeathStatic", DeathStatic()));
-        anim.AddState(baseLayer, new AnimationState("DeathSword", DeathSword()));
-        anim.AddState(baseLayer, new AnimationState("Walk", AnimationClip.Blend(PushWalk, Idle(), Walk())) { Loop = true });
-        anim.AddState(baseLayer, new AnimationState("Defend", Defend()) { Loop = true });
-        anim.AddState(baseLayer, new AnimationState("Push", AnimationClip.Blend(PushWalk, Push(walking: false), Push(walking: true))) { Loop = true });
-        anim.AddState(baseLayer, new AnimationState("FinalGround", FinalGround()) { Next = "Idle", NextFade = 0.3f }
+        anim.AddState(baseLayer, new AnimationState(Character.BrickGroundState, BrickGround()));
+        anim.AddState(baseLayer, new AnimationState(Character.LeftSwipeState, Swipe(-1f)) { Next = Character.RunState, NextFade = 0.12f });
+        anim.AddState(baseLayer, new AnimationState(Character.RightSwipeState, Swipe(1f)) { Next = Character.RunState, NextFade = 0.12f });
+        anim.AddState(baseLayer, new AnimationState(Character.StumbleLeftState, StumbleSide(-1f)) { Next = Character.RunState, NextFade = 0.15f });
+        anim.AddState(baseLayer, new AnimationState(Character.StumbleRightState, StumbleSide(1f)) { Next = Character.RunState, NextFade = 0.15f });
+        anim.AddState(baseLayer, new AnimationState(Character.StumbleDownState, StumbleDown()) { Next = Character.RunState, NextFade = 0.15f });
+        anim.AddState(baseLayer, new AnimationState(Character.DeathStaticState, DeathStatic()));
+        anim.AddState(baseLayer, new AnimationState(Character.DeathSwordState, DeathSword()));
+        anim.AddState(baseLayer, new AnimationState(Character.WalkState, AnimationClip.Blend(PushWalk, Idle(), Walk())) { Loop = true });
+        anim.AddState(baseLayer, new AnimationState(Character.DefendState, Defend()) { Loop = true });
+        anim.AddState(baseLayer, new AnimationState(Character.PushState, AnimationClip.Blend(PushWalk, Push(walking: false), Push(walking: true))) { Loop = true });
+        anim.AddState(baseLayer, new AnimationState(Character.FinalGroundState, FinalGround()) { Next = Character.IdleState, NextFade = 0.3f }
             .AddEvent(FinisherTime, nameof(Character.CallLevelGroundFinisher)));
-        anim.AddState(baseLayer, new AnimationState("LoseToPusher", LoseToPusher()));
+        anim.AddState(baseLayer, new AnimationState(Character.LoseToPusherState, LoseToPusher()));
 
-        anim.AddState(upper, new AnimationState("Empty"));
-        anim.AddState(upper, new AnimationState("LeftThrow", Throw(-1f)) { Next = "Empty", NextFade = 0.15f });
-        anim.AddState(upper, new AnimationState("RightThrow", Throw(1f)) { Next = "Empty", NextFade = 0.15f });
-        anim.AddState(upper, new AnimationState("RollAttack", RollAttack()) { Next = "Empty", NextFade = 0.1f });
+        anim.AddState(upper, new AnimationState(Character.EmptyState));
+        anim.AddState(upper, new AnimationState(Character.LeftThrowState, Throw(-1f)) { Next = Character.EmptyState, NextFade = 0.15f });
+        anim.AddState(upper, new AnimationState(Character.RightThrowState, Throw(1f)) { Next = Character.EmptyState, NextFade = 0.15f });
+        anim.AddState(upper, new AnimationState(Character.RollAttackState, RollAttack()) { Next = Character.EmptyState, NextFade = 0.1f });
     }
 
     private static Curve K(params (float Time, float Value)[] keys) => Curve.Smooth(keys);

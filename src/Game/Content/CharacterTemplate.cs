@@ -10,13 +10,8 @@ namespace Lanebreaker.Game;
 /// </summary>
 public static class CharacterTemplate
 {
-    public const string Tag = "Player";
-    public const string Layer = "Player";
-    public const string BodyName = "Collider";
     public const string PowerCanvasName = "PowerCanvas";
 
-    /// <summary>Lane spacing; the lane-change probes' offset assumes it.</summary>
-    public const float XValue = 3.7f;
     public const float SpeedSwipe = 11f;
 
     /// <summary>With <see cref="Gravity"/>: an apex of about 1.6 and about 0.7 s (10 units) in the air.</summary>
@@ -38,13 +33,13 @@ public static class CharacterTemplate
     /// <summary>Builds a detached character; its root carries the <see cref="Character"/> component.</summary>
     public static Character Build()
     {
-        var root = new SceneObject("Character") { Tag = Tag };
-        root.SetLayer(Layer);
+        var root = new SceneObject("Character") { Tag = Tags.Player };
+        root.Layer = GameLayers.Player;
         root.AddComponent(new CapsuleMover { Height = MoverHeight, Radius = MoverRadius, Center = new Vector3(0f, MoverHeight * 0.5f, 0f) });
         CharacterAnimations.Build(root.AddComponent<AnimationController>());
 
-        var body = new SceneObject(BodyName) { Tag = Tag };
-        body.SetLayer(Layer);
+        var body = new SceneObject(SceneNames.Collider) { Tag = Tags.Player };
+        body.Layer = GameLayers.Player;
         root.AddChild(body);
         var capsule = body.AddComponent(new CapsuleCollider { Height = BodyHeight, Radius = BodyRadius, Center = new Vector3(0f, BodyHeight * 0.5f, 0f) });
         var relay = body.AddComponent<OnCollider>();
@@ -61,12 +56,21 @@ public static class CharacterTemplate
         var aim = root.AddComponent(new AimSolver { BoneName = CharacterFigure.Spine, Target = aimTarget.Transform, MaxAngle = 40f });
         aim.Enabled = false;
 
+        var whoosh = ContentParts.Empty(root, "Whoosh", Vector3.Zero);
+        float[] heights = [1.5f, 1.05f, 0.6f];
+        for (int i = 0; i < heights.Length; i++)
+        {
+            var line = ContentParts.Box(whoosh, "Line", new Vector3(0f, heights[i], -0.2f * i), new Vector3(1f, 0.05f, 0.05f), Color.White.WithAlpha(0.7f));
+            line.GetComponent<MeshRenderer>()!.Unlit = true;
+        }
+
         var character = root.AddComponent<Character>();
         root.AddComponent<GuideControll>().Enabled = false;
         character.capsuleCollider = capsule;
         character.powerCanvas = powerCanvas;
         character.swerveRotate = swerveRotate;
-        character.XValue = XValue;
+        character.laneWhoosh = whoosh.AddComponent<LaneWhoosh>();
+        character.XValue = TrackGeometry.LaneSpacing;
         character.speedSwipe = SpeedSwipe;
         character.JumpPower = JumpPower;
         character.gravity = Gravity;

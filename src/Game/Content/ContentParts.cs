@@ -27,11 +27,22 @@ internal static class ContentParts
     public static SceneObject Box(SceneObject parent, string name, Vector3 position, Vector3 size, Color color, Vector3 euler = default) =>
         Shape(parent, name, PrimitiveShape.Box, position, size, color, euler);
 
+    /// <summary>
+    /// A blob shadow for <paramref name="target"/>, kept under <paramref name="parent"/> (the level)
+    /// rather than under the target, so it neither turns nor scales with it.
+    /// </summary>
+    public static BlobShadow Shadow(SceneObject parent, Transform target, float radius)
+    {
+        var shadow = Shape(parent, target.Object.Name + " Shadow", PrimitiveShape.Cylinder, Vector3.Zero, Vector3.Zero, Color.Clear);
+        shadow.GetComponent<MeshRenderer>()!.Unlit = true;
+        return shadow.AddComponent(new BlobShadow { target = target, radius = radius });
+    }
+
     /// <summary>A solid box whose collider takes the drawn size, on the given layer.</summary>
-    public static SceneObject SolidBox(SceneObject parent, string name, string layer, Vector3 position, Vector3 size, Color color)
+    public static SceneObject SolidBox(SceneObject parent, string name, int layer, Vector3 position, Vector3 size, Color color)
     {
         var part = Box(parent, name, position, size, color);
-        part.SetLayer(layer);
+        part.Layer = layer;
         part.AddComponent(new BoxCollider());
         return part;
     }
@@ -40,10 +51,10 @@ internal static class ContentParts
     /// An unseen trigger box that a look-ahead ray finds by its name and layer; a trigger, since
     /// rays see triggers and a solid marker would stop the runner.
     /// </summary>
-    public static SceneObject Marker(SceneObject parent, string name, string layer, Vector3 position, Vector3 size)
+    public static SceneObject Marker(SceneObject parent, string name, int layer, Vector3 position, Vector3 size)
     {
         var marker = Empty(parent, name, position);
-        marker.SetLayer(layer);
+        marker.Layer = layer;
         marker.AddComponent(new BoxCollider { IsTrigger = true, Size = size });
         return marker;
     }

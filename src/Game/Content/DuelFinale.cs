@@ -77,8 +77,8 @@ internal static class DuelFinale
         // Their near faces stand the set distances beyond the pusher's volume and behind the runner's body.
         float enemyFace = enemyZ + PusherTemplate.HalfDepth + setup.WinDistance;
         float playerFace = playerZ - CharacterTemplate.BodyRadius - setup.LoseDistance;
-        Volume(bounds, PushingEnemy.WinVolume, enemyFace + 0.5f);
-        Volume(bounds, OnCollider.LoseVolume, playerFace - 0.5f);
+        Volume(bounds, SceneNames.EnemyCol, enemyFace + 0.5f);
+        Volume(bounds, SceneNames.PlayerCol, playerFace - 0.5f);
         bounds.SetActive(false);
         return bounds;
     }
@@ -86,7 +86,7 @@ internal static class DuelFinale
     private static void Volume(SceneObject parent, string name, float centreZ)
     {
         var volume = ContentParts.Empty(parent, name, new Vector3(0f, 0f, centreZ));
-        volume.SetLayer("Trigger");
+        volume.Layer = GameLayers.Trigger;
         volume.AddComponent(new BoxCollider { IsTrigger = true, Center = new Vector3(0f, 1.5f, 0f), Size = new Vector3(TrackPieces.TrackHalfWidth * 2f, 3f, 1f) });
     }
 

@@ -1,3 +1,4 @@
+using GameScene;
 using Lanebreaker.Engine;
 using static Lanebreaker.Game.CharacterFigure;
 
@@ -16,10 +17,10 @@ public static class EnemyAnimations
     public static void Build(AnimationController anim)
     {
         anim.AddState(new AnimationState("Idle", Idle()) { Loop = true });
-        anim.AddState(new AnimationState("RunFWD", Run()) { Loop = true });
-        anim.AddState(new AnimationState("Attack01", Attack()) { Loop = true });
-        anim.AddState(new AnimationState("Die", Die()));
-        anim.AddState(new AnimationState("Victory", Victory()) { Loop = true });
+        anim.AddState(new AnimationState(Enemy.RunState, Run()) { Loop = true });
+        anim.AddState(new AnimationState(Enemy.AttackState, Attack()) { Loop = true });
+        anim.AddState(new AnimationState(Enemy.DieState, Die()));
+        anim.AddState(new AnimationState(Enemy.VictoryState, Victory()) { Loop = true });
     }
 
     private static Curve K(params (float Time, float Value)[] keys) => Curve.Smooth(keys);

@@ -11,8 +11,6 @@ namespace Lanebreaker.Game;
 /// </summary>
 public static class EnemyPieces
 {
-    public const string WeaponTag = "DeadAttack";
-
     public const float BodyHeight = 2f;
     public const float BodyRadius = 0.5f;
 
@@ -26,13 +24,13 @@ public static class EnemyPieces
     public static Enemy SwordEnemy(SceneObject parent, Vector3 position, EnemyType type, float speed = 3f, float runBack = 30f)
     {
         var root = ContentParts.Empty(parent, type == EnemyType.RunnerEnemy ? "RunnerEnemy" : "SwordEnemy", position, FacingRunner);
-        root.SetLayer("Enemy");
+        root.Layer = GameLayers.Enemy;
         root.AddComponent(new CapsuleCollider { Height = BodyHeight, Radius = BodyRadius, Center = new Vector3(0f, BodyHeight * 0.5f, 0f) });
         EnemyAnimations.Build(root.AddComponent<AnimationController>());
 
         var sword = EnemyFigure.Build(root);
-        sword.Tag = WeaponTag;
-        sword.SetLayer("Ignore Raycast");
+        sword.Tag = Tags.DeadAttack;
+        sword.Layer = GameLayers.IgnoreRaycast;
         var swordCol = sword.AddComponent(new BoxCollider
         {
             IsTrigger = true,
@@ -45,6 +43,7 @@ public static class EnemyPieces
         enemy.swordCol = swordCol;
         enemy.speed = speed;
         enemy.runBack = runBack;
+        ContentParts.Shadow(parent, root.Transform, 0.7f);
         return enemy;
     }
 }

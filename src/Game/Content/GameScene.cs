@@ -10,18 +10,21 @@ namespace Lanebreaker.Game;
 /// </summary>
 internal static class GameScene
 {
-    /// <summary>Where the intro lands: the follow pose behind and above the runner.</summary>
-    private static readonly Vector3 FollowPose = new(0f, 9f, -10f);
-
     /// <summary>The menu view: in front of the runner, a little to its right, looking at it.</summary>
     private static readonly Vector3 MenuPosition = new(3f, 4.2f, 10f);
 
     private const float IntroTime = 2.6f;
 
-    public static IReadOnlyList<SceneObject> Build(bool debug, IReadOnlyList<LevelData> levelData)
+    public static IReadOnlyList<SceneObject> Build(bool debug, IReadOnlyList<LevelData> levelData, ISoundSink? sound)
     {
         var game = new SceneObject("GameManager");
         var gameManager = game.AddComponent(new GameManager());
+        var sounds = game.AddComponent(new SoundManager());
+        game.AddComponent(new HitStop());
+        if (sound != null)
+        {
+            sounds.sink = sound;
+        }
         if (debug)
         {
             game.AddComponent(new Stop());
@@ -50,6 +53,8 @@ internal static class GameScene
         var follow = camera.AddComponent(new CameraFollow());
         follow.Enabled = false;
         camera.AddComponent(new CameraManager { cameraFollow = follow, startPos = MenuPosition, startEuler = startEuler });
+        // After the follow, so its late step shakes the camera where the follow has put it.
+        camera.AddComponent(new CameraShake());
 
         // Low in front of the lens, so the burst shoots up past the win panel wherever the camera is.
         var burst = camera.AddChild(new SceneObject("Confetti"));
@@ -82,7 +87,7 @@ internal static class GameScene
     /// </summary>
     private static SceneObject IntroPath(SceneObject camera)
     {
-        var node = new SceneObject(Kest_CameraPath.IntroName);
+        var node = new SceneObject(SceneNames.CameraPath);
         var path = node.AddComponent(new Kest_CameraPath
         {
             useMainCamera = true,
@@ -92,7 +97,7 @@ internal static class GameScene
             looped = false,
         });
         path.Enabled = false;
-        Vector3[] stops = [MenuPosition, new(8.5f, 6f, 1.5f), new(6.5f, 9f, -6.5f), FollowPose];
+        Vector3[] stops = [MenuPosition, new(8.5f, 6f, 1.5f), new(6.5f, 9f, -6.5f), TrackGeometry.FollowOffset];
         for (int i = 0; i < stops.Length; i++)
         {
             var point = new Kest_Point(stops[i], Rotation.LookRotation(-stops[i]));

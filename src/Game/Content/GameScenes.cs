@@ -9,13 +9,14 @@ public static class GameScenes
 
     /// <summary>
     /// Adds the game's scenes to the world's list; <paramref name="debug"/> adds the debug
-    /// time-scale keys. The game plays <paramref name="levels"/>, by default the shipped ones.
+    /// time-scale keys. The game plays <paramref name="levels"/>, by default the shipped ones, and
+    /// <paramref name="sound"/> hears its cues (silence when null).
     /// </summary>
-    public static void Register(World world, bool debug, IReadOnlyList<LevelData>? levels = null)
+    public static void Register(World world, bool debug, IReadOnlyList<LevelData>? levels = null, ISoundSink? sound = null)
     {
         GameLayers.Register(world);
         var played = levels ?? LevelList.Shipped();
         world.Scenes.Add(new SceneDefinition("Boot", BootScene.Build));
-        world.Scenes.Add(new SceneDefinition("Game", () => GameScene.Build(debug, played)));
+        world.Scenes.Add(new SceneDefinition("Game", () => GameScene.Build(debug, played, sound)));
     }
 }

@@ -10,8 +10,14 @@ internal static class LevelShieldKit
     public static readonly Vector3 HandPosition = Vector3.Zero;
     public static readonly Vector3 HandEuler = new(0f, 0f, -90f);
 
-    public static Shield AddTo(SceneObject level, Character character) =>
-        ShieldTemplate.AddTo(level, character.Object, CharacterTemplate.ShieldHandOf(character), HandPosition, HandEuler, character.powerCanvas);
+    /// <summary>Also lays the character's and the flying shield's blob shadows on the floor.</summary>
+    public static Shield AddTo(SceneObject level, Character character)
+    {
+        var shield = ShieldTemplate.AddTo(level, character.Object, CharacterTemplate.ShieldHandOf(character), HandPosition, HandEuler, character.powerCanvas);
+        ContentParts.Shadow(level, character.Transform, 0.75f);
+        ContentParts.Shadow(level, shield.Transform, 0.45f).hiddenUnder = shield._inHand;
+        return shield;
+    }
 
     /// <summary>A brick floor across the lane at <paramref name="laneX"/> from <paramref name="z"/>, its top at <paramref name="floorY"/>.</summary>
     public static void BrickFloor(SceneObject parent, float laneX, float z, float floorY) =>

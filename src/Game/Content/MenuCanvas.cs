@@ -4,8 +4,8 @@ using Lanebreaker.Engine;
 namespace Lanebreaker.Game;
 
 /// <summary>
-/// The game scene's screen canvas: main menu, in-game panel, win and lose panels and the six
-/// tutorial panels, wired to its <see cref="CanvasManager"/>.
+/// The game scene's screen canvas: main menu, in-game panel, win and lose panels, the six
+/// tutorial panels and the options panel, wired to its <see cref="CanvasManager"/>.
 /// </summary>
 internal static class MenuCanvas
 {
@@ -28,6 +28,7 @@ internal static class MenuCanvas
         BuildWinMenu(root, manager);
         BuildLoseMenu(root, manager);
         BuildGuides(root, manager);
+        OptionsCanvas.Build(root, manager.mainMenu);
 
         // The result buttons wake only when their panel has grown in, the first time too.
         manager.completeNext.Enabled = false;
@@ -66,6 +67,12 @@ internal static class MenuCanvas
         manager.gamePlay = panel;
         var pill = Ui.Pill(panel, "Level Pill", Ui.Top, new Vector2(0f, -110f), new Vector2(400f, 110f), Palette.Glass).Object;
         manager.levelInGame = Ui.Label(pill, "levelInGame", Ui.Center, Vector2.Zero, new Vector2(400f, 110f), "LEVEL 1", 66f, Palette.Text, bold: true);
+
+        var coins = Ui.Pill(panel, "Coin Pill", Ui.TopRight, new Vector2(-170f, -110f), new Vector2(280f, 110f), Palette.Glass).Object;
+        manager.coinPill = coins.Transform;
+        Ui.Coin(coins, "Coin", new Vector2(0f, 0.5f), new Vector2(58f, 0f), 68f);
+        manager.coinInGame = Ui.Label(coins, "coinInGame", new Vector2(0f, 0.5f), new Vector2(180f, 0f), new Vector2(160f, 100f), "0", 64f, Palette.Gold, bold: true);
+        manager.coinInGame.Alignment = TextAlign.Left;
         panel.SetActive(false);
     }
 

@@ -40,7 +40,7 @@ public static class MovingObstacles
     public static RollingObstacle Barrel(SceneObject parent, float laneX, float z, float speed = 8f, float floorY = 0f)
     {
         var root = ContentParts.Empty(parent, "RollingBarrel", new Vector3(laneX, floorY + BarrelRadius, z), RollingObstacle.RestEuler);
-        root.SetLayer("Obstacle");
+        root.Layer = GameLayers.Obstacle;
         root.AddComponent(new CapsuleCollider { Radius = BarrelRadius, Height = BarrelLength });
         float d = BarrelRadius * 2f;
         ContentParts.Shape(root, "Staves", PrimitiveShape.Cylinder, Vector3.Zero, new Vector3(d, BarrelLength - 0.1f, d), Stave);
@@ -77,12 +77,12 @@ public static class MovingObstacles
         // The posts stand just outside the lane, like an overhead bar's, so a runner in the lane never touches one.
         for (int i = -1; i <= 1; i += 2)
         {
-            ContentParts.SolidBox(root, "Post", "Obstacle", new Vector3(i * (width * 0.5f + 0.25f), beamY * 0.5f, 0f), new Vector3(0.35f, beamY, 0.4f), Frame);
+            ContentParts.SolidBox(root, "Post", GameLayers.Obstacle, new Vector3(i * (width * 0.5f + 0.25f), beamY * 0.5f, 0f), new Vector3(0.35f, beamY, 0.4f), Frame);
         }
         ContentParts.Box(root, "Beam", new Vector3(0f, beamY, 0f), new Vector3(width + 1.1f, 0.35f, 0.45f), Frame);
 
         var log = ContentParts.Empty(root, "Log", new Vector3(0f, LogRaisedY, 0f));
-        log.SetLayer("Obstacle");
+        log.Layer = GameLayers.Obstacle;
         log.AddComponent(new BoxCollider { Size = new Vector3(width, TrackPieces.BarTop - TrackPieces.BarBottom, 0.45f) });
         ContentParts.Shape(log, "Trunk", PrimitiveShape.Cylinder, Vector3.Zero, new Vector3(1.1f, width, 0.45f), Log, new Vector3(0f, 0f, 90f));
         ContentParts.Box(log, "Band", new Vector3(0f, -0.35f, -0.24f), new Vector3(width, 0.16f, 0.02f), Danger);
@@ -112,13 +112,13 @@ public static class MovingObstacles
     {
         float x = side * (TrackPieces.TrackHalfWidth + PivotOffset);
         var root = ContentParts.Empty(parent, "Rotator", new Vector3(x, floorY, z));
-        ContentParts.SolidBox(root, "Pillar", "Obstacle", new Vector3(0f, 1.2f, 0f), new Vector3(0.9f, 2.4f, 0.9f), Pillar);
+        ContentParts.SolidBox(root, "Pillar", GameLayers.Obstacle, new Vector3(0f, 1.2f, 0f), new Vector3(0.9f, 2.4f, 0.9f), Pillar);
         ContentParts.Shape(root, "Cap", PrimitiveShape.Sphere, new Vector3(0f, 2.55f, 0f), new Vector3(0.8f), Cap);
 
         var stick = ContentParts.Empty(root, "Stick", Vector3.Zero);
         float height = StickTop - StickBottom;
         var arm = ContentParts.Empty(stick, "Arm", new Vector3(-side * StickLength * 0.5f, (StickBottom + StickTop) * 0.5f, 0f));
-        arm.SetLayer("Obstacle");
+        arm.Layer = GameLayers.Obstacle;
         arm.AddComponent(new BoxCollider { Size = new Vector3(StickLength, height, 0.4f) });
         ContentParts.Box(arm, "Bar", Vector3.Zero, new Vector3(StickLength, height * 0.6f, 0.4f), Log);
         ContentParts.Box(arm, "Band", new Vector3(0f, height * 0.32f, 0f), new Vector3(StickLength, 0.12f, 0.42f), Danger);

@@ -69,6 +69,7 @@ internal static class PusherTemplate
         var pusher = root.AddComponent<PushingEnemy>();
         pusher.shield = shield;
         pusher.shieldBrickPartical = burst;
+        ContentParts.Shadow(parent, root.Transform, 0.9f);
         return pusher;
     }
 

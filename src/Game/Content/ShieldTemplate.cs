@@ -9,8 +9,6 @@ namespace Lanebreaker.Game;
 /// </summary>
 public static class ShieldTemplate
 {
-    public const string ShieldName = "Shield";
-
     /// <summary>Enough pieces for the busiest trail: three placements at once in the last flight of a final chain.</summary>
     public const int TrailPieces = 24;
 
@@ -48,8 +46,8 @@ public static class ShieldTemplate
     /// </summary>
     public static Shield BuildShield(SceneObject hand, SceneObject character, Vector3 handPosition, Vector3 handEuler, ParticleEffect hitEffect)
     {
-        var root = ContentParts.Empty(hand, ShieldName, handPosition, handEuler);
-        root.SetLayer("Shield");
+        var root = ContentParts.Empty(hand, SceneNames.Shield, handPosition, handEuler);
+        root.Layer = GameLayers.Shield;
         var col = root.AddComponent(new BoxCollider { Size = new Vector3(1f, 0.3f, 1f) });
         col.Enabled = false;
         // Wider than the shield and standing out from its face (local +y): held up against the axes
@@ -62,7 +60,7 @@ public static class ShieldTemplate
         root.AddComponent(new Rigidbody { UseGravity = false, Constraints = RigidbodyConstraints.FreezeAll, Mass = 0.5f });
 
         var scale = ContentParts.Empty(root, "ShieldScale", Vector3.Zero);
-        scale.Transform.LocalScale = new Vector3(1.5f);
+        scale.Transform.LocalScale = new Vector3(Shield.StartScale);
         AddShieldModel(scale, null);
 
         var shield = root.AddComponent<Shield>();
@@ -82,7 +80,7 @@ public static class ShieldTemplate
         {
             var piece = ContentParts.Empty(root, "TrailPiece", Vector3.Zero);
             var visual = ContentParts.Empty(piece, "Visual", Vector3.Zero);
-            visual.Transform.LocalScale = new Vector3(1.5f);
+            visual.Transform.LocalScale = new Vector3(Shield.StartScale);
             AddShieldModel(visual, TrailTint);
             piece.SetActive(false);
         }
@@ -153,7 +151,11 @@ public static class ShieldTemplate
             }
             return;
         }
-        ContentParts.Box(parent, "BandA", new Vector3(0f, 0.035f, 0f), new Vector3(0.5f, 0.012f, 0.06f), Band);
-        ContentParts.Box(parent, "BandB", new Vector3(0f, 0.035f, 0f), new Vector3(0.06f, 0.012f, 0.5f), Band);
+        var bandA = ContentParts.Box(parent, "BandA", new Vector3(0f, 0.035f, 0f), new Vector3(0.5f, 0.012f, 0.06f), Band);
+        var bandB = ContentParts.Box(parent, "BandB", new Vector3(0f, 0.035f, 0f), new Vector3(0.06f, 0.012f, 0.5f), Band);
+        parent.AddComponent(new ShieldShine
+        {
+            metal = [rim.GetComponent<MeshRenderer>()!, boss.GetComponent<MeshRenderer>()!, bandA.GetComponent<MeshRenderer>()!, bandB.GetComponent<MeshRenderer>()!],
+        });
     }
 }

@@ -5,8 +5,8 @@ namespace Lanebreaker.Game;
 
 /// <summary>
 /// The pieces a level is laid out with, each placed by its lane's x, its floor's height and
-/// its near z. Lanes are <see cref="LaneWidth"/> wide at x = −3.7, 0 and +3.7; the ground's top
-/// is at y = 0. Whatever the forward probes must see spans the height 1 above its floor.
+/// its near z. Lanes are <see cref="LaneWidth"/> wide, <see cref="TrackGeometry.LaneSpacing"/>
+/// apart about x = 0; the ground's top is at y = 0. Whatever the forward probes must see spans the height 1 above its floor.
 /// </summary>
 public static class TrackPieces
 {
@@ -24,9 +24,7 @@ public static class TrackPieces
     public const float BarBottom = 1.2f;
     public const float BarTop = 2.5f;
 
-    public const float PlatformHeight = 14f;
-
-    public static readonly float[] Lanes = [-CharacterTemplate.XValue, 0f, CharacterTemplate.XValue];
+    public static readonly float[] Lanes = [-TrackGeometry.LaneSpacing, 0f, TrackGeometry.LaneSpacing];
 
     private static readonly Color Lane = Color.FromHex("#C9B48A");
     private static readonly Color LaneAlt = Color.FromHex("#BFA97E");
@@ -63,11 +61,11 @@ public static class TrackPieces
         floor.AddComponent(new BoxCollider { Size = new Vector3(TrackHalfWidth * 2f, 1f, length) });
         for (int i = 0; i < Lanes.Length; i++)
         {
-            ContentParts.Box(root, "Lane", new Vector3(Lanes[i], -0.5f, 0f), new Vector3(CharacterTemplate.XValue, 1f, length), i == 1 ? LaneAlt : Lane);
+            ContentParts.Box(root, "Lane", new Vector3(Lanes[i], -0.5f, 0f), new Vector3(TrackGeometry.LaneSpacing, 1f, length), i == 1 ? LaneAlt : Lane);
         }
         for (int i = -1; i <= 1; i += 2)
         {
-            ContentParts.Box(root, "Stripe", new Vector3(i * CharacterTemplate.XValue * 0.5f, 0.005f, 0f), new Vector3(0.12f, 0.02f, length), Stripe);
+            ContentParts.Box(root, "Stripe", new Vector3(i * TrackGeometry.LaneSpacing * 0.5f, 0.005f, 0f), new Vector3(0.12f, 0.02f, length), Stripe);
             ContentParts.Box(root, "Curb", new Vector3(i * (TrackHalfWidth + 0.2f), 0.15f, 0f), new Vector3(0.4f, 0.3f, length), Curb);
             ContentParts.Box(root, "Grass", new Vector3(i * (TrackHalfWidth + 8.4f), -0.52f, 0f), new Vector3(16f, 1f, length + 60f), Grass);
         }
@@ -94,7 +92,7 @@ public static class TrackPieces
     public static SceneObject Wall(SceneObject parent, float laneX, float z, float floorY = 0f)
     {
         var root = ContentParts.Empty(parent, "Wall", new Vector3(laneX, floorY, z + 0.5f));
-        root.SetLayer("Obstacle");
+        root.Layer = GameLayers.Obstacle;
         root.AddComponent(new BoxCollider { Center = new Vector3(0f, WallHeight * 0.5f, 0f), Size = new Vector3(LaneWidth, WallHeight, 1f) });
         ContentParts.Box(root, "Stones", new Vector3(0f, WallHeight * 0.5f, 0f), new Vector3(LaneWidth, WallHeight, 1f), Stone);
         ContentParts.Box(root, "Cap", new Vector3(0f, WallHeight + 0.12f, 0f), new Vector3(LaneWidth + 0.2f, 0.24f, 1.2f), StoneDark);
@@ -111,9 +109,9 @@ public static class TrackPieces
     /// <summary>A low timber barrier across <paramref name="lanes"/> lanes centred on <paramref name="x"/>: jump it.</summary>
     public static SceneObject LowBarrier(SceneObject parent, float x, float z, int lanes = 1, float floorY = 0f, string name = "Barrier")
     {
-        float width = LaneWidth + (lanes - 1) * CharacterTemplate.XValue;
+        float width = LaneWidth + (lanes - 1) * TrackGeometry.LaneSpacing;
         var root = ContentParts.Empty(parent, name, new Vector3(x, floorY, z + 0.25f));
-        root.SetLayer("Obstacle");
+        root.Layer = GameLayers.Obstacle;
         root.AddComponent(new BoxCollider { Center = new Vector3(0f, BarrierHeight * 0.5f, 0f), Size = new Vector3(width, BarrierHeight, 0.5f) });
         ContentParts.Box(root, "Beam", new Vector3(0f, BarrierHeight - 0.15f, 0f), new Vector3(width, 0.3f, 0.5f), Timber);
         ContentParts.Box(root, "LowBeam", new Vector3(0f, 0.45f, 0f), new Vector3(width, 0.25f, 0.4f), TimberDark);
@@ -141,7 +139,7 @@ public static class TrackPieces
     {
         const float depth = 0.5f;
         float width = TrackHalfWidth * 2f;
-        var root = ContentParts.Empty(parent, "RockWall", new Vector3(0f, 0f, z + depth * 0.5f));
+        var root = ContentParts.Empty(parent, GuideNames.RockWall, new Vector3(0f, 0f, z + depth * 0.5f));
         root.AddComponent(new BoxCollider { Center = new Vector3(0f, BarrierHeight * 0.5f, 0f), Size = new Vector3(width, BarrierHeight, depth) });
         const int stones = 9;
         float stoneWidth = width / stones;
@@ -152,7 +150,7 @@ public static class TrackPieces
         }
         ContentParts.Box(root, "Moss", new Vector3(0f, BarrierHeight - 0.02f, 0f), new Vector3(width * 0.8f, 0.06f, depth * 0.8f), Moss);
         ContentParts.Box(root, "Warning", new Vector3(0f, 0.3f, -depth * 0.5f - 0.01f), new Vector3(width * 0.3f, 0.12f, 0.02f), Danger);
-        ContentParts.Marker(root, "RockWall", "Obstacle", new Vector3(0f, 1.5f, RockWallSignBeyond + 0.2f - depth * 0.5f), new Vector3(width, 2f, 0.4f));
+        ContentParts.Marker(root, GuideNames.RockWall, GameLayers.Obstacle, new Vector3(0f, 1.5f, RockWallSignBeyond + 0.2f - depth * 0.5f), new Vector3(width, 2f, 0.4f));
         return root;
     }
 
@@ -164,7 +162,7 @@ public static class TrackPieces
     public static SceneObject PlatformEndWall(SceneObject parent, float z, float floorY)
     {
         var root = ContentParts.Empty(parent, "PlatformEnd", new Vector3(0f, floorY, z + 0.5f));
-        root.SetLayer("Obstacle");
+        root.Layer = GameLayers.Obstacle;
         root.AddComponent(new BoxCollider { Center = new Vector3(0f, WallHeight * 0.5f, 0f), Size = new Vector3(TrackHalfWidth * 2f, WallHeight, 1f) });
         ContentParts.Box(root, "Stones", new Vector3(0f, WallHeight * 0.5f, 0f), new Vector3(TrackHalfWidth * 2f, WallHeight, 1f), Stone);
         ContentParts.Box(root, "Cap", new Vector3(0f, WallHeight + 0.12f, 0f), new Vector3(TrackHalfWidth * 2f + 0.2f, 0.24f, 1.2f), StoneDark);
@@ -179,38 +177,38 @@ public static class TrackPieces
     /// <summary>A bar overhead across <paramref name="lanes"/> lanes on two posts: roll under it.</summary>
     public static SceneObject OverheadBar(SceneObject parent, float x, float z, int lanes = 1, float floorY = 0f)
     {
-        float width = LaneWidth + (lanes - 1) * CharacterTemplate.XValue;
+        float width = LaneWidth + (lanes - 1) * TrackGeometry.LaneSpacing;
         var root = ContentParts.Empty(parent, "OverheadBar", new Vector3(x, floorY, z + 0.2f));
-        root.SetLayer("Obstacle");
+        root.Layer = GameLayers.Obstacle;
         root.AddComponent(new BoxCollider { Center = new Vector3(0f, (BarBottom + BarTop) * 0.5f, 0f), Size = new Vector3(width, BarTop - BarBottom, 0.4f) });
         ContentParts.Box(root, "Bar", new Vector3(0f, (BarBottom + BarTop) * 0.5f, 0f), new Vector3(width, BarTop - BarBottom, 0.4f), Timber);
         ContentParts.Box(root, "Band", new Vector3(0f, BarBottom + 0.2f, -0.21f), new Vector3(width, 0.18f, 0.02f), Danger);
         // The posts stand just outside the lanes the bar spans, so a runner in them never touches one.
         for (int i = -1; i <= 1; i += 2)
         {
-            ContentParts.SolidBox(root, "Post", "Obstacle", new Vector3(i * (width * 0.5f + 0.2f), (BarTop + 0.2f) * 0.5f, 0f), new Vector3(0.3f, BarTop + 0.2f, 0.4f), TimberDark);
+            ContentParts.SolidBox(root, "Post", GameLayers.Obstacle, new Vector3(i * (width * 0.5f + 0.2f), (BarTop + 0.2f) * 0.5f, 0f), new Vector3(0.3f, BarTop + 0.2f, 0.4f), TimberDark);
         }
         return root;
     }
 
     /// <summary>
     /// A raised platform across all three lanes from <paramref name="z"/> to <paramref name="zEnd"/>,
-    /// <see cref="PlatformHeight"/> high, named "Up" and on the layer "Up" so that the up swipe
+    /// <see cref="TrackGeometry.PlatformHeight"/> high, named "Up" and on the layer "Up" so that the up swipe
     /// in front of its face climbs it.
     /// </summary>
     public static SceneObject Platform(SceneObject parent, float z, float zEnd)
     {
         float length = zEnd - z;
-        var root = ContentParts.Empty(parent, "Up", new Vector3(0f, 0f, z));
-        root.SetLayer("Up");
-        root.AddComponent(new BoxCollider { Center = new Vector3(0f, PlatformHeight * 0.5f, length * 0.5f), Size = new Vector3(TrackHalfWidth * 2f, PlatformHeight, length) });
-        ContentParts.Box(root, "Rock", new Vector3(0f, PlatformHeight * 0.5f - 0.1f, length * 0.5f), new Vector3(TrackHalfWidth * 2f, PlatformHeight - 0.2f, length), Cliff);
-        ContentParts.Box(root, "Top", new Vector3(0f, PlatformHeight - 0.1f, length * 0.5f), new Vector3(TrackHalfWidth * 2f + 0.1f, 0.2f, length + 0.1f), CliffTop);
+        var root = ContentParts.Empty(parent, GuideNames.Up, new Vector3(0f, 0f, z));
+        root.Layer = GameLayers.Up;
+        root.AddComponent(new BoxCollider { Center = new Vector3(0f, TrackGeometry.PlatformHeight * 0.5f, length * 0.5f), Size = new Vector3(TrackHalfWidth * 2f, TrackGeometry.PlatformHeight, length) });
+        ContentParts.Box(root, "Rock", new Vector3(0f, TrackGeometry.PlatformHeight * 0.5f - 0.1f, length * 0.5f), new Vector3(TrackHalfWidth * 2f, TrackGeometry.PlatformHeight - 0.2f, length), Cliff);
+        ContentParts.Box(root, "Top", new Vector3(0f, TrackGeometry.PlatformHeight - 0.1f, length * 0.5f), new Vector3(TrackHalfWidth * 2f + 0.1f, 0.2f, length + 0.1f), CliffTop);
         for (int i = 0; i < Lanes.Length; i++)
         {
-            ContentParts.Box(root, "Path", new Vector3(Lanes[i], PlatformHeight + 0.005f, length * 0.5f), new Vector3(LaneWidth - 0.4f, 0.02f, length - 0.6f), i == 1 ? LaneAlt : Lane);
+            ContentParts.Box(root, "Path", new Vector3(Lanes[i], TrackGeometry.PlatformHeight + 0.005f, length * 0.5f), new Vector3(LaneWidth - 0.4f, 0.02f, length - 0.6f), i == 1 ? LaneAlt : Lane);
         }
-        for (float y = 2.5f; y < PlatformHeight - 1f; y += 3.5f)
+        for (float y = 2.5f; y < TrackGeometry.PlatformHeight - 1f; y += 3.5f)
         {
             ContentParts.Box(root, "Ledge", new Vector3(0f, y, -0.05f), new Vector3(TrackHalfWidth * 2f + 0.2f, 0.3f, 0.3f), StoneDark);
         }
@@ -220,7 +218,7 @@ public static class TrackPieces
     /// <summary>A spinning gold coin, named "Coin": a trigger 1 above its floor.</summary>
     public static SceneObject Coin(SceneObject parent, float x, float z, float floorY = 0f)
     {
-        var root = Pickup(parent, "Coin", new Vector3(x, floorY + 1f, z), 0.55f);
+        var root = Pickup(parent, SceneNames.Coin, new Vector3(x, floorY + 1f, z), 0.55f);
         var spin = ContentParts.Empty(root, "Spin", Vector3.Zero);
         ContentParts.Shape(spin, "Disc", PrimitiveShape.Cylinder, Vector3.Zero, new Vector3(0.8f, 0.1f, 0.8f), CoinRim, new Vector3(90f, 0f, 0f));
         ContentParts.Shape(spin, "Face", PrimitiveShape.Cylinder, Vector3.Zero, new Vector3(0.62f, 0.13f, 0.62f), CoinGold, new Vector3(90f, 0f, 0f));
@@ -241,7 +239,7 @@ public static class TrackPieces
     /// <summary>A riveted blue-grey plate of shield metal, named "Metal": a trigger 1 above its floor.</summary>
     public static SceneObject Metal(SceneObject parent, float x, float z, float floorY = 0f)
     {
-        var root = Pickup(parent, "Metal", new Vector3(x, floorY + 1f, z), 0.6f);
+        var root = Pickup(parent, SceneNames.Metal, new Vector3(x, floorY + 1f, z), 0.6f);
         var spin = ContentParts.Empty(root, "Spin", Vector3.Zero, new Vector3(0f, 0f, 15f));
         ContentParts.Box(spin, "Plate", Vector3.Zero, new Vector3(0.95f, 0.7f, 0.12f), MetalPlate);
         ContentParts.Box(spin, "Edge", new Vector3(0f, 0.33f, 0f), new Vector3(0.99f, 0.08f, 0.16f), MetalEdge);
@@ -258,17 +256,17 @@ public static class TrackPieces
 
     /// <summary>The trigger tagged "Finish" across all three lanes, under a chequered arch: the finale begins.</summary>
     public static SceneObject Finish(SceneObject parent, float z, float floorY = 0f) =>
-        Arch(parent, "Finish", "Finish", z, floorY, Check, Color.White);
+        Arch(parent, "Finish", Tags.Finish, z, floorY, Check, Color.White);
 
     /// <summary>The trigger tagged "GuideLevel" across all three lanes, under a gate: a tutorial level is won.</summary>
     public static SceneObject GuideLevelEnd(SceneObject parent, float z, float floorY = 0f) =>
-        Arch(parent, "GuideLevelEnd", "GuideLevel", z, floorY, Banner, Gate);
+        Arch(parent, "GuideLevelEnd", Tags.GuideLevel, z, floorY, Banner, Gate);
 
     private static SceneObject Arch(SceneObject parent, string name, string tag, float z, float floorY, Color posts, Color band)
     {
         var root = ContentParts.Empty(parent, name, new Vector3(0f, floorY, z));
         root.Tag = tag;
-        root.SetLayer("Trigger");
+        root.Layer = GameLayers.Trigger;
         root.AddComponent(new BoxCollider { IsTrigger = true, Center = new Vector3(0f, 1.5f, 0.5f), Size = new Vector3(TrackHalfWidth * 2f, 3f, 1f) });
         for (int i = -1; i <= 1; i += 2)
         {
@@ -288,7 +286,7 @@ public static class TrackPieces
     private static SceneObject Pickup(SceneObject parent, string name, Vector3 position, float radius)
     {
         var root = ContentParts.Empty(parent, name, position);
-        root.SetLayer("Pickup");
+        root.Layer = GameLayers.Pickup;
         root.AddComponent(new SphereCollider { IsTrigger = true, Radius = radius });
         return root;
     }

@@ -79,8 +79,12 @@ internal static class Ui
             IsPrimary = primary,
         });
         Label(node, "Caption", Center, new Vector2(0f, size.Y * 0.04f), size, caption, fontSize, Palette.Text, bold: true);
+        // First, so the press is heard before whatever the button sets going.
+        button.AddListener(PressSound);
         return button;
     }
+
+    private static void PressSound() => SoundManager.instance.Play(SoundCue.ButtonPress);
 
     /// <summary>A coin: a gold disc on a darker rim, with a small glint.</summary>
     public static SceneObject Coin(SceneObject parent, string name, Vector2 anchor, Vector2 position, float size)

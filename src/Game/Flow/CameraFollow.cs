@@ -10,7 +10,6 @@ namespace Lanebreaker.Game;
 /// </summary>
 public sealed class CameraFollow : Component
 {
-    private static readonly Vector3 FollowOffset = new(0f, 9f, -10f);
     private static readonly Vector3 FollowEuler = new(24f, 0f, 0f);
     private const float TiltTime = 0.2f;
 
@@ -23,7 +22,7 @@ public sealed class CameraFollow : Component
 
     protected override void OnCreate() => instance = this;
 
-    protected override void OnFirstFrame() => offset = FollowOffset;
+    protected override void OnFirstFrame() => offset = TrackGeometry.FollowOffset;
 
     protected override void OnEnable() => Transform.TweenLocalRotation(FollowEuler, TiltTime, RotateMode.Fast);
 

@@ -12,6 +12,11 @@ namespace Lanebreaker.Game;
 public sealed class CanvasManager : Component
 {
     private const float PanelTime = 0.4f;
+    private const float CoinPop = 1.35f;
+    private const float CoinPopTime = 0.25f;
+
+    /// <summary>The run's coin counts as text, made once, so a pickup builds no string.</summary>
+    private static readonly string[] CoinTexts = MakeCoinTexts(1000);
 
     public static CanvasManager instance = null!;
 
@@ -30,6 +35,8 @@ public sealed class CanvasManager : Component
     internal Button completeNext = null!;
     internal Button completeRestart = null!;
     internal Button failRestart = null!;
+    internal Label coinInGame = null!;
+    internal Transform coinPill = null!;
 
     private Progress progress = null!;
 
@@ -105,6 +112,18 @@ public sealed class CanvasManager : Component
         StartUI();
     }
 
+    /// <summary>
+    /// From the options panel, between runs: the won levels, the bank, the learnt guides and the
+    /// catalogue position start again from nothing, and the first level is loaded afresh.
+    /// </summary>
+    public void ResetProgress()
+    {
+        progress.Reset();
+        GameManager.instance.ForgetGuides();
+        LevelManager.instance.RestartCurrentLevel();
+        StartUI();
+    }
+
     /// <summary>The main menu comes back when the win panel has shrunk, also when it was already shut.</summary>
     public void CloseUIs()
     {
@@ -136,7 +155,40 @@ public sealed class CanvasManager : Component
         failRestart.Enabled = enabled;
     }
 
-    private void ShowMainMenu() => mainMenu.SetActive(true);
+    private void ShowMainMenu()
+    {
+        mainMenu.SetActive(true);
+        SoundManager.instance.PlayMusic(MusicBed.Menu);
+    }
+
+    /// <summary>
+    /// The run's coin counter shows <paramref name="count"/>; <paramref name="pop"/> makes it swell
+    /// and settle, so a pickup is seen where the count is.
+    /// </summary>
+    public void ShowCoins(int count, bool pop)
+    {
+        coinInGame.Text = count >= 0 && count < CoinTexts.Length ? CoinTexts[count] : count.ToString(CultureInfo.InvariantCulture);
+        coinPill.KillTweens();
+        if (pop)
+        {
+            coinPill.LocalScale = new Vector3(CoinPop);
+            coinPill.TweenScale(Vector3.One, CoinPopTime).SetEase(Ease.OutBack);
+        }
+        else
+        {
+            coinPill.LocalScale = Vector3.One;
+        }
+    }
+
+    private static string[] MakeCoinTexts(int count)
+    {
+        var texts = new string[count];
+        for (int i = 0; i < count; i++)
+        {
+            texts[i] = i.ToString(CultureInfo.InvariantCulture);
+        }
+        return texts;
+    }
 
     private static string LevelText(int number) => "LEVEL " + number.ToString(CultureInfo.InvariantCulture);
 }

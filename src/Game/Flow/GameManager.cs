@@ -10,7 +10,7 @@ namespace Lanebreaker.Game;
 public sealed class GameManager : Component
 {
     /// <summary>The guide types in teaching order; each is also the name of its object in the level content.</summary>
-    private static readonly string[] GuideTypes = ["Up", "RockWall", "Down", "Plant", "Treasure"];
+    private static readonly string[] GuideTypes = [GuideNames.Up, GuideNames.RockWall, GuideNames.Down, GuideNames.Plant, GuideNames.Treasure];
 
     public static GameManager instance = null!;
 
@@ -39,6 +39,8 @@ public sealed class GameManager : Component
     public void StartAction()
     {
         earnedCoin = 0;
+        CanvasManager.instance.ShowCoins(0, pop: false);
+        SoundManager.instance.PlayMusic(MusicBed.Run);
         CameraManager.instance.StartAction();
         Level.instance.StartLevel();
     }
@@ -46,6 +48,8 @@ public sealed class GameManager : Component
     public void WinAction()
     {
         conffettiPartical.Play();
+        SoundManager.instance.PlayMusic(MusicBed.None);
+        SoundManager.instance.Play(SoundCue.Win);
         CanvasManager.instance.WinAction();
         Level.instance.WinAction();
     }
@@ -54,6 +58,8 @@ public sealed class GameManager : Component
     public void LoseAction()
     {
         completeGuides = [];
+        SoundManager.instance.PlayMusic(MusicBed.None);
+        SoundManager.instance.Play(SoundCue.Lose);
         CanvasManager.instance.FailAction();
         Level.instance.LoseAction();
     }
@@ -61,7 +67,11 @@ public sealed class GameManager : Component
     /// <summary>Between runs, after a result button: the camera goes back to its start placement.</summary>
     public void RestartScene() => CameraManager.instance.RestartScene();
 
-    public void IncreaseCoin() => earnedCoin++;
+    public void IncreaseCoin()
+    {
+        earnedCoin++;
+        CanvasManager.instance.ShowCoins(earnedCoin, pop: true);
+    }
 
     /// <summary>
     /// Drops from <see cref="guides"/> every type found in the stored slots 0 to 8 (exact, case
@@ -105,6 +115,13 @@ public sealed class GameManager : Component
             progress.StoreGuide(type);
             guides.Remove(type);
         }
+        completeGuides.Clear();
+    }
+
+    /// <summary>The stored progress was reset: every guide is to be taught again.</summary>
+    public void ForgetGuides()
+    {
+        guides = [.. GuideTypes];
         completeGuides.Clear();
     }
 }

@@ -12,9 +12,6 @@ namespace Lanebreaker.Game;
 /// </summary>
 public sealed class Kest_CameraPath : Component
 {
-    /// <summary>The object name of the intro follower, whose landing starts the run.</summary>
-    public const string IntroName = "CameraPath";
-
     private const float ShortestFlight = 0.001f;
 
     public bool useMainCamera = true;
@@ -203,7 +200,7 @@ public sealed class Kest_CameraPath : Component
             }
         }
         StopPath();
-        if (string.Equals(Object.Name, IntroName, StringComparison.Ordinal))
+        if (string.Equals(Object.Name, SceneNames.CameraPath, StringComparison.Ordinal))
         {
             CameraManager.instance.SetCameraToFollow();
         }

@@ -32,6 +32,7 @@ public sealed class Axe : Component
     {
         Transform.SetParent(Level.instance.Transform);
         Transform.TweenPosition(Character.instance.Transform.Position + TargetOffset, FlightSeconds);
+        SoundManager.instance.Play(SoundCue.AxeThrow);
     }
 
     protected override void OnTriggerEnter(Collider other)
@@ -41,16 +42,17 @@ public sealed class Axe : Component
             return;
         }
         string name = other.Object.Name;
-        if (name == ShieldTemplate.ShieldName)
+        if (name == SceneNames.Shield)
         {
             spent = true;
+            SoundManager.instance.Play(SoundCue.AxeBlock);
             // The bar drains before the block counts, so the shield's answer sees the drained health.
             ShieldCanvas.instance.DecreaseHealthFromAxe();
             Level.instance.CheckBrickAxesNumber();
             Burst();
             World.Destroy(Object);
         }
-        else if (name == CharacterTemplate.BodyName)
+        else if (name == SceneNames.Collider)
         {
             reachedBody = true;
         }

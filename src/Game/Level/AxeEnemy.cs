@@ -27,7 +27,7 @@ public sealed class AxeEnemy : Component
 
     protected override void OnContactBegin(Contact contact)
     {
-        if (contact.Other.Object.Name == ShieldTemplate.ShieldName)
+        if (contact.Other.Object.Name == SceneNames.Shield)
         {
             DeathAction();
         }
@@ -36,7 +36,8 @@ public sealed class AxeEnemy : Component
     /// <summary>No guard: every touch of the shield knocks it down again.</summary>
     private void DeathAction()
     {
-        Object.SetLayer("Dead");
+        Object.Layer = GameLayers.Dead;
         anim.Play(DieState);
+        SoundManager.instance.Play(SoundCue.EnemyFall);
     }
 }

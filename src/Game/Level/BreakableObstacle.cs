@@ -34,7 +34,7 @@ public sealed class BreakableObstacle : Component
 
     protected override void OnContactBegin(Contact contact)
     {
-        if (contact.OtherObject.Name != "Shield")
+        if (contact.OtherObject.Name != SceneNames.Shield)
         {
             return;
         }
@@ -52,6 +52,7 @@ public sealed class BreakableObstacle : Component
         // The intact model has moved up to child 0.
         Transform.GetChild(0).Object.SetActive(false);
         explosionPartical?.Play();
+        SoundManager.instance.Play(SoundCue.Break);
         World.Destroy(Object, RemoveDelay);
         if (isCoinHold)
         {

@@ -12,6 +12,12 @@ public sealed class Enemy : Component
     /// <summary>How long the look-at towards the character takes at each attack request.</summary>
     public const float TurnTime = 0.1f;
 
+    // The states its animation controller must hold.
+    public const string RunState = "RunFWD";
+    public const string AttackState = "Attack01";
+    public const string DieState = "Die";
+    public const string VictoryState = "Victory";
+
     public EnemyType enemyType;
 
     public AnimationController anim = null!;
@@ -53,7 +59,7 @@ public sealed class Enemy : Component
             return;
         }
         Transform.TweenPositionZ(Transform.Position.Z - runBack, speed);
-        anim.Play("RunFWD");
+        anim.Play(RunState);
         isRun = true;
     }
 
@@ -65,9 +71,13 @@ public sealed class Enemy : Component
             return;
         }
         Transform.KillTweens();
+        if (!swordCol.Enabled)
+        {
+            SoundManager.instance.Play(SoundCue.SwordSwing);
+        }
         swordCol.Enabled = true;
         Transform.TweenLookAt(Character.instance.Transform.Position, TurnTime);
-        anim.Play("Attack01");
+        anim.Play(AttackState);
     }
 
     /// <summary>The shield reached this enemy, by contact or at the end of a throw aimed at it.</summary>
@@ -81,8 +91,9 @@ public sealed class Enemy : Component
         Transform.KillTweens();
         swordCol.Enabled = false;
         col.Enabled = false;
-        Object.SetLayer("Dead");
-        anim.Play("Die");
+        Object.Layer = GameLayers.Dead;
+        anim.Play(DieState);
+        SoundManager.instance.Play(SoundCue.EnemyFall);
     }
 
     /// <summary>The character died; a dead enemy gets up to celebrate as well.</summary>
@@ -90,12 +101,12 @@ public sealed class Enemy : Component
     {
         Transform.KillTweens();
         isDeathorWin = true;
-        anim.Play("Victory");
+        anim.Play(VictoryState);
     }
 
     protected override void OnContactBegin(Contact contact)
     {
-        if (contact.OtherObject.Name != "Shield")
+        if (contact.OtherObject.Name != SceneNames.Shield)
         {
             return;
         }

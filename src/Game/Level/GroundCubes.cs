@@ -15,7 +15,7 @@ public sealed class GroundCubes : Component
 
     protected override void OnContactBegin(Contact contact)
     {
-        if (contact.OtherObject.Name != "Shield")
+        if (contact.OtherObject.Name != SceneNames.Shield)
         {
             return;
         }

@@ -65,6 +65,9 @@ public sealed partial class Level
             tapToFight.Enabled = true;
             boundColliders.SetActive(true);
             ligthing.Play();
+            // The two meet shield to shield under the storm.
+            SoundManager.instance.Play(SoundCue.Lightning);
+            SoundManager.instance.Play(SoundCue.DuelShove);
             ShieldCanvas.instance.DecreaseFinalPusherHealth();
             if (lvlID == DuelHintLevel)
             {

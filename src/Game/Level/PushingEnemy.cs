@@ -9,8 +9,6 @@ namespace Lanebreaker.Game;
 /// </summary>
 public sealed class PushingEnemy : Component
 {
-    public const string WinVolume = "EnemyCol";
-
     // The states and parameters its animation controller must hold.
     public const string WalkState = "Walk";
     public const string EmptyState = "Empty";
@@ -52,7 +50,7 @@ public sealed class PushingEnemy : Component
 
     protected override void OnTriggerEnter(Collider other)
     {
-        if (other.Object.Name == WinVolume)
+        if (other.Object.Name == SceneNames.EnemyCol)
         {
             LoseAction();
             Level.instance.WinAction();
@@ -65,6 +63,7 @@ public sealed class PushingEnemy : Component
         anim.Play(EmptyState);
         anim.Play(DeathState);
         anim.SetTrigger(RestrainTrigger);
+        SoundManager.instance.Play(SoundCue.DuelShove);
         Transform.TweenPositionZ(Transform.Position.Z + ThrowBack, ThrowBackSeconds);
         shield.SetActive(false);
         shieldBrickPartical.Transform.SetParent(Level.instance.Transform);
@@ -85,8 +84,9 @@ public sealed class PushingEnemy : Component
     /// <summary>The end of the brick wave: flung up and away from the way it faces.</summary>
     public void DeathAction()
     {
-        Object.SetLayer("Dead");
+        Object.Layer = GameLayers.Dead;
         anim.CrossFade(DeathState, 0.1f);
+        SoundManager.instance.Play(SoundCue.EnemyFall);
         rb.Constraints = RigidbodyConstraints.None;
         rb.AddImpulse((Transform.Up - Transform.Forward) * deathForce);
     }

@@ -54,7 +54,7 @@ public sealed class RollingObstacle : Component
 
     protected override void OnContactBegin(Contact contact)
     {
-        if (!contact.Other.Object.CompareTag("Player"))
+        if (!contact.Other.Object.CompareTag(Tags.Player))
         {
             return;
         }

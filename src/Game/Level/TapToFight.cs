@@ -53,6 +53,7 @@ public sealed class TapToFight : Component
         }
         if (Tapped() && canTap)
         {
+            SoundManager.instance.Play(SoundCue.DuelTap);
             rb.AddImpulse(new Vector3(0f, 0f, playerPushSpeed));
         }
         else

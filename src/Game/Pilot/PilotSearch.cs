@@ -194,10 +194,10 @@ public static class PilotSearch
 
     private static int Lane(Character c) => (int)c.side;
 
-    private static float Floor(Character c) => c.yRay > Character.PlatformHeight * 0.5f ? TrackPieces.PlatformHeight : 0f;
+    private static float Floor(Character c) => c.yRay > TrackGeometry.PlatformHeight * 0.5f ? TrackGeometry.PlatformHeight : 0f;
 
     private static string Place(Vector3 at) =>
-        string.Create(CultureInfo.InvariantCulture, $"z {at.Z:F1} in lane {LaneSpan.Names[Math.Clamp((int)MathF.Round(at.X / CharacterTemplate.XValue) + 1, 0, 2)]}");
+        string.Create(CultureInfo.InvariantCulture, $"z {at.Z:F1} in lane {LaneSpan.Names[Math.Clamp((int)MathF.Round(at.X / TrackGeometry.LaneSpacing) + 1, 0, 2)]}");
 
     /// <summary>The piece nearest ahead of the place, to name in a failure.</summary>
     private static string Near(LevelData level, Vector3 at)

@@ -11,7 +11,7 @@ public sealed partial class Character
     /// </summary>
     public void OnCharacterColliderHit(Collider col)
     {
-        if (col.Object.CompareTag("DeadAttack"))
+        if (col.Object.CompareTag(Tags.DeadAttack))
         {
             DeathAction(true);
         }
@@ -24,17 +24,17 @@ public sealed partial class Character
         hitZ = GetHitZ(col);
         if (hitX == HitX.Left)
         {
-            anim.Play("StumbleLeft");
+            anim.Play(StumbleLeftState);
         }
         else if (hitX == HitX.Right)
         {
-            anim.Play("StumbleRight");
+            anim.Play(StumbleRightState);
         }
         else if (hitZ == HitZ.Forward)
         {
             if (hitY == HitY.Low)
             {
-                anim.Play("StumbleDown");
+                anim.Play(StumbleDownState);
             }
             else
             {
@@ -95,11 +95,17 @@ public sealed partial class Character
     /// </summary>
     public void DeathAction(bool isEnemy)
     {
+        // Heard and felt once, however often the blow is reported.
+        if (!death)
+        {
+            SoundManager.instance.Play(SoundCue.Crash);
+            Impact.Death();
+        }
         death = true;
         Shield.instance.DeathAction();
         forwardSpeed = 0f;
-        anim.Play(isEnemy ? "DeathSword" : "DeathStatic");
-        anim.Play("Empty");
+        anim.Play(isEnemy ? DeathSwordState : DeathStaticState);
+        anim.Play(EmptyState);
         Level.instance.LoseEnemyAction();
         GameManager.instance.LoseAction();
     }

@@ -25,7 +25,7 @@ public sealed partial class Character
             aim.Enabled = true;
             Level.instance.StartAttackFinal();
             Shield.instance.DefendEnd();
-            anim.Play("Defend");
+            anim.Play(DefendState);
         });
     }
 
@@ -34,7 +34,7 @@ public sealed partial class Character
     {
         WalkTo(Level.instance.playerPos.Position, PushWalkSeconds).OnComplete(() =>
         {
-            anim.Play("Push");
+            anim.Play(PushState);
             Transform.LocalEulerAngles = PushEuler;
             Level.instance.StartAttackFinal();
         });
@@ -43,16 +43,16 @@ public sealed partial class Character
     /// <summary>The pusher was pushed out: the finishing move, whose blow starts the brick wave.</summary>
     public void FinishThePusher()
     {
-        anim.Play("Empty");
-        anim.Play("FinalGround");
+        anim.Play(EmptyState);
+        anim.Play(FinalGroundState);
         powerCanvas.SetActive(false);
     }
 
     /// <summary>The pusher's finishing move landed: the character falls and the level is lost.</summary>
     public void PushEnd()
     {
-        anim.Play("DeathSword");
-        anim.Play("Empty");
+        anim.Play(DeathSwordState);
+        anim.Play(EmptyState);
         GameManager.instance.LoseAction();
     }
 
@@ -60,8 +60,8 @@ public sealed partial class Character
     public void LoseFromAxe()
     {
         death = true;
-        anim.Play("DeathSword");
-        anim.Play("Empty");
+        anim.Play(DeathSwordState);
+        anim.Play(EmptyState);
         GameManager.instance.LoseAction();
         Shield.instance.DeathAction();
         powerCanvas.SetActive(false);
@@ -71,8 +71,8 @@ public sealed partial class Character
     public void StartThrowShieldFinalEnemies(int enemyNumber, List<Transform> enemies)
     {
         aim.Enabled = false;
-        anim.Play("Idle");
-        anim.Play("RightThrow");
+        anim.Play(IdleState);
+        anim.Play(RightThrowState);
         Shield.instance.StartThrowShieldFinalEnemies(0, enemies.Count, enemies);
         powerCanvas.SetActive(false);
     }
@@ -84,7 +84,7 @@ public sealed partial class Character
     private Tween WalkTo(Vector3 stand, float seconds)
     {
         inGame = false;
-        anim.Play("Walk");
+        anim.Play(WalkState);
         anim.SetFloat(CharacterAnimations.PushWalk, FinaleWalkBlend);
         var turnTo = Level.instance.finishPoint.Position;
         Transform.LookAt(new Vector3(turnTo.X, Transform.Position.Y, turnTo.Z));

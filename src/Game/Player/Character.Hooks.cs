@@ -8,7 +8,7 @@ public sealed partial class Character
     public void StartAction()
     {
         inGame = true;
-        anim.Play("Run");
+        anim.Play(RunState);
         powerCanvas.SetActive(true);
     }
 
@@ -16,7 +16,7 @@ public sealed partial class Character
     public void GuideLvlFinish()
     {
         inGame = false;
-        anim.Play("Idle");
+        anim.Play(IdleState);
         powerCanvas.SetActive(false);
     }
 
@@ -81,8 +81,8 @@ public sealed partial class Character
 
     private void DropShield()
     {
-        anim.Play("Empty");
-        anim.Play("LoseToPusher");
+        anim.Play(EmptyState);
+        anim.Play(LoseToPusherState);
         Shield.instance.DeathAction();
         powerCanvas.SetActive(false);
     }

@@ -13,7 +13,9 @@ public sealed partial class Character
         {
             return;
         }
-        LaneThrow(NewXPos - xRay, "LeftThrow", "LeftSwipe");
+        SoundManager.instance.Play(SoundCue.Swipe);
+        laneWhoosh.Play(-1f);
+        LaneThrow(NewXPos - xRay, LeftThrowState, LeftSwipeState);
         if (side == SIDE.Mid)
         {
             side = SIDE.Left;
@@ -32,7 +34,9 @@ public sealed partial class Character
         {
             return;
         }
-        LaneThrow(NewXPos + xRay, "RightThrow", "RightSwipe");
+        SoundManager.instance.Play(SoundCue.Swipe);
+        laneWhoosh.Play(1f);
+        LaneThrow(NewXPos + xRay, RightThrowState, RightSwipeState);
         if (side == SIDE.Mid)
         {
             side = SIDE.Right;
@@ -62,7 +66,7 @@ public sealed partial class Character
         }
         else
         {
-            anim.Play("Empty");
+            anim.Play(EmptyState);
             anim.Play(swipeState);
         }
     }
@@ -72,10 +76,10 @@ public sealed partial class Character
     {
         if (charController.IsGrounded)
         {
-            if (anim.IsCurrentState(0, "Falling") && !anim.IsInTransition(0) && !inRoll)
+            if (anim.IsCurrentState(0, FallingState) && !anim.IsInTransition(0) && !inRoll)
             {
                 JumpPower = JumpPowerDefault;
-                anim.CrossFade("Run", 0.05f);
+                anim.CrossFade(RunState, 0.05f);
                 ShieldTrailContainer.instance.StopTrail();
             }
             if (!SwipeManager.swipeUp)
@@ -89,16 +93,17 @@ public sealed partial class Character
                 return;
             }
             yPos = JumpPower;
+            SoundManager.instance.Play(SoundCue.Jump);
             string state;
             if (Probe(x, TargetMask, out var target))
             {
                 Shield.instance.ThrowShield(target.Point, false, target.Object.GetComponent<Enemy>());
-                state = "JumpAttack";
+                state = JumpAttackState;
             }
             else
             {
-                anim.Play("Empty");
-                state = "Jump";
+                anim.Play(EmptyState);
+                state = JumpState;
             }
             anim.CrossFadeInFixedTime(state, 0.25f);
             return;
@@ -110,7 +115,7 @@ public sealed partial class Character
         yPos -= gravity * World.Time.DeltaTime;
         if (charController.Velocity.Y < 0f && !inRoll)
         {
-            anim.CrossFadeInFixedTime("Falling", 0.1f);
+            anim.CrossFadeInFixedTime(FallingState, 0.1f);
         }
     }
 
@@ -141,17 +146,18 @@ public sealed partial class Character
         if (Probe(x, TargetMask, out var target))
         {
             Shield.instance.ThrowShield(target.Point, false, target.Object.GetComponent<Enemy>());
-            anim.Play("RollAttack");
+            anim.Play(RollAttackState);
         }
         else
         {
-            anim.Play("Empty");
+            anim.Play(EmptyState);
         }
+        SoundManager.instance.Play(SoundCue.Roll);
         rollCounter = 0.2f;
         // Once, not per second: a roll in the air drops the character fast.
         yPos -= gravity;
         SetColliderSize(0.5f);
-        anim.CrossFadeInFixedTime("Roll", 0.1f);
+        anim.CrossFadeInFixedTime(RollState, 0.1f);
         inRoll = true;
     }
 
@@ -188,29 +194,31 @@ public sealed partial class Character
         var p = Transform.Position;
         var middle = p + (upPlatformPos - p) * 0.5f;
         inUpJumpUp = true;
-        yRay += PlatformHeight;
+        yRay += TrackGeometry.PlatformHeight;
         JumpPower = upPlatformPos.Z - p.Z;
         Transform.KillTweens();
         Transform.TweenPosition(middle + new Vector3(0f, 12.2f, 0f), 0.6f).OnComplete(EndClimb);
         Shield.instance.ThrowShield(middle + new Vector3(0f, 12f, 0f), true);
-        anim.CrossFade("Jump", 0.1f);
+        SoundManager.instance.Play(SoundCue.Jump);
+        anim.CrossFade(JumpState, 0.1f);
     }
 
     private void EndClimb()
     {
         inUpJumpUp = false;
         yPos = JumpPower;
-        anim.Play("FrontFlip");
+        anim.Play(FrontFlipState);
     }
 
     /// <summary>A down swipe before a brick floor: the shield in the hand smashes the bricks, and the fall that follows is the drop.</summary>
     private void GoDownPlatform()
     {
-        yRay -= PlatformHeight;
+        yRay -= TrackGeometry.PlatformHeight;
         Shield.instance.ColEnable();
+        SoundManager.instance.Play(SoundCue.Break);
         Shield.instance.ChangeScale(false);
         ShieldCanvas.instance.DecreaseHealth();
-        anim.Play("BrickGround");
+        anim.Play(BrickGroundState);
     }
 
     /// <summary>Freezes the game half a second after it is started; a debugging aid that content may start by name.</summary>

@@ -10,9 +10,6 @@ namespace Lanebreaker.Game;
 /// </summary>
 public sealed partial class Character : Component
 {
-    /// <summary>Height a climb adds to the probes and a drop through bricks takes away.</summary>
-    public const float PlatformHeight = 14f;
-
     /// <summary>Run speed a tutorial guide resumes at, whatever the template's speed.</summary>
     public const float GuideResumeSpeed = 14f;
 
@@ -52,13 +49,16 @@ public sealed partial class Character : Component
     public float ColCenterY;
     public float CapColCenterY;
     public float rayLenght;
-    public float xRay = 3.7f;
-    public float yRay = 1f;
+    public float xRay = TrackGeometry.LaneSpacing;
+    public float yRay = TrackGeometry.ProbeHeight;
     public HitX hitX = HitX.None;
     public HitY hitY = HitY.None;
     public HitZ hitZ = HitZ.None;
     public SceneObject powerCanvas = null!;
     public SceneObject swerveRotate = null!;
+
+    /// <summary>Speed lines beside the runner on a lane change.</summary>
+    public LaneWhoosh laneWhoosh = null!;
     public AimSolver aim = null!;
     public float rollCounter;
 

@@ -9,9 +9,6 @@ namespace Lanebreaker.Game;
 /// </summary>
 public sealed class OnCollider : Component
 {
-    /// <summary>The duel's losing volume: the runner shoved into it has lost.</summary>
-    public const string LoseVolume = "PlayerCol";
-
     public Character _char = null!;
     public ParticleEffect earnCoinPartical = null!;
     public ParticleEffect buffShieldPartical = null!;
@@ -21,34 +18,36 @@ public sealed class OnCollider : Component
     protected override void OnTriggerEnter(Collider other)
     {
         var target = other.Object;
-        if (target.Name == "Coin")
+        if (target.Name == SceneNames.Coin)
         {
             earnCoinPartical.Play();
+            SoundManager.instance.Play(SoundCue.Coin);
             World.Retire(target);
             GameManager.instance.IncreaseCoin();
             EndGuideLevelIfTagged(target);
         }
-        else if (target.Name == "Metal")
+        else if (target.Name == SceneNames.Metal)
         {
             buffShieldPartical.Play();
+            SoundManager.instance.Play(SoundCue.Metal);
             World.Retire(target);
             ShieldCanvas.instance.IncreaseHealth();
             Shield.instance.ChangeScale(true);
             EndGuideLevelIfTagged(target);
         }
-        else if (target.CompareTag("DeadAttack"))
+        else if (target.CompareTag(Tags.DeadAttack))
         {
             _char.DeathAction(true);
         }
-        else if (target.CompareTag("Finish"))
+        else if (target.CompareTag(Tags.Finish))
         {
             Level.instance.FinalScene();
         }
-        else if (target.CompareTag("GuideLevel"))
+        else if (target.CompareTag(Tags.GuideLevel))
         {
             EndGuideLevel();
         }
-        else if (target.Name == LoseVolume)
+        else if (target.Name == SceneNames.PlayerCol)
         {
             _char.LoseToPusher();
             Level.instance.LoseAction();
@@ -58,7 +57,7 @@ public sealed class OnCollider : Component
     /// <summary>A pickup may double as the end of a tutorial level; it is picked up and ends the level.</summary>
     private void EndGuideLevelIfTagged(SceneObject target)
     {
-        if (target.CompareTag("GuideLevel"))
+        if (target.CompareTag(Tags.GuideLevel))
         {
             EndGuideLevel();
         }

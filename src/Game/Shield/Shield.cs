@@ -19,6 +19,10 @@ public sealed class Shield : Component
     public const float MinShownScale = 1f;
     public const float MaxShownScale = 3.2f;
 
+    /// <summary>The size a new shield and its trail pieces start at, and the step a throw or a metal pickup takes.</summary>
+    public const float StartScale = 1.5f;
+    public const float ScaleStep = 0.2f;
+
     private static readonly Vector3 FlightEuler = new(-90f, 0f, 0f);
     private static readonly Vector3 CatchPosition = new(0.4f, 1.1f, 0f);
     private static readonly Vector3 CatchEuler = new(120f, 9f, 90f);
@@ -47,9 +51,9 @@ public sealed class Shield : Component
 
     public Transform shieldScale = null!;
 
-    public float scaleOfShield = 1.5f;
+    public float scaleOfShield = StartScale;
 
-    public float amountOfChangeScale = 0.2f;
+    public float amountOfChangeScale = ScaleStep;
 
     public bool isDeath;
 
@@ -71,6 +75,10 @@ public sealed class Shield : Component
         Launch(obstacle).OnComplete(() =>
         {
             PlayHitEffect(obstacle);
+            if (!isUp)
+            {
+                Impact.ShieldHit();
+            }
             StartSequence(TakeShield(isUp));
         });
         AfterLaunch();
@@ -86,6 +94,7 @@ public sealed class Shield : Component
             {
                 return;
             }
+            Impact.ShieldHit();
             StartSequence(TakeShield(false));
             enemy?.DeathAction();
         });
@@ -103,11 +112,7 @@ public sealed class Shield : Component
         if (!wait)
         {
             Transform.SetParent(_inHand);
-            Transform.TweenLocalPosition(positionInHand, 0.3f).OnComplete(() =>
-            {
-                col.Enabled = false;
-                ShieldTrailContainer.instance.StopTrail();
-            });
+            Transform.TweenLocalPosition(positionInHand, 0.3f).OnComplete(Caught);
             Transform.TweenLocalRotation(eulerInHand, 0.3f, RotateMode.Fast);
             yield break;
         }
@@ -117,8 +122,7 @@ public sealed class Shield : Component
         Transform.TweenLocalPosition(CatchPosition, 0.3f);
         Transform.TweenLocalRotation(CatchEuler, 0.3f, RotateMode.Fast).OnComplete(() =>
         {
-            col.Enabled = false;
-            ShieldTrailContainer.instance.StopTrail();
+            Caught();
             Transform.SetParent(_inHand);
             Transform.LocalEulerAngles = eulerInHand;
             Transform.LocalPosition = positionInHand;
@@ -174,7 +178,7 @@ public sealed class Shield : Component
             return;
         }
         isDeath = true;
-        Object.Name = "UselessShield";
+        Object.Name = SceneNames.UselessShield;
         col.Enabled = false;
         finalCol.Enabled = true;
         UnParent();
@@ -217,8 +221,16 @@ public sealed class Shield : Component
         return Transform.TweenLocalPosition(obstacle, d * SecondsPerUnit);
     }
 
+    private void Caught()
+    {
+        col.Enabled = false;
+        ShieldTrailContainer.instance.StopTrail();
+        SoundManager.instance.Play(SoundCue.ShieldCatch);
+    }
+
     private void AfterLaunch()
     {
+        SoundManager.instance.Play(SoundCue.ShieldThrow);
         ShieldTrailContainer.instance.StartTrail();
         ShieldCanvas.instance.DecreaseHealth();
         ChangeScale(false);
@@ -228,6 +240,7 @@ public sealed class Shield : Component
     {
         collisionPartical.Transform.Position = point;
         collisionPartical.Play();
+        SoundManager.instance.Play(SoundCue.ShieldHit);
     }
 
     private void FlyToNextEnemy(FinalChain chain)
@@ -236,8 +249,12 @@ public sealed class Shield : Component
         Transform.SetParent(null);
         Transform.TweenRotation(FlightEuler, 0.1f, RotateMode.Fast);
         var target = chain.enemies[chain.que].Position + Vector3.UnitY;
+        SoundManager.instance.Play(SoundCue.ShieldThrow);
         Transform.TweenPosition(target, 0.5f).OnComplete(() =>
         {
+            SoundManager.instance.Play(SoundCue.ShieldHit);
+            // A shake but no hit-stop: the chain keeps its beat from thrower to thrower.
+            CameraShake.instance.Shake(Impact.HitShake, Impact.HitShakeTime);
             chain.que++;
             if (chain.que == chain.enemyNumber)
             {

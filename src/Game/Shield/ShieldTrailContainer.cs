@@ -26,9 +26,9 @@ public sealed class ShieldTrailContainer : Component
     public int que;
 
     /// <summary>Follows the shield's factor, but only through the steps the shield shows.</summary>
-    public float scaleOfShield = 1.5f;
+    public float scaleOfShield = Shield.StartScale;
 
-    public float amountOfChangeScale = 0.2f;
+    public float amountOfChangeScale = Shield.ScaleStep;
 
     // One cached completion per piece, so showing a piece allocates no closure.
     private Action[] hideActions = [];

@@ -33,7 +33,7 @@ public static class LevelBuilder
                     beyond = MathF.Max(beyond, p.Kind.Depth(p));
                 }
             }
-            TrackPieces.PlatformEndWall(pieces, platform.EndZ + beyond, TrackPieces.PlatformHeight);
+            TrackPieces.PlatformEndWall(pieces, platform.EndZ + beyond, TrackGeometry.PlatformHeight);
         }
     }
 

@@ -74,7 +74,7 @@ internal static class LevelChecks
                     }
                 }
             }
-            p.FloorY = under != null ? TrackPieces.PlatformHeight : 0f;
+            p.FloorY = under != null ? TrackGeometry.PlatformHeight : 0f;
         }
 
         foreach (var platform in platforms)

@@ -1,0 +1,155 @@
+using System.Globalization;
+using Lanebreaker.Engine;
+
+namespace Lanebreaker.Game;
+
+/// <summary>
+/// The options panel over the main menu: effects and music volume, mute, resetting the progress
+/// behind a confirm step, and the controls. The gear button or the O key opens it; Tab or the
+/// arrows move the focus, Enter or Space presses, Escape steps back (out of the confirm, then
+/// out of the panel).
+/// </summary>
+public sealed class OptionsPanel : Component
+{
+    public static OptionsPanel instance = null!;
+
+    private static readonly string[] Percents = MakePercents();
+
+    // Set by the scene builder.
+    internal SceneObject panel = null!;
+    internal SceneObject confirm = null!;
+    internal Label effectsValue = null!;
+    internal Label musicValue = null!;
+    internal Label muteCaption = null!;
+    internal readonly FocusList items = new();
+    internal readonly FocusList confirmItems = new();
+
+    public bool IsOpen => panel.ActiveSelf;
+
+    /// <summary>True while the panel is open, when Escape is its key and not the window's pause.</summary>
+    public static bool TakesEscape => instance is { IsOpen: true };
+
+    public bool IsConfirming => confirm.ActiveSelf;
+
+    protected override void OnCreate() => instance = this;
+
+    protected override void OnUpdate()
+    {
+        var input = World.Input;
+        if (!IsOpen)
+        {
+            if (input.WasKeyPressed(Key.O) && CanvasManager.instance.mainMenu.ActiveInHierarchy)
+            {
+                Open();
+            }
+            return;
+        }
+        var focus = IsConfirming ? confirmItems : items;
+        if (input.WasKeyPressed(Key.Escape))
+        {
+            Back();
+        }
+        else if (input.WasKeyPressed(Key.Enter) || input.WasKeyPressed(Key.Space))
+        {
+            focus.Press();
+        }
+        else if (input.WasKeyPressed(Key.Tab) || input.WasKeyPressed(Key.Down) || input.WasKeyPressed(Key.Right))
+        {
+            focus.Move(1);
+        }
+        else if (input.WasKeyPressed(Key.Up) || input.WasKeyPressed(Key.Left))
+        {
+            focus.Move(-1);
+        }
+    }
+
+    /// <summary>Bound to the gear: the panel takes the main menu's place, so Enter no longer starts a run.</summary>
+    public void Open()
+    {
+        CanvasManager.instance.mainMenu.SetActive(false);
+        panel.SetActive(true);
+        confirm.SetActive(false);
+        confirmItems.Hide();
+        items.Reset();
+        ShowLevels();
+    }
+
+    public void Close()
+    {
+        panel.SetActive(false);
+        CanvasManager.instance.mainMenu.SetActive(true);
+    }
+
+    /// <summary>Escape: out of the confirm step, else out of the panel.</summary>
+    public void Back()
+    {
+        if (IsConfirming)
+        {
+            CancelReset();
+        }
+        else
+        {
+            Close();
+        }
+    }
+
+    public void ChangeEffects(int steps)
+    {
+        SoundManager.instance.SetEffectsVolume(SoundManager.instance.EffectsVolume + steps * SoundManager.VolumeStep);
+        ShowLevels();
+    }
+
+    public void ChangeMusic(int steps)
+    {
+        SoundManager.instance.SetMusicVolume(SoundManager.instance.MusicVolume + steps * SoundManager.VolumeStep);
+        ShowLevels();
+    }
+
+    public void ToggleMute()
+    {
+        SoundManager.instance.SetMuted(!SoundManager.instance.Muted);
+        ShowLevels();
+    }
+
+    /// <summary>Asks first; the focus starts on the safe answer.</summary>
+    public void AskReset()
+    {
+        confirm.SetActive(true);
+        items.Hide();
+        confirmItems.Reset();
+        confirmItems.Move(1);
+    }
+
+    public void CancelReset()
+    {
+        confirm.SetActive(false);
+        confirmItems.Hide();
+        items.Reset();
+    }
+
+    /// <summary>Forgets the progress (not the sound settings), loads the first level and closes the panel on a fresh menu.</summary>
+    public void ConfirmReset()
+    {
+        CanvasManager.instance.ResetProgress();
+        confirm.SetActive(false);
+        Close();
+    }
+
+    private void ShowLevels()
+    {
+        var sound = SoundManager.instance;
+        effectsValue.Text = Percents[sound.EffectsVolume];
+        musicValue.Text = Percents[sound.MusicVolume];
+        muteCaption.Text = sound.Muted ? "SOUND OFF" : "SOUND ON";
+    }
+
+    private static string[] MakePercents()
+    {
+        var texts = new string[101];
+        for (int i = 0; i < texts.Length; i++)
+        {
+            texts[i] = i.ToString(CultureInfo.InvariantCulture) + "%";
+        }
+        return texts;
+    }
+}
