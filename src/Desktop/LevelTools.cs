@@ -36,7 +36,7 @@ public static class LevelTools
                 var run = PilotSearch.Simplify(level, PilotSearch.Find(level));
                 if (!run.Won)
                 {
-                    Console.Error.WriteLine($"{level.Source}:0: the pilot found no winning run: {run.Failure}");
+                    Console.Error.WriteLine($"{level.Source}: the pilot found no winning run: {run.Failure}");
                     errors++;
                     continue;
                 }

@@ -4,15 +4,17 @@ using Raylib_cs;
 namespace Lanebreaker.Desktop;
 
 /// <summary>
-/// The one shader every mesh is drawn with: a directional light, a sky-to-ground ambient, and
-/// distance fog towards the horizon colour, all per vertex. Unlit renderers keep their flat colour and no fog.
+/// The one shader every mesh is drawn with: a directional light and a sky-to-ground ambient per vertex, and
+/// distance fog towards the horizon colour per pixel. Unlit renderers keep their flat colour and no fog.
 /// Vertices come posed in drawing space with their renderer's colour (see <see cref="MeshBatch"/>),
 /// so the uniforms are set once per frame.
 /// </summary>
 public sealed class LitShader : IDisposable
 {
-    // Light and fog are worked out per vertex: the shapes are low-poly and flat-shaded, so a
-    // vertex's colour is its face's, and software GL pays for every pixel the fragment shader runs.
+    // Light is worked out per vertex: the shapes are low-poly and flat-shaded, so a vertex's
+    // colour is its face's, and software GL pays for every pixel the fragment shader runs. Fog
+    // is not: the ground and the lane stripes are long quads whose corners lie far ahead and far
+    // behind, so fog taken at the corners would wash the whole track out to the horizon colour.
     // Both sides are lit, and the fragment picks the one it shows.
     private const string VertexSource = """
         #version 330
@@ -24,27 +26,27 @@ public sealed class LitShader : IDisposable
         uniform vec3 lightColor;
         uniform vec3 skyAmbient;
         uniform vec3 groundAmbient;
-        uniform vec3 fogColor;
-        uniform vec2 fogRange;
         uniform vec3 viewPosition;
         out vec4 frontColor;
         out vec4 backColor;
-        vec3 shade(vec3 n, float fog, float unlit)
+        out vec3 fromEye;
+        out float fogged;
+        vec3 shade(vec3 n, float unlit)
         {
             float diffuse = max(dot(n, -lightDirection), 0.0);
             vec3 ambient = mix(groundAmbient, skyAmbient, n.y * 0.5 + 0.5);
             vec3 lit = vertexColor.rgb * (ambient + lightColor * diffuse);
-            return mix(mix(lit, fogColor, fog), vertexColor.rgb, unlit);
+            return mix(lit, vertexColor.rgb, unlit);
         }
         void main()
         {
             // The batch has already posed the vertices in drawing space; unlit ones come with zero normals.
             float unlit = step(length(vertexNormal), 0.25);
             vec3 n = normalize(vertexNormal + vec3(0.0, unlit, 0.0));
-            float distance = length(vertexPosition - viewPosition);
-            float fog = clamp((distance - fogRange.x) / (fogRange.y - fogRange.x), 0.0, 1.0);
-            frontColor = vec4(shade(n, fog * fog, unlit), vertexColor.a);
-            backColor = vec4(shade(-n, fog * fog, unlit), vertexColor.a);
+            frontColor = vec4(shade(n, unlit), vertexColor.a);
+            backColor = vec4(shade(-n, unlit), vertexColor.a);
+            fromEye = vertexPosition - viewPosition;
+            fogged = 1.0 - unlit;
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
         """;
@@ -53,10 +55,16 @@ public sealed class LitShader : IDisposable
         #version 330
         in vec4 frontColor;
         in vec4 backColor;
+        in vec3 fromEye;
+        in float fogged;
+        uniform vec3 fogColor;
+        uniform vec2 fogRange;
         out vec4 finalColor;
         void main()
         {
-            finalColor = gl_FrontFacing ? frontColor : backColor;
+            vec4 color = gl_FrontFacing ? frontColor : backColor;
+            float fog = clamp((length(fromEye) - fogRange.x) / (fogRange.y - fogRange.x), 0.0, 1.0);
+            finalColor = vec4(mix(color.rgb, fogColor, fog * fog * fogged), color.a);
         }
         """;
 

@@ -33,6 +33,8 @@ public class LevelFileTests
         { "a missing value", ", \"count\": 4 }", " }", 9, "pieces[1] (coins).count", "missing" },
         { "a value out of range", "\"count\": 4", "\"count\": 0", 9, "pieces[1] (coins).count", "out of range" },
         { "overlapping pieces", "{ \"piece\": \"coins\", \"lane\": \"L\", \"z\": 30, \"count\": 4 }", "{ \"piece\": \"wall\", \"lane\": \"M\", \"z\": 40.5 }", 9, "wall at z 40.5", "overlaps the wall at z 40 (line 8)" },
+        { "a pickup on another", "{ \"piece\": \"wall\", \"lane\": \"M\", \"z\": 40 }", "{ \"piece\": \"metal\", \"lane\": \"L\", \"z\": 37.5 }", 9, "coins at z 30", "lies on the metal at z 37.5 (line 8) in lane L" },
+        { "a coin row through another", "{ \"piece\": \"wall\", \"lane\": \"M\", \"z\": 40 }", "{ \"piece\": \"coins\", \"lane\": \"L-M\", \"z\": 34.5, \"count\": 2, \"spacing\": 3 }", 9, "coins at z 30", "lies on the coins at z 34.5 (line 8) in lane L-M" },
         { "a platform without a way down", "\"piece\": \"bricks\", \"lane\": \"L-R\", \"z\": 200", "\"piece\": \"metal\", \"lane\": \"M\", \"z\": 150", 10, "platform at z 100", "has no way down" },
         { "a brick floor away from a platform's end", "\"lane\": \"L-R\", \"z\": 200 }", "\"lane\": \"L-R\", \"z\": 200 }, { \"piece\": \"bricks\", \"lane\": \"M\", \"z\": 250 }", 11, "bricks at z 250, z", "no platform ends here" },
         { "a piece across a platform's face", "\"z\": 30, \"count\": 4", "\"z\": 95, \"count\": 4", 9, "coins at z 95, z", "face of the platform" },

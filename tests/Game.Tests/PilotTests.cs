@@ -41,4 +41,20 @@ public class PilotTests
         Assert.Contains("the wall at z 60", result.Failure);
         Assert.Contains("(line 2)", result.Failure);
     }
+
+    [Theory]
+    [InlineData("{ \"kind\": \"finale\", \"finalScene\": \"pusherEnemy\" }", "pusherEnemy")]
+    [InlineData("{ \"kind\": \"finale\", \"finalScene\": \"axeEnemies\", \"throwers\": 3, \"enemyCount\": 3 }", "axeEnemies")]
+    public void A_finale_the_run_cannot_win_is_named_with_its_line(string end, string finale)
+    {
+        // No metal on the way: the runner comes to the finale with the health he started with.
+        var level = LevelFile.Parse($$"""
+            { "format": 1, "name": "Bare", "lvlID": 0, "length": 60,
+              "end": {{end}},
+              "pieces": [ { "piece": "coins", "lane": "M", "z": 12, "count": 6 } ] }
+            """, "bare.json").Level!;
+        var result = PilotSearch.Find(level, maxTries: 40);
+        Assert.False(result.Won);
+        Assert.Contains($"in the level's end ({finale}, line 2)", result.Failure);
+    }
 }

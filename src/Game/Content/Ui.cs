@@ -110,14 +110,17 @@ internal static class Ui
 
     /// <summary>
     /// An arrow of rectangles pointing along <paramref name="direction"/> (a unit axis): a shaft
-    /// and a stepped head, about 320 pixels from tail to tip.
+    /// and a head of fine steps, about 320 pixels from tail to tip.
     /// </summary>
     public static SceneObject Arrow(SceneObject parent, string name, Vector2 position, Vector2 direction, Color color)
     {
         const float shaftWidth = 64f;
         const float shaftLength = 200f;
-        const float stepDepth = 24f;
-        const int steps = 5;
+        // Fine steps, so the head reads as a triangle at every window size.
+        const int steps = 30;
+        const float headDepth = 120f;
+        const float headWidth = 240f;
+        const float stepDepth = headDepth / steps;
         var node = Rect(parent, name, Center, position, new Vector2(340f, 340f));
         bool vertical = direction.X == 0f;
         Vector2 Along(float distance) => direction * distance;
@@ -125,7 +128,7 @@ internal static class Ui
         Image(node, "Shaft", Center, Along(40f - shaftLength / 2f), Size(shaftWidth, shaftLength), color);
         for (int k = 0; k < steps; k++)
         {
-            float across = 240f - k * 48f;
+            float across = headWidth * (1f - (float)k / steps);
             Image(node, "Head" + k, Center, Along(40f + stepDepth * (k + 0.5f)), Size(across, stepDepth), color);
         }
         return node;

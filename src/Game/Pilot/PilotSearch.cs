@@ -26,6 +26,9 @@ public static class PilotSearch
     private const float StuckDistance = 1f;
     private const int StuckFrames = 120;
 
+    /// <summary>A failure this close before the level's length, or beyond it, with no piece ahead is the end's doing.</summary>
+    private const float FinishReach = 10f;
+
     public static PilotResult Find(LevelData level, int maxTries = 400)
     {
         var hazards = PilotHazard.Of(level);
@@ -210,7 +213,12 @@ public static class PilotSearch
                 best = p;
             }
         }
-        return best == null ? "" : string.Create(CultureInfo.InvariantCulture, $", by the {best.Kind.Name} at z {best.Z} in {best.Lanes} (line {best.Line})");
+        if (best != null)
+        {
+            return string.Create(CultureInfo.InvariantCulture, $", by the {best.Kind.Name} at z {best.Z} in {best.Lanes} (line {best.Line})");
+        }
+        // Past the last piece, only the level's end is left to have beaten the run.
+        return at.Z >= level.Length - FinishReach ? string.Create(CultureInfo.InvariantCulture, $", in the level's end ({level.End.Kind.Name}, line {level.End.Line})") : "";
     }
 
     /// <summary>Every guide stored as learnt, so that no tutorial stop holds the search's runs.</summary>

@@ -6,6 +6,9 @@ namespace Lanebreaker.Game;
 /// </summary>
 internal static class LevelChecks
 {
+    /// <summary>How close two pickups may come, in units, before they read as one.</summary>
+    private const float PickupSize = 1f;
+
     /// <summary>Sets each placement's floor and returns every fault between pieces.</summary>
     public static List<LevelError> Run(LevelData level)
     {
@@ -117,7 +120,17 @@ internal static class LevelChecks
             for (int j = 0; j < pieces.Count; j++)
             {
                 var b = pieces[j];
-                if (i == j || b.Kind.Solid is not { } solid || a.FloorY != b.FloorY || !a.Lanes.Overlaps(b.Lanes))
+                if (i == j || a.FloorY != b.FloorY || !a.Lanes.Overlaps(b.Lanes))
+                {
+                    continue;
+                }
+                if (j < i && a.Kind.Pickup && b.Kind.Pickup && PickupsMeet(a, b))
+                {
+                    // Two pickups in one spot show as one, while the run collects both.
+                    errors.Add(new LevelError(level.Source, a.Line, $"{a.Kind.Name} at z {a.Z}", $"lies on the {b.Kind.Name} at z {b.Z} (line {b.Line}) in lane {b.Lanes}; space the pickups apart"));
+                    continue;
+                }
+                if (b.Kind.Solid is not { } solid)
                 {
                     continue;
                 }
@@ -135,16 +148,14 @@ internal static class LevelChecks
     /// <summary>Whether one of the pickups of <paramref name="a"/> sits inside the solid piece <paramref name="b"/>.</summary>
     private static bool PickupInside(Placement a, Placement b, (float Bottom, float Top) solid)
     {
-        float height = 1f + (a.Kind.HasField("lift") ? a.Number("lift") : 0f);
+        float height = PickupHeight(a);
         if (height < solid.Bottom || height > solid.Top)
         {
             return false;
         }
-        int count = a.Kind.HasField("count") ? a.Whole("count") : 1;
-        float spacing = a.Kind.HasField("spacing") ? a.Number("spacing") : 0f;
-        for (int k = 0; k < count; k++)
+        for (int k = 0; k < PickupCount(a); k++)
         {
-            float z = a.Z + k * spacing;
+            float z = PickupZ(a, k);
             if (z >= b.StartZ && z <= b.EndZ)
             {
                 return true;
@@ -152,4 +163,30 @@ internal static class LevelChecks
         }
         return false;
     }
+
+    /// <summary>Whether a pickup of <paramref name="a"/> and one of <paramref name="b"/> are closer than a pickup is wide.</summary>
+    private static bool PickupsMeet(Placement a, Placement b)
+    {
+        if (MathF.Abs(PickupHeight(a) - PickupHeight(b)) >= PickupSize)
+        {
+            return false;
+        }
+        for (int k = 0; k < PickupCount(a); k++)
+        {
+            for (int m = 0; m < PickupCount(b); m++)
+            {
+                if (MathF.Abs(PickupZ(a, k) - PickupZ(b, m)) < PickupSize)
+                {
+                    return true;
+                }
+            }
+        }
+        return false;
+    }
+
+    private static float PickupHeight(Placement p) => 1f + (p.Kind.HasField("lift") ? p.Number("lift") : 0f);
+
+    private static int PickupCount(Placement p) => p.Kind.HasField("count") ? p.Whole("count") : 1;
+
+    private static float PickupZ(Placement p, int k) => p.Z + k * (p.Kind.HasField("spacing") ? p.Number("spacing") : 0f);
 }
