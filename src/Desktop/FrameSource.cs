@@ -26,6 +26,24 @@ public abstract class FrameSource(int frameLimit)
     {
     }
 
+    /// <summary>A window frame in which the world stays still, as the window is paused.</summary>
+    public virtual void WhilePaused(PauseState pause)
+    {
+    }
+
+    /// <summary>One window frame: the world steps unless paused. Returns whether it stepped.</summary>
+    public bool RunFrame(World world, GameViewport viewport, PauseState pause)
+    {
+        if (pause.Paused)
+        {
+            WhilePaused(pause);
+            return false;
+        }
+        world.Step(BeforeFrame(world, viewport));
+        AfterFrame(world, pause);
+        return true;
+    }
+
     /// <summary>After the frame was drawn and shown.</summary>
     public virtual void AfterPresent(int frame)
     {

@@ -128,11 +128,9 @@ public sealed class GameWindow
             pause.Focus(Raylib.IsWindowFocused(), !options.Unattended);
             audio.SetPaused(pause.Paused);
 
-            if (!pause.Paused)
+            if (source.RunFrame(world, viewport, pause))
             {
-                world.Step(source.BeforeFrame(world, viewport));
                 audio.Update();
-                source.AfterFrame(world, pause);
             }
             bool last = source.IsLast(frame);
             if (last && options.ExportScenePath != null)

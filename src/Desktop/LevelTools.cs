@@ -86,7 +86,7 @@ public static class LevelTools
         {
             return LevelIndex.LoadShipped();
         }
-        if (int.TryParse(choice, NumberStyles.None, CultureInfo.InvariantCulture, out int number))
+        if (TryShippedNumber(choice, out int number))
         {
             var shipped = LevelIndex.LoadShipped();
             if (!shipped.Ok)
@@ -101,6 +101,17 @@ public static class LevelTools
         }
         return LevelFile.Load(choice);
     }
+
+    /// <summary>
+    /// Seeds a try's throwaway progress as a player has it on reaching the level tried, so its
+    /// level pill names it: shipped level N comes after N - 1 won; all levels or a level file
+    /// start from none won. The try's catalogue holds only the level tried, so it is at index 0.
+    /// </summary>
+    public static void SeedTry(ISettingsStore store, string? choice) =>
+        new Progress(store).Seed(0, TryShippedNumber(choice, out int number) ? number - 1 : 0);
+
+    private static bool TryShippedNumber(string? choice, out int number) =>
+        int.TryParse(choice, NumberStyles.None, CultureInfo.InvariantCulture, out number);
 
     /// <summary>Finds a winning run of each level before the window opens, so the pilot can replay them.</summary>
     public static AutoPilot? Plan(IReadOnlyList<LevelData> levels)

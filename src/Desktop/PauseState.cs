@@ -1,7 +1,7 @@
 namespace Lanebreaker.Desktop;
 
 /// <summary>
-/// The window's one notion of pause: toggled by the pause keys, set by a script's pause key and
+/// The window's one notion of pause: toggled by the pause keys, set and cleared by a script's pause keys and
 /// by losing the focus while a person plays. The world does not step while paused.
 /// </summary>
 public sealed class PauseState
@@ -19,6 +19,8 @@ public sealed class PauseState
     }
 
     public void Pause() => Paused = true;
+
+    public void Resume() => Paused = false;
 
     /// <summary>Losing the focus pauses a game that a person is playing; runs that play themselves go on.</summary>
     public void Focus(bool focused, bool attended)

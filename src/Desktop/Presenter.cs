@@ -98,10 +98,10 @@ public sealed class Presenter : IDisposable
             renderer.Export = null;
             Console.WriteLine($"scene: {exportPath} after {world.Time.FrameCount} frames");
         }
-        var canvases = world.Ui.ScreenCanvases;
+        var canvases = world.Ui.ScreenLayouts;
         for (int i = 0; i < canvases.Count; i++)
         {
-            ui.DrawCanvas(world, canvases[i], world.Ui.Frame(canvases[i]).Scale, height);
+            ui.DrawCanvas(world.Ui.Nodes(canvases[i]), canvases[i].Frame.Scale, height);
         }
         if (paused)
         {

@@ -93,6 +93,11 @@ public static class Program
             }
         }
 
+        if (throwaway)
+        {
+            LevelTools.SeedTry(settings, options.Level);
+        }
+
         boot.Mark("options and settings");
         // The world and its first scene are made while the window opens; only the window waits for them.
         // The sounds are synthesised meanwhile too; the world hands them the game's cues.

@@ -15,14 +15,11 @@ public sealed class UiRenderer(TextRenderer text)
 {
     private const int CornerSegments = 8;
 
-    private readonly List<UiNode> nodes = [];
-
-    /// <summary>Draws a canvas: each canvas pixel is <paramref name="scale"/> target pixels, the target <paramref name="targetHeight"/> pixels high.</summary>
-    public void DrawCanvas(World world, Canvas canvas, float scale, float targetHeight)
+    /// <summary>Draws a canvas's laid-out nodes: each canvas pixel is <paramref name="scale"/> target pixels, the target <paramref name="targetHeight"/> pixels high.</summary>
+    public void DrawCanvas(ReadOnlySpan<UiNode> nodes, float scale, float targetHeight)
     {
-        world.Ui.CollectNodes(canvas, nodes);
         Rlgl.DisableBackfaceCulling();
-        for (int i = 0; i < nodes.Count; i++)
+        for (int i = 0; i < nodes.Length; i++)
         {
             var node = nodes[i];
             var image = node.Object.GetComponent<Image>();

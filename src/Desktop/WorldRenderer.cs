@@ -167,21 +167,17 @@ public sealed class WorldRenderer : IDisposable
 
     private void DrawWorldCanvases(World world)
     {
-        var canvases = world.Rendering.Canvases;
+        var canvases = world.Ui.WorldLayouts;
         for (int i = 0; i < canvases.Count; i++)
         {
-            var canvas = canvases[i];
-            if (canvas.Mode != CanvasMode.World || !canvas.IsActiveAndEnabled)
-            {
-                continue;
-            }
+            var canvas = canvases[i].Canvas;
             // Canvas pixels y down, as the 2D drawing works, then the canvas's place in the world.
             var flip = Matrix4x4.CreateScale(1f, -1f, 1f) * Matrix4x4.CreateTranslation(0f, canvas.ReferenceHeight, 0f);
             var toWorld = flip * UiLayout.WorldCanvasMatrix(canvas);
             Rlgl.DrawRenderBatchActive();
             Rlgl.PushMatrix();
             Rlgl.MultMatrixf(Mirror.Model(toWorld));
-            ui.DrawCanvas(world, canvas, 1f, canvas.ReferenceHeight);
+            ui.DrawCanvas(world.Ui.Nodes(canvases[i]), 1f, canvas.ReferenceHeight);
             Rlgl.DrawRenderBatchActive();
             Rlgl.PopMatrix();
         }

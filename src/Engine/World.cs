@@ -251,6 +251,8 @@ public sealed partial class World
         // The scene is replaced after the frame's destruction, still inside the frame, so the
         // new scene's components start on the next frame.
         Scenes.Advance();
+        // Laid out once, as the frame leaves it: drawn so, and the next frame's pointer meets the same layout.
+        Ui.LayOut();
     }
 
     private void RunPhysics()

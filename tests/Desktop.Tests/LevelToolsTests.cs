@@ -42,6 +42,49 @@ public sealed class LevelToolsTests : IDisposable
         Assert.False(LevelTools.Played(Path.Combine(folder, "none.json")).Ok);
     }
 
+    /// <summary>
+    /// A try of one level, played as the pilot's show plays it in the window: from the boot scene
+    /// through the menu and the won run, NEXT pressed, to the menu of the level that follows.
+    /// </summary>
+    [Theory]
+    [InlineData("3", "LEVEL 3", "LEVEL 4")]
+    [InlineData("mine.json", "LEVEL 1", "LEVEL 2")]
+    public void A_try_of_one_level_names_it_on_its_pill_and_counts_on_from_there(string choice, string tried, string afterNext)
+    {
+        string played = choice.EndsWith(".json", StringComparison.Ordinal) ? Path.Combine(folder, choice) : choice;
+        if (played != choice)
+        {
+            File.WriteAllText(played, Level);
+        }
+        var levels = LevelTools.Played(played).Levels;
+        var pilot = LevelTools.Plan(levels)!;
+        var store = LevelTools.PilotStore();
+        LevelTools.SeedTry(store, played);
+        var world = new Lanebreaker.Engine.World(store) { Log = { ThrowOnError = true } };
+        GameScenes.Register(world, debug: false, levels);
+        world.Scenes.Load(0);
+        var host = new Lanebreaker.Engine.HeadlessHost(world);
+        bool Step(Func<bool> until) => host.RunUntil(() =>
+        {
+            pilot.Driver.BeforeFrame(world);
+            return until();
+        }, 60 * 120);
+        bool Shown(string name) => world.Find(name, includeInactive: true)?.ActiveInHierarchy == true;
+        string Text(string name) => world.Find(name, includeInactive: true)!.GetComponent<Lanebreaker.Engine.Label>()!.Text;
+
+        // The labels are written on the scene's first frame, as its menu comes up.
+        Assert.True(Step(() => Shown("MainMenu")));
+        host.RunFrames(1);
+        Assert.Equal(tried, Text("level"));
+        Assert.Equal(tried, Text("levelInGame"));
+
+        Assert.True(Step(() => !Shown("MainMenu")));
+        Assert.True(Step(() => world.Find("WinMenu", includeInactive: true)!.Transform.LocalScale.X >= 1f));
+        Assert.True(Step(() => Shown("MainMenu")));
+        Assert.Equal(afterNext, Text("level"));
+        Assert.Equal(0, LevelManager.GetLevelID());
+    }
+
     [Fact]
     public void The_map_shows_each_piece_in_its_colour_in_its_lanes_and_the_pilots_swipes()
     {

@@ -150,6 +150,53 @@ public class UiClickTests
         Assert.False(ui.World.Ui.PressPrimary());
     }
 
+    [Fact]
+    public void The_pointer_meets_the_layout_the_frame_ended_with_which_is_the_one_drawn()
+    {
+        var ui = new UiFixture();
+        int[] clicks = [0];
+        var button = ui.AddButton("Play", Middle, clicks);
+        ui.Host.StepFrame();
+        var rect = button.Object.GetComponent<RectTransform>()!;
+
+        // Moved after the frame was drawn: the drawn layout and the next press still have it where it was seen.
+        rect.AnchoredPosition = new Vector2(540, 400);
+        var drawn = ui.World.Ui.Nodes(ui.World.Ui.ScreenLayouts[0]);
+        Assert.Equal(Middle, drawn[0].CanvasRect.Center);
+        ui.World.Input.SetPointer(true, new Vector2(270, 480));
+        ui.Host.StepFrame();
+        Assert.True(button.IsPressed);
+
+        // That frame's end laid it out anew, for drawing and for the release.
+        Assert.Equal(new Vector2(540, 400), ui.World.Ui.Nodes(ui.World.Ui.ScreenLayouts[0])[0].CanvasRect.Center);
+        ui.World.Input.SetPointer(false, new Vector2(270, 480));
+        ui.Host.StepFrame();
+        Assert.Equal(0, clicks[0]);
+
+        // Asked between frames, the button's centre is where it stands now.
+        rect.AnchoredPosition = new Vector2(540, 1400);
+        Assert.True(ui.World.Ui.TryGetButtonCentre(button.Object, out var centre));
+        Assert.Equal(new Vector2(270, 700), centre);
+    }
+
+    [Fact]
+    public void A_window_resized_between_frames_is_laid_out_afresh_for_drawing()
+    {
+        var ui = new UiFixture();
+        int[] clicks = [0];
+        ui.AddButton("Play", Middle, clicks);
+        ui.Host.StepFrame();
+        Assert.Equal(0.5f, ui.World.Ui.ScreenLayouts[0].Frame.Scale);
+
+        // A paused window steps no frame, yet is drawn at its new size.
+        ui.World.ScreenWidth = 1080;
+        ui.World.ScreenHeight = 1920;
+
+        var canvas = ui.World.Ui.ScreenLayouts[0];
+        Assert.Equal(1f, canvas.Frame.Scale);
+        Assert.Equal(new UiRect(440, 910, 200, 100), ui.World.Ui.Nodes(canvas)[0].CanvasRect);
+    }
+
     /// <summary>Runs the script, calling <paramref name="afterFrame"/> with each frame number after it ran.</summary>
     private static void Host(UiFixture ui, string script, Action<int> afterFrame)
     {

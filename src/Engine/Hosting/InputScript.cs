@@ -226,6 +226,19 @@ public sealed class InputScript
         Enum.TryParse(text, ignoreCase, out value)
         && string.Equals(Enum.GetName(value), text, ignoreCase ? StringComparison.OrdinalIgnoreCase : StringComparison.Ordinal);
 
+    /// <summary>Whether a line of the script presses <paramref name="key"/> on <paramref name="frame"/>; the input is left alone.</summary>
+    public bool PressesKey(int frame, Key key)
+    {
+        for (int i = 0; i < events.Count && events[i].Frame <= frame; i++)
+        {
+            if (events[i].Frame == frame && events[i].Kind == "key" && events[i].Key == key)
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+
     /// <summary>A bit of a line as an error message quotes it: not too long to read.</summary>
     private static string Shown(string text) => text.Length <= 40 ? text : text[..40] + "...";
 

@@ -3,8 +3,9 @@ using System.Numerics;
 namespace Lanebreaker.Engine;
 
 /// <summary>
-/// Lays out the world's canvases and resolves the pointer into button clicks at the start of a
-/// frame, right after input is sampled. A click is a press and a release inside the same button
+/// Lays out the world's canvases once a frame, at its end, and resolves the pointer into button
+/// clicks at the start of the next, right after input is sampled, against that same layout: a
+/// click lands on what was drawn. Drawing reads the layout too, so nothing lays out twice. A click is a press and a release inside the same button
 /// while it is visible (its object active in the hierarchy, not collapsed by a zero scale) and
 /// enabled. Where buttons overlap, the one drawn last (higher canvas sort order, then later in
 /// the tree) is under the pointer, and a disabled one on top swallows the press. Only screen
@@ -14,9 +15,15 @@ public sealed class UiSystem
 {
     private readonly World world;
     private readonly List<Canvas> screenCanvases = [];
-    private readonly List<UiNode> nodes = [];
+    // Room for a game's canvases from the start, so that one shown later does not grow the lists mid-run.
+    private readonly List<UiNode> laidOut = new(256);
+    private readonly List<CanvasLayout> screenLayouts = new(16);
+    private readonly List<CanvasLayout> worldLayouts = new(16);
     private readonly List<(Button Button, UiNode Node, CanvasFrame Frame)> buttons = [];
     private Button? pressed;
+    private bool hasLayout;
+    private int layoutWidth;
+    private int layoutHeight;
 
     internal UiSystem(World world)
     {
@@ -26,8 +33,31 @@ public sealed class UiSystem
     /// <summary>The button under the pointer at the last frame's start, if any.</summary>
     public Button? Hovered { get; private set; }
 
-    /// <summary>The enabled screen canvases in drawing order: by sort order, then by creation.</summary>
-    public IReadOnlyList<Canvas> ScreenCanvases
+    /// <summary>The enabled screen canvases of the current layout in drawing order: by sort order, then by creation.</summary>
+    public IReadOnlyList<CanvasLayout> ScreenLayouts
+    {
+        get
+        {
+            EnsureLayout();
+            return screenLayouts;
+        }
+    }
+
+    /// <summary>The enabled world canvases of the current layout, in creation order.</summary>
+    public IReadOnlyList<CanvasLayout> WorldLayouts
+    {
+        get
+        {
+            EnsureLayout();
+            return worldLayouts;
+        }
+    }
+
+    /// <summary>The nodes of one canvas of the current layout, parents before children.</summary>
+    public ReadOnlySpan<UiNode> Nodes(in CanvasLayout canvas) =>
+        System.Runtime.InteropServices.CollectionsMarshal.AsSpan(laidOut).Slice(canvas.Start, canvas.Count);
+
+    private List<Canvas> ScreenCanvases
     {
         get
         {
@@ -52,6 +82,34 @@ public sealed class UiSystem
         }
     }
 
+    /// <summary>
+    /// Lays out every enabled canvas as it stands now. The world does so at the end of each
+    /// frame; hosts and tests that change the tree between frames and then ask where a button
+    /// is get a fresh one from <see cref="TryGetButtonCentre"/> and <see cref="TryGetPrimaryButton"/>.
+    /// </summary>
+    internal void LayOut()
+    {
+        laidOut.Clear();
+        screenLayouts.Clear();
+        worldLayouts.Clear();
+        var canvases = ScreenCanvases;
+        for (int i = 0; i < canvases.Count; i++)
+        {
+            screenLayouts.Add(LayOut(canvases[i]));
+        }
+        var all = world.Rendering.Canvases;
+        for (int i = 0; i < all.Count; i++)
+        {
+            if (all[i].Mode == CanvasMode.World && all[i].IsActiveAndEnabled)
+            {
+                worldLayouts.Add(LayOut(all[i]));
+            }
+        }
+        hasLayout = true;
+        layoutWidth = world.ScreenWidth;
+        layoutHeight = world.ScreenHeight;
+    }
+
     public CanvasFrame Frame(Canvas canvas) => UiLayout.Frame(canvas, world.ScreenWidth, world.ScreenHeight);
 
     /// <summary>
@@ -62,6 +120,11 @@ public sealed class UiSystem
     public void CollectNodes(Canvas canvas, List<UiNode> into)
     {
         into.Clear();
+        Collect(canvas, into);
+    }
+
+    private void Collect(Canvas canvas, List<UiNode> into)
+    {
         var frame = Frame(canvas);
         var root = canvas.Transform;
         var canvasRect = new UiRect(0f, 0f, frame.Width, frame.Height);
@@ -77,6 +140,7 @@ public sealed class UiSystem
     /// </summary>
     public bool TryGetPrimaryButton(out Button button, out Vector2 windowCenter)
     {
+        RefreshOutsideFrame();
         CollectButtons();
         for (int i = buttons.Count - 1; i >= 0; i--)
         {
@@ -96,6 +160,7 @@ public sealed class UiSystem
     /// <summary>The centre in window pixels (y up) of a visible button on a screen canvas, as laid out now.</summary>
     public bool TryGetButtonCentre(SceneObject target, out Vector2 windowCenter)
     {
+        RefreshOutsideFrame();
         CollectButtons();
         for (int i = buttons.Count - 1; i >= 0; i--)
         {
@@ -141,6 +206,7 @@ public sealed class UiSystem
         {
             return;
         }
+        EnsureLayout();
         CollectButtons();
         var under = TopmostAt(input.PointerPosition);
 
@@ -176,6 +242,35 @@ public sealed class UiSystem
         }
     }
 
+    private CanvasLayout LayOut(Canvas canvas)
+    {
+        int start = laidOut.Count;
+        Collect(canvas, laidOut);
+        return new CanvasLayout(canvas, Frame(canvas), start, laidOut.Count - start);
+    }
+
+    /// <summary>The layout of the last frame's end, made afresh when there is none yet or the window changed size since.</summary>
+    private void EnsureLayout()
+    {
+        if (!hasLayout || layoutWidth != world.ScreenWidth || layoutHeight != world.ScreenHeight)
+        {
+            LayOut();
+        }
+    }
+
+    /// <summary>Between frames the tree may have been changed from outside; inside one, the frame's layout holds.</summary>
+    private void RefreshOutsideFrame()
+    {
+        if (world.IsStepping)
+        {
+            EnsureLayout();
+        }
+        else
+        {
+            LayOut();
+        }
+    }
+
     private static Vector2 CentreOf(UiNode node, CanvasFrame frame) => Vector2.Transform(node.LocalRect.Center, node.ToCanvas) * frame.Scale;
 
     private void SetPressed(Button? button)
@@ -204,22 +299,20 @@ public sealed class UiSystem
         return null;
     }
 
-    /// <summary>Every visible button of the screen canvases in drawing order, enabled or not.</summary>
+    /// <summary>Every visible button of the current layout's screen canvases in drawing order, enabled or not.</summary>
     private void CollectButtons()
     {
         buttons.Clear();
-        var canvases = ScreenCanvases;
-        for (int c = 0; c < canvases.Count; c++)
+        for (int c = 0; c < screenLayouts.Count; c++)
         {
-            var canvas = canvases[c];
-            var frame = Frame(canvas);
-            CollectNodes(canvas, nodes);
-            for (int i = 0; i < nodes.Count; i++)
+            var canvas = screenLayouts[c];
+            var nodes = Nodes(canvas);
+            for (int i = 0; i < nodes.Length; i++)
             {
                 var button = nodes[i].Object.GetComponent<Button>();
                 if (button != null && !button.Object.IsDestroyed)
                 {
-                    buttons.Add((button, nodes[i], frame));
+                    buttons.Add((button, nodes[i], canvas.Frame));
                 }
             }
         }

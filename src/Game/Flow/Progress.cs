@@ -56,6 +56,20 @@ public sealed class Progress
         store.SetInt(DiamondCountKey, (int)Math.Min((long)DiamondCount + Math.Max(coins, 0), MaxDiamondCount));
     }
 
+    /// <summary>
+    /// Progress as a player has it on reaching the catalogue's level at <paramref name="levelIndex"/>
+    /// with <paramref name="levelsWon"/> won before it, in one commit; the guides and the bank stay.
+    /// </summary>
+    public void Seed(int levelIndex, int levelsWon)
+    {
+        ArgumentOutOfRangeException.ThrowIfNegative(levelIndex);
+        ArgumentOutOfRangeException.ThrowIfNegative(levelsWon);
+        ArgumentOutOfRangeException.ThrowIfGreaterThan(levelsWon, MaxLevelCount);
+        using var change = Change();
+        LevelIndex = levelIndex;
+        store.SetInt(LevelCountKey, levelsWon);
+    }
+
     /// <summary>Whether <paramref name="guideType"/> is in one of the slots read back (exact, case sensitive).</summary>
     public bool IsGuideLearnt(string guideType)
     {

@@ -25,5 +25,8 @@ public sealed class PilotResult
 
     public int Coins { get; init; }
 
+    /// <summary>Frames the run played, from the menu to its end.</summary>
+    public int Frames { get; init; }
+
     public override string ToString() => Won ? $"won in {Tries} tries with {Swipes.Count} swipes" : $"lost after {Tries} tries: {Failure}";
 }

@@ -140,11 +140,11 @@ public static class PilotSearch
             var canvas = CanvasManager.instance;
             if (canvas.winMenu.Transform.LocalScale.X > 0f)
             {
-                return Result(true, "", at, fired, path, tries);
+                return Result(true, "", at, fired, path, tries, frame + 1);
             }
             if (character.death || canvas.loseMenu.Transform.LocalScale.X > 0f)
             {
-                return Result(false, $"the runner died at {Place(at)}{Near(level, at)}", at, fired, path, tries);
+                return Result(false, $"the runner died at {Place(at)}{Near(level, at)}", at, fired, path, tries, frame + 1);
             }
             if (!character.inGame || at.Z > stuckZ + StuckDistance)
             {
@@ -153,11 +153,11 @@ public static class PilotSearch
             }
             else if (frame - stuckFrame > StuckFrames)
             {
-                return Result(false, $"the runner was held still at {Place(at)}{Near(level, at)}", at, fired, path, tries);
+                return Result(false, $"the runner was held still at {Place(at)}{Near(level, at)}", at, fired, path, tries, frame + 1);
             }
         }
         var end = Character.instance.Transform.Position;
-        return Result(false, $"the level did not end; the runner got to {Place(end)}", end, fired, path, tries);
+        return Result(false, $"the level did not end; the runner got to {Place(end)}", end, fired, path, tries, maxFrames);
     }
 
     /// <summary>Moves to the next choice at the latest decision that has one left, preferring those shortly before the failure.</summary>
@@ -184,8 +184,9 @@ public static class PilotSearch
         return false;
     }
 
-    private static PilotResult Result(bool won, string failure, Vector3 at, List<PilotSwipe> swipes, List<Vector2> path, int tries) => new()
+    private static PilotResult Result(bool won, string failure, Vector3 at, List<PilotSwipe> swipes, List<Vector2> path, int tries, int frames) => new()
     {
+        Frames = frames,
         Won = won,
         Failure = failure,
         FailZ = at.Z,
