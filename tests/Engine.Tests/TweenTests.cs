@@ -257,4 +257,45 @@ public class TweenTests
         var error = Assert.Throws<InvalidOperationException>(() => detached.Transform.TweenScale(2f, 1f));
         Assert.Contains("'Ghost'", error.Message);
     }
+
+    public enum FirstTurnEnd
+    {
+        Killed,
+        Completed,
+        StillRunning,
+        OfAnotherTransform,
+    }
+
+    [Theory]
+    [InlineData(FirstTurnEnd.Killed, true)]
+    [InlineData(FirstTurnEnd.Completed, true)]
+    [InlineData(FirstTurnEnd.StillRunning, false)]
+    [InlineData(FirstTurnEnd.OfAnotherTransform, false)]
+    public void A_look_at_reuses_only_a_finished_turn_of_its_own_transform_and_plays_it_as_new(FirstTurnEnd end, bool reused)
+    {
+        var other = Worlds.Spawn(world, "other");
+        int firstCompletions = 0;
+        var first = (end == FirstTurnEnd.OfAnotherTransform ? other : box).Transform
+            .TweenLookAt(new Vector3(10f, 0f, 0f), end switch { FirstTurnEnd.Completed => 0.1f, FirstTurnEnd.StillRunning => 0.3f, _ => 1f })
+            .SetEase(Ease.Linear)
+            .OnComplete(() => firstCompletions++);
+        host.RunFrames(2);
+        if (end == FirstTurnEnd.Killed)
+        {
+            box.Transform.KillTweens();
+        }
+
+        var turn = box.Transform.TweenLookAt(new Vector3(0f, 0f, -10f), 0.5f, first);
+        host.RunFrames(2);
+        Assert.Equal(reused, ReferenceEquals(first, turn));
+        Assert.Equal(Ease.OutQuad, turn.Ease);
+        Assert.True(turn.IsPlaying);
+        Assert.Equal(0.2f, turn.Elapsed, 4);
+        host.RunFrames(5);
+
+        Assert.True(turn.IsComplete);
+        Assert.Equal(Rotation.LookRotation(new Vector3(0f, 0f, -10f) - box.Transform.Position), box.Transform.Rotation);
+        Assert.Equal(end is FirstTurnEnd.Completed or FirstTurnEnd.StillRunning ? 1 : 0, firstCompletions);
+        Assert.Equal(0, world.Tweens.CountActive(box.Transform));
+    }
 }

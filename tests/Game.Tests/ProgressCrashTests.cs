@@ -5,10 +5,10 @@ namespace Lanebreaker.Game.Tests;
 
 /// <summary>
 /// Kills a process that keeps moving on, at random moments, and checks that every kill leaves a
-/// readable store holding the last commit or the one before it, whole. Slow by nature, so it has
-/// its own category: <c>dotnet test --filter Category!=Crash</c> skips it.
+/// readable store holding the last commit or the one before it, whole. Slow by nature, so it is
+/// among the long tests: <c>dotnet test --filter Category!=Long</c> skips it.
 /// </summary>
-[Trait("Category", "Crash")]
+[Trait("Category", "Long")]
 public sealed class ProgressCrashTests : IDisposable
 {
     private const int Kills = 400;

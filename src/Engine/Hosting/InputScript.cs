@@ -43,11 +43,27 @@ public sealed class InputScript
 
     public int LastFrame => events.Count == 0 ? 0 : events[^1].Frame;
 
-    public static InputScript Load(string path) => Parse(File.ReadAllText(path), path);
+    /// <summary>An hour of play with an event every frame fits; a larger file is refused unread.</summary>
+    public const int MaxBytes = 4 << 20;
+
+    public static InputScript Load(string path)
+    {
+        long size = new FileInfo(path).Length;
+        if (size > MaxBytes)
+        {
+            throw TooLarge(path, size);
+        }
+        return Parse(File.ReadAllText(path), path);
+    }
 
     /// <summary>Parses a script; a bad line throws a <see cref="FormatException"/> naming the source and line.</summary>
     public static InputScript Parse(string text, string sourceName = "script")
     {
+        int size = System.Text.Encoding.UTF8.GetByteCount(text);
+        if (size > MaxBytes)
+        {
+            throw TooLarge(sourceName, size);
+        }
         for (int i = 0; i < text.Length; i++)
         {
             char c = text[i];
@@ -96,7 +112,7 @@ public sealed class InputScript
                     Expect(words, 3, Where);
                     break;
                 case "key":
-                    if (words.Length < 3 || !Enum.TryParse(words[2], ignoreCase: false, out Key key) || key == Key.None || int.TryParse(words[2], out _))
+                    if (words.Length < 3 || !TryParseName(words[2], ignoreCase: false, out Key key) || key == Key.None)
                     {
                         throw new FormatException($"{Where()}: key needs a key name such as Enter, Space, Left or A.");
                     }
@@ -105,7 +121,7 @@ public sealed class InputScript
                     break;
                 case "touch":
                     if (words.Length < 4 || !int.TryParse(words[2], NumberStyles.Integer, CultureInfo.InvariantCulture, out int finger)
-                        || !Enum.TryParse(words[3], ignoreCase: true, out TouchPhase phase) || int.TryParse(words[3], out _))
+                        || !TryParseName(words[3], ignoreCase: true, out TouchPhase phase))
                     {
                         throw new FormatException($"{Where()}: touch needs a finger id, a phase (began, moved, stationary, ended, canceled) and x y.");
                     }
@@ -199,6 +215,17 @@ public sealed class InputScript
         }
     }
 
+    private static FormatException TooLarge(string sourceName, long size) =>
+        new($"{sourceName}: is {size} bytes; a script is at most {MaxBytes} bytes.");
+
+    /// <summary>
+    /// Exactly one name of the enum: not a number, nor a list such as "A,B", which the enum's own
+    /// parser turns into values no key or phase has.
+    /// </summary>
+    private static bool TryParseName<T>(string text, bool ignoreCase, out T value) where T : struct, Enum =>
+        Enum.TryParse(text, ignoreCase, out value)
+        && string.Equals(Enum.GetName(value), text, ignoreCase ? StringComparison.OrdinalIgnoreCase : StringComparison.Ordinal);
+
     /// <summary>Whether a line of the script presses <paramref name="key"/> on <paramref name="frame"/>; the input is left alone.</summary>
     public bool PressesKey(int frame, Key key)
     {
@@ -233,9 +260,10 @@ public sealed class InputScript
     {
         if (words.Length < index + 2
             || !float.TryParse(words[index], NumberStyles.Float, CultureInfo.InvariantCulture, out float x)
-            || !float.TryParse(words[index + 1], NumberStyles.Float, CultureInfo.InvariantCulture, out float y))
+            || !float.TryParse(words[index + 1], NumberStyles.Float, CultureInfo.InvariantCulture, out float y)
+            || !float.IsFinite(x) || !float.IsFinite(y))
         {
-            throw new FormatException($"{where()}: expected a position \"x y\" in pixels.");
+            throw new FormatException($"{where()}: expected a position \"x y\" in pixels, two finite numbers.");
         }
         return new Vector2(x, y);
     }

@@ -16,6 +16,8 @@ internal sealed class ContactTracker(PhysicsWorld physics)
     private readonly List<Collider> candidates = [];
     private int stamp;
 
+    public int PairCount => pairs.Count;
+
     private enum EventKind : byte
     {
         Enter,

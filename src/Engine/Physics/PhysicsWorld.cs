@@ -49,6 +49,8 @@ public sealed class PhysicsWorld
 
     internal List<Rigidbody> Bodies => bodies;
 
+    internal int ContactCount => contacts.PairCount;
+
     /// <summary>The colliders that belong to a body or mover, in the order of <see cref="Colliders"/>.</summary>
     internal List<Collider> Owned => owned;
 

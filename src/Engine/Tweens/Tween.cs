@@ -20,7 +20,7 @@ public sealed class Tween
 
     public Image? Image { get; }
 
-    public float Duration { get; }
+    public float Duration { get; private set; }
 
     public float Elapsed => (float)ElapsedPrecise;
 
@@ -89,6 +89,25 @@ public sealed class Tween
 
     /// <summary>Stops the tween where it is; the completion action does not run.</summary>
     public void Kill() => IsKilled = true;
+
+    /// <summary>Bumped at each reuse, so that the runner's entry for the earlier run is dropped.</summary>
+    internal int Generation { get; private set; }
+
+    /// <summary>Makes a finished or killed tween new again, with its settings back to a new tween's.</summary>
+    internal void Renew(float duration)
+    {
+        Generation++;
+        Duration = duration;
+        Ease = Ease.OutQuad;
+        Loops = 1;
+        Completed = null;
+        IsPaused = false;
+        IsKilled = false;
+        IsComplete = false;
+        ElapsedPrecise = 0.0;
+        Started = false;
+        LoopsDone = 0;
+    }
 }
 
 internal enum TweenKind

@@ -39,6 +39,22 @@ public static class TweenExtensions
     public static Tween TweenLookAt(this Transform target, Vector3 worldPoint, float duration) =>
         Start(target, new Tween(TweenKind.LookAt, target, null, duration) { EndVector = worldPoint });
 
+    /// <summary>
+    /// Starts the same look-at as <see cref="TweenLookAt(Transform, Vector3, float)"/>, reusing
+    /// <paramref name="finished"/> when it is this transform's killed or completed look-at, so that
+    /// turning anew every frame makes nothing new. The earlier run's handle becomes the new run's.
+    /// </summary>
+    public static Tween TweenLookAt(this Transform target, Vector3 worldPoint, float duration, Tween? finished)
+    {
+        if (finished == null || finished.Kind != TweenKind.LookAt || finished.Target != target || !(finished.IsKilled || finished.IsComplete))
+        {
+            return target.TweenLookAt(worldPoint, duration);
+        }
+        finished.Renew(duration);
+        finished.EndVector = worldPoint;
+        return Start(target, finished);
+    }
+
     public static Tween TweenFill(this Image image, float end, float duration) =>
         Start(image.Transform, new Tween(TweenKind.Fill, null, image, duration) { EndValue = end });
 

@@ -5,21 +5,23 @@ namespace Lanebreaker.Engine;
 /// <summary>Advances the world's tweens in the tween phase of the frame, on scaled time.</summary>
 public sealed class TweenRunner
 {
-    private readonly List<Tween> tweens = [];
+    private readonly List<Entry> entries = [];
 
-    public int Count => tweens.Count;
+    public int Count => entries.Count;
 
+    /// <summary>Queues a new or renewed tween; a renewed one leaves its earlier entry behind, dropped at the next update.</summary>
     internal Tween Add(Tween tween)
     {
-        tweens.Add(tween);
+        entries.Add(new Entry(tween, tween.Generation));
         return tween;
     }
 
     public void KillAll(Transform target)
     {
-        foreach (var tween in tweens)
+        foreach (var entry in entries)
         {
-            if (tween.Target == target || tween.Image?.Transform == target)
+            var tween = entry.Tween;
+            if (entry.IsCurrent && tween.Target == target || tween.Image?.Transform == target)
             {
                 tween.IsKilled = true;
             }
@@ -33,9 +35,10 @@ public sealed class TweenRunner
     public int CountActive(Transform target)
     {
         int count = 0;
-        foreach (var tween in tweens)
+        foreach (var entry in entries)
         {
-            if (!tween.IsKilled && !tween.IsComplete && (tween.Target == target || tween.Image?.Transform == target))
+            var tween = entry.Tween;
+            if (entry.IsCurrent && !tween.IsKilled && !tween.IsComplete && (tween.Target == target || tween.Image?.Transform == target))
             {
                 count++;
             }
@@ -46,11 +49,12 @@ public sealed class TweenRunner
     internal void Advance(float dt)
     {
         // Tweens started by completion actions wait for the next update.
-        int count = tweens.Count;
+        int count = entries.Count;
         for (int i = 0; i < count; i++)
         {
-            var tween = tweens[i];
-            if (tween.IsKilled || tween.IsComplete || tween.IsPaused || dt <= 0f)
+            var entry = entries[i];
+            var tween = entry.Tween;
+            if (!entry.IsCurrent || tween.IsKilled || tween.IsComplete || tween.IsPaused || dt <= 0f)
             {
                 continue;
             }
@@ -93,18 +97,24 @@ public sealed class TweenRunner
             tween.IsComplete = true;
             tween.Completed?.Invoke();
         }
-        tweens.RemoveAll(static t => t.IsKilled || t.IsComplete);
+        entries.RemoveAll(static e => !e.IsCurrent || e.Tween.IsKilled || e.Tween.IsComplete);
     }
 
     private void SetPaused(Transform target, bool paused)
     {
-        foreach (var tween in tweens)
+        foreach (var entry in entries)
         {
-            if (tween.Target == target || tween.Image?.Transform == target)
+            var tween = entry.Tween;
+            if (entry.IsCurrent && tween.Target == target || tween.Image?.Transform == target)
             {
                 tween.IsPaused = paused;
             }
         }
+    }
+
+    private readonly record struct Entry(Tween Tween, int Generation)
+    {
+        public bool IsCurrent => Tween.Generation == Generation;
     }
 
     private static bool IsTargetGone(Tween tween) =>

@@ -7,6 +7,9 @@ namespace Lanebreaker.Game;
 
 public sealed partial class Character
 {
+    /// <summary>One wait for every freeze, so that waiting allocates nothing.</summary>
+    private static readonly WaitSeconds StopItDelay = new(0.5f);
+
     private void SwipeLeft()
     {
         if (side == SIDE.Left)
@@ -224,7 +227,7 @@ public sealed partial class Character
     /// <summary>Freezes the game half a second after it is started; a debugging aid that content may start by name.</summary>
     public IEnumerator StopIt()
     {
-        yield return new WaitSeconds(0.5f);
+        yield return StopItDelay;
         World.Time.TimeScale = 0f;
     }
 }

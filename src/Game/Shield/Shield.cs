@@ -24,6 +24,9 @@ public sealed class Shield : Component
     public const float ScaleStep = 0.2f;
 
     private static readonly Vector3 FlightEuler = new(-90f, 0f, 0f);
+
+    /// <summary>The pause before a waited-for catch; one for every catch, so that waiting allocates nothing.</summary>
+    private static readonly WaitSeconds CatchDelay = new(0.15f);
     private static readonly Vector3 CatchPosition = new(0.4f, 1.1f, 0f);
     private static readonly Vector3 CatchEuler = new(120f, 9f, 90f);
     private static readonly Vector3 DefendEuler = new(114f, -530f, -352f);
@@ -117,7 +120,7 @@ public sealed class Shield : Component
             yield break;
         }
 
-        yield return new WaitSeconds(0.15f);
+        yield return CatchDelay;
         Transform.SetParent(_player);
         Transform.TweenLocalPosition(CatchPosition, 0.3f);
         Transform.TweenLocalRotation(CatchEuler, 0.3f, RotateMode.Fast).OnComplete(() =>

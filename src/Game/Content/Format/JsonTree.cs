@@ -39,7 +39,7 @@ public static class JsonTree
                 var obj = new JsonNode(JsonValueKind.Object, line);
                 while (reader.Read() && reader.TokenType != JsonTokenType.EndObject)
                 {
-                    string name = reader.GetString()!;
+                    string name = Text(ref reader, lineStarts);
                     int nameLine = LineOf(reader, lineStarts);
                     reader.Read();
                     obj.Members.Add(new JsonMember(name, nameLine, ReadValue(ref reader, lineStarts)));
@@ -53,7 +53,7 @@ public static class JsonTree
                 }
                 return list;
             case JsonTokenType.String:
-                return new JsonNode(JsonValueKind.String, line) { Text = reader.GetString()! };
+                return new JsonNode(JsonValueKind.String, line) { Text = Text(ref reader, lineStarts) };
             case JsonTokenType.Number:
                 return new JsonNode(JsonValueKind.Number, line) { Number = reader.GetDouble() };
             case JsonTokenType.True:
@@ -62,6 +62,19 @@ public static class JsonTree
                 return new JsonNode(JsonValueKind.False, line);
             default:
                 return new JsonNode(JsonValueKind.Null, line);
+        }
+    }
+
+    /// <summary>The text of a string token; an escape that is half a character (a lone surrogate) is bad JSON, not a crash.</summary>
+    private static string Text(ref Utf8JsonReader reader, List<long> lineStarts)
+    {
+        try
+        {
+            return reader.GetString()!;
+        }
+        catch (InvalidOperationException)
+        {
+            throw new JsonException("A text in quotes holds an escape that is half a character (\\uD800 to \\uDFFF alone).", null, LineOf(reader, lineStarts) - 1, 0);
         }
     }
 

@@ -35,6 +35,10 @@ internal static class LevelChecks
 
         foreach (var p in level.Pieces)
         {
+            if (errors.Count > LevelFile.MaxErrors)
+            {
+                return errors;
+            }
             if (p.Kind.Check(p) is { } fault)
             {
                 Error(p, "lane", fault);
@@ -110,7 +114,7 @@ internal static class LevelChecks
     private static void Overlaps(LevelData level, List<LevelError> errors)
     {
         var pieces = level.Pieces;
-        for (int i = 0; i < pieces.Count; i++)
+        for (int i = 0; i < pieces.Count && errors.Count <= LevelFile.MaxErrors; i++)
         {
             var a = pieces[i];
             for (int j = 0; j < pieces.Count; j++)

@@ -6,6 +6,9 @@ public sealed class LevelData
     /// <summary>The format the files are written in; a file gives it as "format".</summary>
     public const int FormatVersion = 1;
 
+    /// <summary>Far more than a long level needs; the checks between pieces compare each pair, so their work stays bounded.</summary>
+    public const int MaxPieces = 5000;
+
     public required string Name { get; init; }
 
     /// <summary>Where the level ends: the gate or the finish trigger stands here.</summary>

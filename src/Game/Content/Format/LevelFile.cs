@@ -1,3 +1,4 @@
+using System.Text;
 using System.Text.Json;
 
 namespace Lanebreaker.Game;
@@ -11,11 +12,22 @@ public static class LevelFile
 {
     public const string Extension = ".json";
 
+    /// <summary>Far beyond any level a designer writes; larger files are refused before they are read, so a stray file cannot stall the start.</summary>
+    public const int MaxBytes = 1 << 20;
+
+    /// <summary>Errors reported of one file; past them a designer mends and reads again, and the checks between pieces stop early.</summary>
+    public const int MaxErrors = 100;
+
     public static LevelLoadResult Load(string path)
     {
         string text;
         try
         {
+            long size = new FileInfo(path).Length;
+            if (size > MaxBytes)
+            {
+                return TooLarge(path, size);
+            }
             text = File.ReadAllText(path);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
@@ -28,6 +40,11 @@ public static class LevelFile
     /// <summary>Reads the text of a level file; <paramref name="source"/> names it in the errors.</summary>
     public static LevelLoadResult Parse(string text, string source)
     {
+        int size = Encoding.UTF8.GetByteCount(text);
+        if (size > MaxBytes)
+        {
+            return TooLarge(source, size);
+        }
         JsonNode root;
         try
         {
@@ -42,10 +59,29 @@ public static class LevelFile
         var level = reader.Read(root);
         if (level == null)
         {
-            return new LevelLoadResult([], reader.Errors);
+            return new LevelLoadResult([], Capped(reader.Errors, source));
         }
         var errors = LevelChecks.Run(level);
-        return errors.Count > 0 ? new LevelLoadResult([], errors) : new LevelLoadResult([level], []);
+        return errors.Count > 0 ? new LevelLoadResult([], Capped(errors, source)) : new LevelLoadResult([level], []);
+    }
+
+    private static LevelLoadResult TooLarge(string source, long size) =>
+        new([], [new LevelError(source, 0, "", $"is {size} bytes; a level file is at most {MaxBytes} bytes")]);
+
+    /// <summary>The first <see cref="MaxErrors"/> errors, and a last line saying more were found.</summary>
+    private static IReadOnlyList<LevelError> Capped(IReadOnlyList<LevelError> errors, string source)
+    {
+        if (errors.Count <= MaxErrors)
+        {
+            return errors;
+        }
+        var first = new List<LevelError>(MaxErrors + 1);
+        for (int i = 0; i < MaxErrors; i++)
+        {
+            first.Add(errors[i]);
+        }
+        first.Add(new LevelError(source, 0, "", $"more errors follow; these are the first {MaxErrors}"));
+        return first;
     }
 
     /// <summary>The reader's message without its own position note, which the error carries already.</summary>

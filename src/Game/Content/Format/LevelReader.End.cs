@@ -84,6 +84,10 @@ internal sealed partial class LevelReader
         {
             if (EndRegistry.Point(node.Items[i]) is { } point)
             {
+                if (MathF.Abs(point.X) > CameraReach || MathF.Abs(point.Y) > CameraReach || MathF.Abs(point.Z) > CameraReach)
+                {
+                    Error(node.Items[i].Line, $"{at}[{i}]", $"a point's numbers are from -{CameraReach} to {CameraReach}, units from the middle of the duel");
+                }
                 points.Add(point);
             }
             else

@@ -9,6 +9,9 @@ namespace Lanebreaker.Game;
 /// </summary>
 internal sealed partial class LevelReader(string file)
 {
+    /// <summary>A camera point further than this from the stand shows nothing of the duel, and beyond a float's range breaks the camera.</summary>
+    private const float CameraReach = 1000f;
+
     private static readonly string[] RootFields = ["format", "name", "lvlID", "length", "end", "pieces"];
 
     private readonly List<LevelError> errors = [];
@@ -38,6 +41,11 @@ internal sealed partial class LevelReader(string file)
             if (list.Value.Kind != JsonValueKind.Array)
             {
                 Error(list.Value.Line, "pieces", $"expected a list of placements in brackets, not {list.Value.KindName}");
+            }
+            else if (list.Value.Items.Count > LevelData.MaxPieces)
+            {
+                Error(list.Value.Line, "pieces", $"has {list.Value.Items.Count} placements; a level holds at most {LevelData.MaxPieces}");
+                return null;
             }
             for (int i = 0; i < list.Value.Items.Count; i++)
             {
