@@ -193,6 +193,31 @@ public class AxeFinaleTests
         Assert.True(Vector3.Distance(FinaleRig.Character.Transform.Position, axe.Transform.Position) > 5f, "the flight stopped where the axe broke");
     }
 
+    [Fact]
+    public void A_flying_axe_turns_its_model_end_over_end_while_its_trigger_volume_keeps_its_bearing()
+    {
+        var rig = AtTheStand();
+        var axe = FinaleRig.Level.finalEnemies[0].axe;
+        rig.Host.RunUntil(() => axe.Transform.Parent == FinaleRig.Level.Transform, 300);
+        var bearing = axe.Transform.Rotation;
+        var turns = new List<Quaternion>();
+        for (int frame = 0; frame < 10; frame++)
+        {
+            rig.Host.StepFrame();
+            Assert.Equal(bearing, axe.Transform.Rotation);
+            turns.Add(axe.model.LocalRotation);
+        }
+
+        float perFrame = Axe.SpinDegreesPerSecond * TestGame.FrameTime;
+        for (int i = 1; i < turns.Count; i++)
+        {
+            float degrees = 2f * MathF.Acos(Math.Clamp(MathF.Abs(Quaternion.Dot(turns[i - 1], turns[i])), 0f, 1f)) * (180f / MathF.PI);
+            Assert.InRange(degrees, perFrame - 0.5f, perFrame + 0.5f);
+            var axis = Vector3.Normalize(new Vector3(turns[i].X, turns[i].Y, turns[i].Z));
+            Assert.True(MathF.Abs(axis.X) > 0.999f, $"it turns about its own cross axis, not {axis}");
+        }
+    }
+
     /// <summary>The second level with enough metal for the axes, the runner defending at its stand.</summary>
     private static FinaleRig AtTheStand()
     {

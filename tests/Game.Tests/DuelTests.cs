@@ -99,6 +99,17 @@ public class DuelTests
         Assert.Equal(DuelSetup.Default.BrickCount, level.queBrick);
         Assert.True(pusher.rb.Velocity.Y < 0f, "one impulse only: the pusher is falling again");
         Assert.True(rig.WinShown);
+
+
+        // It comes down and lies on the ground near where it lands, touching nothing else.
+        rig.Host.FrameTime = TestGame.FrameTime;
+        rig.Host.RunSeconds(3f);
+        var lying = pusher.Transform.Position;
+        Assert.True(pusher.rb.Velocity.Length() < 0.05f, $"the fallen pusher still moves at {pusher.rb.Velocity}");
+        Assert.True(rig.Game.World.Physics.Raycast(new Vector3(lying.X, lying.Y + 20f, lying.Z), -Vector3.UnitY, 40f, ~(1 << GameLayers.Dead), out var ground), $"no ground under the fallen pusher at {lying}");
+        Assert.InRange(lying.Y - ground.Point.Y, -0.05f, 0.05f);
+        Assert.InRange(lying.Z - FinaleRig.Character.Transform.Position.Z, 10f, 60f);
+        Assert.Equal("Dead", pusher.Object.LayerName);
     }
 
     [Fact]

@@ -54,10 +54,12 @@ internal static class AxeThrowerTemplate
         ContentParts.Box(broken, "BladeHalf", new Vector3(-0.1f, -0.7f, 0.15f), new Vector3(0.07f, 0.26f, 0.36f), Blade, new Vector3(30f, 0f, 0f));
         broken.SetActive(false);
 
-        var intact = ContentParts.Empty(root, "IntactAxe", Vector3.Zero);
-        ContentParts.Shape(intact, "Handle", PrimitiveShape.Cylinder, new Vector3(0f, -0.4f, 0f), new Vector3(0.09f, 0.5f, 0.09f), Handle);
-        ContentParts.Box(intact, "Blade", new Vector3(0f, -0.78f, 0.22f), new Vector3(0.08f, 0.42f, 0.42f), Blade);
-        ContentParts.Box(intact, "Edge", new Vector3(0f, -0.78f, 0.45f), new Vector3(0.09f, 0.5f, 0.07f), BladeEdge);
+        // The intact model's pivot is its middle, so that in flight it turns end over end about it.
+        var middle = new Vector3(0f, -0.55f, 0.12f);
+        var intact = ContentParts.Empty(root, "IntactAxe", middle);
+        ContentParts.Shape(intact, "Handle", PrimitiveShape.Cylinder, new Vector3(0f, -0.4f, 0f) - middle, new Vector3(0.09f, 0.5f, 0.09f), Handle);
+        ContentParts.Box(intact, "Blade", new Vector3(0f, -0.78f, 0.22f) - middle, new Vector3(0.08f, 0.42f, 0.42f), Blade);
+        ContentParts.Box(intact, "Edge", new Vector3(0f, -0.78f, 0.45f) - middle, new Vector3(0.09f, 0.5f, 0.07f), BladeEdge);
 
         var burstHolder = ContentParts.Empty(root, "AxeBurst", new Vector3(0f, -0.5f, 0f));
         var burst = burstHolder.AddComponent(new ParticleEffect
@@ -78,6 +80,7 @@ internal static class AxeThrowerTemplate
 
         var axe = root.AddComponent<Axe>();
         axe.explosionPartical = burst;
+        axe.model = intact.Transform;
         return axe;
     }
 

@@ -129,17 +129,22 @@ internal static class MenuCanvas
         manager.guides.Add(LineHint(guides, "Guide Duel", "TAP FAST", "TO PUSH HIM BACK!"));
     }
 
-    /// <summary>A swipe hint: its band (child 0, which a wrong swipe nudges) holds the arrow, the word, the reason and the keyboard key.</summary>
+    /// <summary>
+    /// A swipe hint: its band (child 0, which a wrong swipe nudges) holds the arrow, the word, the
+    /// reason and the keyboard key. It lies low, below the runner, so the runner and the piece it
+    /// teaches about stay in clear view.
+    /// </summary>
     private static SceneObject SwipeHint(SceneObject parent, string name, Vector2 direction, string word, string reason, string keys)
     {
+        const float arrowScale = 0.7f;
         var panel = Ui.Panel(parent, name);
-        // High on the screen, so the runner and the piece ahead stay in view below it.
-        var band = Ui.Image(panel, "Band", Ui.Center, new Vector2(0f, 440f), new Vector2(1000f, 640f), Palette.Glass).Object;
+        var band = Ui.Image(panel, "Band", Ui.Bottom, new Vector2(0f, 170f), new Vector2(1000f, 300f), Palette.Glass).Object;
         band.GetComponent<Image>()!.CornerRadius = 60f;
-        Ui.Arrow(band, "Arrow", new Vector2(0f, 120f), direction, Palette.Gold);
-        Ui.ShadowedLabel(band, "Word", Ui.Bottom, new Vector2(0f, 200f), new Vector2(1000f, 110f), word, 96f, Palette.Text);
-        Ui.Label(band, "Reason", Ui.Bottom, new Vector2(0f, 115f), new Vector2(1000f, 60f), reason, 52f, Palette.GoldLight, bold: true);
-        Ui.Label(band, "Keys", Ui.Bottom, new Vector2(0f, 50f), new Vector2(1000f, 50f), "KEY: " + keys, 40f, Palette.TextSoft, bold: true);
+        var arrow = Ui.Arrow(band, "Arrow", new Vector2(-340f, 0f), direction, Palette.Gold);
+        arrow.Transform.LocalScale = new Vector3(arrowScale, arrowScale, 1f);
+        Ui.ShadowedLabel(band, "Word", Ui.Bottom, new Vector2(110f, 215f), new Vector2(760f, 100f), word, 84f, Palette.Text);
+        Ui.Label(band, "Reason", Ui.Bottom, new Vector2(110f, 130f), new Vector2(760f, 56f), reason, 44f, Palette.GoldLight, bold: true);
+        Ui.Label(band, "Keys", Ui.Bottom, new Vector2(110f, 60f), new Vector2(760f, 46f), "KEY: " + keys, 36f, Palette.TextSoft, bold: true);
         panel.SetActive(false);
         return panel;
     }
@@ -151,8 +156,8 @@ internal static class MenuCanvas
     private static SceneObject LineHint(SceneObject parent, string name, string first, string second, Action<SceneObject>? picture = null)
     {
         var panel = Ui.Panel(parent, name);
-        float height = picture == null ? 300f : 520f;
-        float y = picture == null ? -260f : 500f;
+        float height = picture == null ? 300f : 470f;
+        float y = picture == null ? -300f : 545f;
         var band = Ui.Image(panel, "Band", Ui.Center, new Vector2(0f, y), new Vector2(1000f, height), Palette.Glass).Object;
         band.GetComponent<Image>()!.CornerRadius = 150f;
         float lines = picture == null ? 0f : -110f;

@@ -34,6 +34,8 @@ internal static class PusherTemplate
     {
         var root = ContentParts.Empty(parent, "Pusher", position, new Vector3(0f, 180f, 0f));
         root.AddComponent(new BoxCollider { IsTrigger = true, Center = new Vector3(0f, 1.1f, 0f), Size = new Vector3(1f, 2.2f, HalfDepth * 2f) });
+        // Solid only once it falls, so it lies on the ground instead of dropping through it.
+        var body = root.AddComponent(new BoxCollider { Center = new Vector3(0f, 1.1f, 0f), Size = new Vector3(1f, 2.2f, HalfDepth * 2f), Enabled = false });
         root.AddComponent(new Rigidbody { Constraints = RigidbodyConstraints.FreezeAll });
         var anim = root.AddComponent<AnimationController>();
         anim.AddFloat(CharacterAnimations.PushWalk);
@@ -68,6 +70,7 @@ internal static class PusherTemplate
 
         var pusher = root.AddComponent<PushingEnemy>();
         pusher.shield = shield;
+        pusher.fallenBody = body;
         pusher.shieldBrickPartical = burst;
         ContentParts.Shadow(parent, root.Transform, 0.9f);
         return pusher;

@@ -15,7 +15,13 @@ public sealed class Axe : Component
     /// <summary>The axe aims at the character's chest, not its feet.</summary>
     public static readonly Vector3 TargetOffset = new(0f, 1f, 0f);
 
+    /// <summary>Turns a thrown axe makes end over end each second.</summary>
+    public const float SpinDegreesPerSecond = 720f;
+
     public Collider col = null!;
+
+    /// <summary>The intact model, turned about its middle in flight; the trigger volume does not turn.</summary>
+    public Transform model = null!;
 
     /// <summary>The burst where the axe ends; part of the axe until then.</summary>
     public ParticleEffect explosionPartical = null!;
@@ -25,12 +31,16 @@ public sealed class Axe : Component
 
     private bool reachedBody;
 
+    private bool flying;
+    private float spinDegrees;
+
     protected override void OnFirstFrame() => col = GetComponent<Collider>()!;
 
     /// <summary>Leaves the hand for the level and flies at the character's position at this moment.</summary>
     public void Throwed()
     {
         Transform.SetParent(Level.instance.Transform);
+        flying = true;
         Transform.TweenPosition(Character.instance.Transform.Position + TargetOffset, FlightSeconds);
         SoundManager.instance.Play(SoundCue.AxeThrow);
     }
@@ -64,6 +74,10 @@ public sealed class Axe : Component
     /// </summary>
     protected override void OnUpdate()
     {
+        if (flying)
+        {
+            Spin();
+        }
         if (!reachedBody || spent)
         {
             return;
@@ -80,11 +94,18 @@ public sealed class Axe : Component
     public void Brick()
     {
         Transform.KillTweens();
+        flying = false;
         col.Enabled = false;
         var broken = Transform.GetChild(0);
         broken.SetParent(Level.instance.Transform);
         broken.Object.SetActive(true);
         Transform.GetChild(0).Object.SetActive(false);
+    }
+
+    private void Spin()
+    {
+        spinDegrees = (spinDegrees + SpinDegreesPerSecond * World.Time.DeltaTime) % 360f;
+        model.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, spinDegrees * (MathF.PI / 180f));
     }
 
     private void Burst()

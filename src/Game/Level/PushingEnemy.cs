@@ -20,12 +20,18 @@ public sealed class PushingEnemy : Component
     private const float ThrowBack = 8f;
     private const float ThrowBackSeconds = 0.5f;
 
+    /// <summary>Once fallen, the first touch of the ground brakes its slide, so it lies near where it lands.</summary>
+    private const float LyingDamping = 4f;
+
     private const float WalkSeconds = 2f;
     private const float WalkBlend = 0.75f;
 
     public AnimationController anim = null!;
 
     public Rigidbody rb = null!;
+
+    /// <summary>The solid body it lies on the ground with once fallen; off until then.</summary>
+    public Collider fallenBody = null!;
 
     /// <summary>Its own shield, hidden when it loses.</summary>
     public SceneObject shield = null!;
@@ -54,6 +60,15 @@ public sealed class PushingEnemy : Component
         {
             LoseAction();
             Level.instance.WinAction();
+        }
+    }
+
+    protected override void OnContactBegin(Contact contact)
+    {
+        if (fallenBody.Enabled)
+        {
+            rb.LinearDamping = LyingDamping;
+            rb.AngularDamping = LyingDamping;
         }
     }
 
@@ -87,6 +102,7 @@ public sealed class PushingEnemy : Component
         Object.Layer = GameLayers.Dead;
         anim.CrossFade(DeathState, 0.1f);
         SoundManager.instance.Play(SoundCue.EnemyFall);
+        fallenBody.Enabled = true;
         rb.Constraints = RigidbodyConstraints.None;
         rb.AddImpulse((Transform.Up - Transform.Forward) * deathForce);
     }
