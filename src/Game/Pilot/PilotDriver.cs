@@ -76,10 +76,11 @@ public sealed class PilotDriver(Func<Character, SwipeDirection?> swipes)
         }
     }
 
+    private static readonly SwipeDirection[] bySwipeNumber = [SwipeDirection.Down, SwipeDirection.Up, SwipeDirection.Left, SwipeDirection.Right];
+
     /// <summary>The swipe the shown tutorial panel teaches: panels 0 to 3 are down, up, left and right.</summary>
     private static SwipeDirection? GuideSwipe(CanvasManager canvas)
     {
-        SwipeDirection[] bySwipeNumber = [SwipeDirection.Down, SwipeDirection.Up, SwipeDirection.Left, SwipeDirection.Right];
         for (int i = 0; i < bySwipeNumber.Length && i < canvas.guides.Count; i++)
         {
             if (canvas.guides[i].ActiveInHierarchy)
