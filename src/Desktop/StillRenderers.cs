@@ -47,19 +47,18 @@ public sealed class StillRenderers
     /// </summary>
     public bool Covers(MeshRenderer renderer, in Matrix4x4 world, int shape)
     {
-        var c = UiRenderer.ToRaylib(renderer.Color);
-        uint color = (uint)(c.R | (c.G << 8) | (c.B << 16) | (c.A << 24));
         if (!entries.TryGetValue(renderer, out var entry))
         {
             entry = new StillRenderer(renderer);
             entries.Add(renderer, entry);
         }
         entry.SeenFrame = frame;
-        int version = renderer.Transform.Version;
-        if (version != entry.Version || color != entry.Color || shape != entry.Shape || renderer.Unlit != entry.Unlit)
+        int version = renderer.Version;
+        if (version != entry.Version)
         {
+            var c = UiRenderer.ToRaylib(renderer.Color);
             entry.Version = version;
-            entry.Color = color;
+            entry.Color = (uint)(c.R | (c.G << 8) | (c.B << 16) | (c.A << 24));
             entry.Shape = shape;
             entry.Unlit = renderer.Unlit;
             entry.World = world;
@@ -81,6 +80,23 @@ public sealed class StillRenderers
             settled.Add(entry);
         }
         return false;
+    }
+
+    /// <summary>
+    /// The cheap look at a renderer, before any other: true when a group draws it and nothing
+    /// about it has changed since it joined, so the caller need not look at it further. Otherwise
+    /// the caller goes on as for any renderer.
+    /// </summary>
+    public bool CoversUnchanged(MeshRenderer renderer)
+    {
+        if (!entries.TryGetValue(renderer, out var entry) || entry.Group == null || entry.Version != renderer.Version)
+        {
+            return false;
+        }
+        entry.SeenFrame = frame;
+        entry.CoveredFrame = frame;
+        entry.Group.Seen++;
+        return true;
     }
 
     /// <summary>

@@ -52,6 +52,7 @@ public class StillRenderersTests
         { "hidden", false },
         { "disabled", false },
         { "deactivated", false },
+        { "parent deactivated", false },
         { "destroyed", false },
     };
 
@@ -82,7 +83,8 @@ public class StillRenderersTests
         Change(change, target);
         var after = Frame();
 
-        Assert.Equal(stillShown ? renderers.Count : renderers.Count - 1, after.Moving + after.Grouped);
+        int hidden = change == "parent deactivated" ? holder.Transform.ChildCount : 1;
+        Assert.Equal(stillShown ? renderers.Count : renderers.Count - hidden, after.Moving + after.Grouped);
         Assert.True(still.Groups.Count < groupsBefore, "the changed renderer's group was not dropped");
         Assert.Equal(stillShown, after.MovingSet.Contains(target));
 
@@ -149,6 +151,9 @@ public class StillRenderersTests
             case "deactivated":
                 target.Object.SetActive(false);
                 break;
+            case "parent deactivated":
+                holder.SetActive(false);
+                break;
             default:
                 world.Destroy(target.Object);
                 break;
@@ -171,6 +176,10 @@ public class StillRenderersTests
         moving.Clear();
         foreach (var r in world.Rendering.Renderers)
         {
+            if (still.CoversUnchanged(r))
+            {
+                continue;
+            }
             if (!r.Visible || r.Color.A < 0.999f || !r.IsActiveAndEnabled)
             {
                 continue;
