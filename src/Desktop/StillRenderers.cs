@@ -47,10 +47,16 @@ public sealed class StillRenderers
     /// </summary>
     public bool Covers(MeshRenderer renderer, in Matrix4x4 world, int shape)
     {
-        if (!entries.TryGetValue(renderer, out var entry))
+        var entry = Entry(renderer);
+        if (entry == null)
         {
-            entry = new StillRenderer(renderer);
-            entries.Add(renderer, entry);
+            // Another bookkeeping of the same world may have taken the renderer's host state.
+            if (!entries.TryGetValue(renderer, out entry))
+            {
+                entry = new StillRenderer(renderer, this);
+                entries.Add(renderer, entry);
+            }
+            renderer.HostState = entry;
         }
         entry.SeenFrame = frame;
         int version = renderer.Version;
@@ -89,7 +95,8 @@ public sealed class StillRenderers
     /// </summary>
     public bool CoversUnchanged(MeshRenderer renderer)
     {
-        if (!entries.TryGetValue(renderer, out var entry) || entry.Group == null || entry.Version != renderer.Version)
+        var entry = Entry(renderer);
+        if (entry?.Group == null || entry.Version != renderer.Version)
         {
             return false;
         }
@@ -178,6 +185,10 @@ public sealed class StillRenderers
         Array.Clear(sorting, 0, count);
     }
 
+    /// <summary>This bookkeeping's entry for a renderer, read from the renderer itself: a dictionary look-up for each of a thousand renderers a frame costs more than the rest of the look.</summary>
+    private StillRenderer? Entry(MeshRenderer renderer) =>
+        renderer.HostState is StillRenderer entry && entry.Owner == this ? entry : null;
+
     /// <summary>The coarse version of a shape, for distant renderers; the same id for shapes without one.</summary>
     public static int Coarse(MeshLibrary meshes, int shape) => shape < meshes.ShapeCount ? shape + meshes.ShapeCount : shape;
 
@@ -219,6 +230,10 @@ public sealed class StillRenderers
         }
         foreach (var renderer in gone)
         {
+            if (Entry(renderer) != null)
+            {
+                renderer.HostState = null;
+            }
             entries.Remove(renderer);
         }
         gone.Clear();

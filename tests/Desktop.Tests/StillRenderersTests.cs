@@ -107,6 +107,24 @@ public class StillRenderersTests
     }
 
     [Fact]
+    public void Two_windows_on_one_world_each_draw_every_renderer_once()
+    {
+        var other = new StillRenderers();
+        for (int frame = 0; frame <= StillRenderers.SettleFrames + 1; frame++)
+        {
+            Frame(still);
+            Frame(other);
+        }
+
+        Assert.Equal(0, Frame(still).Moving);
+        Assert.Equal(0, Frame(other).Moving);
+
+        Change("moved", renderers[2]);
+        Assert.Contains(renderers[2], Frame(still).MovingSet);
+        Assert.Contains(renderers[2], Frame(other).MovingSet);
+    }
+
+    [Fact]
     public void Destroyed_renderers_are_let_go()
     {
         Frames(StillRenderers.SettleFrames + 1);
@@ -169,7 +187,9 @@ public class StillRenderersTests
     }
 
     /// <summary>One frame as the window draws it: every opaque renderer offered, the broken groups dropped, and each one drawn once.</summary>
-    private (int Moving, int Grouped, HashSet<MeshRenderer> MovingSet) Frame()
+    private (int Moving, int Grouped, HashSet<MeshRenderer> MovingSet) Frame() => Frame(still);
+
+    private (int Moving, int Grouped, HashSet<MeshRenderer> MovingSet) Frame(StillRenderers still)
     {
         host.StepFrame();
         still.BeginFrame();

@@ -51,6 +51,9 @@ public sealed class MeshRenderer : Component
     /// </summary>
     public int Version => looks + Transform.Version;
 
+    /// <summary>What the host keeps of this renderer between frames, so that it need not look it up; the engine never reads it.</summary>
+    public object? HostState { get; set; }
+
     internal override void Register(World world) => world.Rendering.Add(this);
 
     internal override void Unregister(World world) => world.Rendering.Remove(this);
