@@ -26,11 +26,18 @@ public sealed class GameManager : Component
     /// <summary>The guide types completed in the current attempt; stored only when the level is won and left.</summary>
     public List<string> completeGuides = [];
 
+    /// <summary>
+    /// Tweens made ready as the game scene loads: about twice the most that play at once in a
+    /// shipped level (coins flying, the shield's trail, enemies turning), so play starts none anew.
+    /// </summary>
+    public const int TweensAtOnce = 64;
+
     private Progress progress = null!;
 
     protected override void OnCreate()
     {
         instance = this;
+        World.Tweens.Reserve(TweensAtOnce);
         guides = [.. GuideTypes];
         progress = new Progress(World.Settings);
     }
