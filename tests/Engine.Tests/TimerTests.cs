@@ -101,6 +101,36 @@ public class TimerTests : ProbeWorld
         Assert.Contains("Trail", error.Message);
     }
 
+    /// <summary>Ended calls are kept to be used again: each new one must run with its own timing, on its own component.</summary>
+    [Fact]
+    public void A_call_started_again_runs_with_its_new_timing_on_its_own_component()
+    {
+        host.FrameTime = 0.05f;
+        var first = new Bell();
+        var second = new Bell();
+        Worlds.Spawn(world, "first", first);
+        Worlds.Spawn(world, "second", second);
+        float start = world.Time.Time;
+        first.InvokeRepeating(nameof(Bell.Ring), 0f, 0.25f);
+        host.RunSeconds(0.6f);
+
+        // Stopped and started again in the same frame, as the shield's trail is at each throw.
+        first.CancelInvoke(nameof(Bell.Ring));
+        first.InvokeRepeating(nameof(Bell.Ring), 0.5f, 1f);
+        host.RunSeconds(2f);
+        first.CancelInvoke(nameof(Bell.Ring));
+        host.StepFrame();
+        // Ended now, and kept: a one-off of the other bell, then one of this one.
+        second.Invoke(nameof(Bell.Ring), 0.1f);
+        host.RunSeconds(0.5f);
+        first.Invoke(nameof(Bell.Ring), 0.2f);
+        host.RunSeconds(2f);
+
+        Assert.Equal(new[] { 0.05f, 0.25f, 0.5f, 1.1f, 2.1f, 3.35f }, first.times.Select(t => MathF.Round(t - start, 3)));
+        Assert.Equal(new[] { 2.75f }, second.times.Select(t => MathF.Round(t - start, 3)));
+        Assert.Equal(0, world.Timers.PendingCallCount);
+    }
+
     private sealed class Bell : Component
     {
         public readonly List<float> times = [];

@@ -5,7 +5,8 @@ namespace Lanebreaker.Engine;
 
 /// <summary>
 /// Delayed and repeating calls of a component's method by name, and iterator sequences. Both run
-/// in the timer phase of the frame, on scaled time.
+/// in the timer phase of the frame, on scaled time. A call that has ended is kept with its bound
+/// method, so scheduling the same method of the same component again makes nothing new.
 /// </summary>
 public sealed class TimerScheduler
 {
@@ -13,6 +14,7 @@ public sealed class TimerScheduler
 
     private readonly FrameClock clock;
     private readonly List<ScheduledCall> calls = [];
+    private readonly List<ScheduledCall> ended = [];
     private readonly List<Sequence> sequences = [];
     private readonly Dictionary<(Type, string), MethodInfo> methodCache = [];
 
@@ -32,9 +34,11 @@ public sealed class TimerScheduler
         {
             throw new ArgumentOutOfRangeException(nameof(interval), interval, $"A repeating call of {methodName} needs a positive interval.");
         }
-        var method = Resolve(target.GetType(), methodName);
-        var action = (Action)method.CreateDelegate(typeof(Action), target);
-        calls.Add(new ScheduledCall(target, methodName, action, clock.PreciseTime + Math.Max(0f, firstDelay), interval));
+        var call = Reuse(target, methodName) ?? new ScheduledCall(target, methodName, (Action)Resolve(target.GetType(), methodName).CreateDelegate(typeof(Action), target));
+        call.DueTime = clock.PreciseTime + Math.Max(0f, firstDelay);
+        call.Interval = interval;
+        call.Cancelled = false;
+        calls.Add(call);
     }
 
     internal void Cancel(Component target, string methodName)
@@ -97,6 +101,13 @@ public sealed class TimerScheduler
     {
         CancelAll(component);
         StopSequences(component);
+        for (int i = ended.Count - 1; i >= 0; i--)
+        {
+            if (ended[i].Target == component)
+            {
+                ended.RemoveAt(i);
+            }
+        }
     }
 
     /// <summary>Runs due sequences and calls. Work started during this phase waits for the next frame.</summary>
@@ -139,7 +150,39 @@ public sealed class TimerScheduler
                 call.Action();
             }
         }
-        calls.RemoveAll(static c => c.Cancelled);
+        DropEnded();
+    }
+
+    /// <summary>An ended call of the same method of the same component, taken out of the kept ones.</summary>
+    private ScheduledCall? Reuse(Component target, string methodName)
+    {
+        for (int i = ended.Count - 1; i >= 0; i--)
+        {
+            var call = ended[i];
+            if (call.Target == target && string.Equals(call.Name, methodName, StringComparison.Ordinal))
+            {
+                ended.RemoveAt(i);
+                return call;
+            }
+        }
+        return null;
+    }
+
+    /// <summary>Moves the cancelled and finished calls to the kept ones, the others staying in order.</summary>
+    private void DropEnded()
+    {
+        int kept = 0;
+        for (int i = 0; i < calls.Count; i++)
+        {
+            var call = calls[i];
+            if (call.Cancelled)
+            {
+                ended.Add(call);
+                continue;
+            }
+            calls[kept++] = call;
+        }
+        calls.RemoveRange(kept, calls.Count - kept);
     }
 
     private void Advance(Sequence sequence)
@@ -192,7 +235,7 @@ public sealed class TimerScheduler
         throw new ArgumentException($"{type.Name} has no method {methodName}() without arguments to call by name.", nameof(methodName));
     }
 
-    private sealed class ScheduledCall(Component target, string name, Action action, double dueTime, float? interval)
+    private sealed class ScheduledCall(Component target, string name, Action action)
     {
         public Component Target { get; } = target;
 
@@ -200,10 +243,10 @@ public sealed class TimerScheduler
 
         public Action Action { get; } = action;
 
-        public double DueTime { get; set; } = dueTime;
+        public double DueTime { get; set; }
 
         /// <summary>Null for a one-off call.</summary>
-        public float? Interval { get; } = interval;
+        public float? Interval { get; set; }
 
         public bool Cancelled { get; set; }
     }
