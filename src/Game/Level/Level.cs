@@ -82,7 +82,14 @@ public sealed partial class Level : Component
     /// <summary>Axes the shield has blocked in this finale.</summary>
     public int brickAxes;
 
-    protected override void OnCreate() => instance = this;
+    /// <summary>Made once, so that the duel's brick wave makes no new delegates.</summary>
+    private Action brickDipped = null!;
+
+    protected override void OnCreate()
+    {
+        instance = this;
+        brickDipped = BrickDipped;
+    }
 
     /// <summary>
     /// Runners close ahead run, anyone in reach attacks. Both are asked again every late step

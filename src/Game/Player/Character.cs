@@ -62,9 +62,17 @@ public sealed partial class Character : Component
     public AimSolver aim = null!;
     public float rollCounter;
 
+    // Made once, so that climbs and the finale's walks make no new delegates in play.
+    private Action endClimb = null!;
+    private Action atDefendStand = null!;
+    private Action atPushStand = null!;
+
     protected override void OnCreate()
     {
         instance = this;
+        endClimb = EndClimb;
+        atDefendStand = AtDefendStand;
+        atPushStand = AtPushStand;
         // The bar's own creation hook would wait for the run to show its hidden canvas.
         if (powerCanvas.GetComponentInChildren<ShieldCanvas>(includeInactive: true) is { } bar)
         {
