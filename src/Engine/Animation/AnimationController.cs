@@ -292,7 +292,7 @@ public sealed class AnimationController : Component
     private void Bind()
     {
         figure ??= new AnimationFigure(Transform);
-        binder ??= new AnimationBinder(this, states, parameters, layers, NoteEvent);
+        binder ??= new AnimationBinder(this, states, parameters, layers, fired, NoteEvent);
         binder.Bind(figure);
         bindingDirty = false;
         boundComponentCount = Object.Components.Count;
