@@ -93,12 +93,45 @@ public class TimerTests : ProbeWorld
         Assert.Contains(nameof(Probe.Tick), error.Message);
     }
 
-    [Fact]
-    public void An_unknown_method_name_is_refused_naming_the_type_and_method()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void An_unknown_method_name_is_refused_naming_the_type_and_method(bool prepared)
     {
-        var error = Assert.Throws<ArgumentException>(() => probe.InvokeRepeating("Trail", 0f, 1f));
+        var error = Assert.Throws<ArgumentException>(() =>
+        {
+            if (prepared)
+            {
+                probe.PrepareInvoke("Trail");
+            }
+            else
+            {
+                probe.InvokeRepeating("Trail", 0f, 1f);
+            }
+        });
         Assert.Contains("Probe", error.Message);
         Assert.Contains("Trail", error.Message);
+    }
+
+    /// <summary>Methods are bound once per type and called on whichever component is due: private ones and inherited ones too.</summary>
+    [Theory]
+    [InlineData(nameof(Bell.Ring))]
+    [InlineData("RingQuietly")]
+    [InlineData(nameof(Bell.Count))]
+    public void A_method_bound_for_its_type_is_called_on_each_component_that_schedules_it(string method)
+    {
+        host.FrameTime = 0.05f;
+        var bells = new[] { new LoudBell(), new LoudBell() };
+        Worlds.Spawn(world, "first", bells[0]);
+        Worlds.Spawn(world, "second", bells[1]);
+        bells[0].PrepareInvoke(method);
+
+        bells[0].Invoke(method, 0f);
+        bells[1].InvokeRepeating(method, 0f, 0.1f);
+        host.RunFrames(4);
+
+        Assert.Equal(1, bells[0].calls);
+        Assert.Equal(3, bells[1].calls);
     }
 
     /// <summary>Ended calls are kept to be used again: each new one must run with its own timing, on its own component.</summary>
@@ -131,11 +164,22 @@ public class TimerTests : ProbeWorld
         Assert.Equal(0, world.Timers.PendingCallCount);
     }
 
-    private sealed class Bell : Component
+    private class Bell : Component
     {
         public readonly List<float> times = [];
 
+        public int calls;
+
         public void Ring() => times.Add(World.Time.Time);
+
+        public void Count() => calls++;
+    }
+
+    private sealed class LoudBell : Bell
+    {
+        public new void Ring() => calls++;
+
+        private void RingQuietly() => calls++;
     }
 
     private sealed class Canceller : Component
