@@ -16,7 +16,7 @@ internal sealed class ContactTracker(PhysicsWorld physics)
     private readonly Dictionary<long, PairState> pairs = new(StartPairs);
     private readonly List<long> stale = new(StartPairs);
     private readonly List<PairEvent> events = new(StartPairs);
-    private readonly List<Collider> candidates = [];
+    private readonly List<Collider> candidates = new(StartPairs);
     private int stamp;
 
     public int PairCount => pairs.Count;
