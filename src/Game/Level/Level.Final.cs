@@ -91,14 +91,9 @@ public sealed partial class Level
     public void CheckBrickAxesNumber()
     {
         brickAxes++;
-        var targets = new List<Transform>(finalEnemies.Count);
-        foreach (var thrower in finalEnemies)
-        {
-            targets.Add(thrower.Transform);
-        }
         if (brickAxes == finalEnemies.Count)
         {
-            Character.instance.StartThrowShieldFinalEnemies(targets.Count, targets);
+            Character.instance.StartThrowShieldFinalEnemies(finalTargets.Count, finalTargets);
         }
     }
 

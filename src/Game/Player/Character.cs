@@ -92,6 +92,13 @@ public sealed partial class Character : Component
         ColCenterY = charController.Center.Y;
         aim = GetComponent<AimSolver>()!;
         guideControll = GetComponent<GuideControll>()!;
+        // Room for the coins broken obstacles send flying to the runner, which stay with it hidden.
+        int coins = 0;
+        foreach (var holder in Level.instance.Object.GetComponentsInChildren<CoinHolder>(includeInactive: true))
+        {
+            coins += holder.Transform.ChildCount;
+        }
+        Transform.ReserveChildren(coins);
         if (GameManager.instance.CheckGuidesComplete())
         {
             guideControll.Enabled = true;

@@ -84,6 +84,7 @@ public sealed class Shield : Component
         caught = Caught;
         caughtBeside = CaughtBeside;
         reachedFinalEnemy = ReachedFinalEnemy;
+        PrepareInvoke(nameof(CatchBesideCharacter));
     }
 
     protected override void OnFirstFrame()
