@@ -16,7 +16,6 @@ public static class Program
         var fonts = FontFaces.FindAsync();
         DesktopOptions options;
         InputScript? script = null;
-        LevelLoadResult levels;
         try
         {
             options = DesktopOptions.Parse(args);
@@ -41,29 +40,40 @@ public static class Program
             {
                 return LevelTools.Map(map.Level, map.Png);
             }
-            levels = LevelTools.Played(options.Level);
         }
         catch (OptionsException e)
         {
-            Console.Error.WriteLine($"lanebreaker: {e.Message}");
-            Console.Error.WriteLine("Run with --help for the options.");
-            return 2;
+            return Refuse(e);
         }
 
-        if (!levels.Ok)
+        // The levels are read and checked while the window opens; a fault in them closes it again.
+        var levels = Task.Run(() => LevelTools.Played(options.Level));
+        try
         {
-            Console.Error.WriteLine("lanebreaker: the game cannot start, its levels are broken:");
-            foreach (var error in levels.Errors)
+            return Play(options, script, levels, fonts, boot);
+        }
+        catch (OptionsException e)
+        {
+            return Refuse(e);
+        }
+        catch (BrokenLevelsException e)
+        {
+            Console.Error.WriteLine($"lanebreaker: {e.Message}:");
+            foreach (var error in e.Errors)
             {
                 Console.Error.WriteLine($"  {error}");
             }
             return 1;
         }
+    }
+
+    private static int Play(DesktopOptions options, InputScript? script, Task<LevelLoadResult> levels, Task<FontFaces> fonts, BootClock boot)
+    {
         // The pilot's search plays in worlds of its own, so it is done before the window's world is made.
         AutoPilot? pilot = null;
         if (options.Autoplay)
         {
-            pilot = LevelTools.Plan(levels.Levels);
+            pilot = LevelTools.Plan(BrokenLevelsException.Check(levels));
             if (pilot == null)
             {
                 return 1;
@@ -82,6 +92,8 @@ public static class Program
         var settings = options.Autoplay ? LevelTools.PilotStore() : throwaway ? LevelTools.TryOutStore() : OpenSettings(directory);
         if (options.ResetProgress)
         {
+            // Progress is only reset for a game that can start.
+            BrokenLevelsException.Check(levels);
             new Progress(settings).Reset();
             if (settings is FileSettingsStore { Saved: true } file)
             {
@@ -102,7 +114,7 @@ public static class Program
         // The world and its first scene are made while the window opens; only the window waits for them.
         // The sounds are synthesised meanwhile too; the world hands them the game's cues.
         var audio = Task.Run(() => new RaylibAudio());
-        var world = Task.Run(() => CreateWorld(options, settings, levels.Levels, audio.GetAwaiter().GetResult()));
+        var world = Task.Run(() => CreateWorld(options, settings, BrokenLevelsException.Check(levels), audio.GetAwaiter().GetResult()));
         try
         {
             return new GameWindow(options, world, fonts, script, boot, audio, pilot?.Driver).Run();
@@ -114,6 +126,13 @@ public static class Program
                 audio.Result.Dispose();
             }
         }
+    }
+
+    private static int Refuse(OptionsException e)
+    {
+        Console.Error.WriteLine($"lanebreaker: {e.Message}");
+        Console.Error.WriteLine("Run with --help for the options.");
+        return 2;
     }
 
     private static World CreateWorld(DesktopOptions options, ISettingsStore settings, IReadOnlyList<LevelData> levels, RaylibAudio audio)
