@@ -12,6 +12,7 @@ public static class Program
     {
         var boot = new BootClock();
         boot.Mark("runtime");
+        JitProfile.Start(UserCache.Folder(GameScenes.Title, "jit"));
         // The fonts are found and read while the world is made and the window opens.
         var fonts = FontFaces.FindAsync();
         DesktopOptions options;
