@@ -90,11 +90,38 @@ public static class Program
             Console.Error.WriteLine($"lanebreaker: another copy of the game is using {directory}; close it first, or give this one its own --data-dir.");
             return 1;
         }
+        boot.Mark("options and settings");
+        // The world and its first scene are made while the window opens; only the window waits for them.
+        // The sounds are synthesised meanwhile too; the world hands them the game's cues.
+        var audio = Task.Run(() => new RaylibAudio());
+        var world = Task.Run(() =>
+        {
+            // Checked first, so that progress is only reset for a game that can start.
+            var played = BrokenLevelsException.Check(levels);
+            return CreateWorld(options, OpenStore(options, throwaway, directory), played, audio.GetAwaiter().GetResult());
+        });
+        try
+        {
+            return new GameWindow(options, world, fonts, script, boot, audio, pilot?.Driver).Run();
+        }
+        finally
+        {
+            // A window that could not open returns before the world is made; what the making
+            // writes, a reset of progress, is let finish whole.
+            ((IAsyncResult)world).AsyncWaitHandle.WaitOne();
+            if (audio.IsCompletedSuccessfully)
+            {
+                audio.Result.Dispose();
+            }
+        }
+    }
+
+    /// <summary>The store the run keeps its progress in, reset or seeded as the options ask.</summary>
+    private static ISettingsStore OpenStore(DesktopOptions options, bool throwaway, string? directory)
+    {
         var settings = options.Autoplay ? LevelTools.PilotStore() : throwaway ? LevelTools.TryOutStore() : OpenSettings(directory);
         if (options.ResetProgress)
         {
-            // Progress is only reset for a game that can start.
-            BrokenLevelsException.Check(levels);
             new Progress(settings).Reset();
             if (settings is FileSettingsStore { Saved: true } file)
             {
@@ -105,28 +132,11 @@ public static class Program
                 Console.Error.WriteLine("lanebreaker: --reset-progress applies to this run only.");
             }
         }
-
         if (throwaway)
         {
             LevelTools.SeedTry(settings, options.Level);
         }
-
-        boot.Mark("options and settings");
-        // The world and its first scene are made while the window opens; only the window waits for them.
-        // The sounds are synthesised meanwhile too; the world hands them the game's cues.
-        var audio = Task.Run(() => new RaylibAudio());
-        var world = Task.Run(() => CreateWorld(options, settings, BrokenLevelsException.Check(levels), audio.GetAwaiter().GetResult()));
-        try
-        {
-            return new GameWindow(options, world, fonts, script, boot, audio, pilot?.Driver).Run();
-        }
-        finally
-        {
-            if (audio.IsCompletedSuccessfully)
-            {
-                audio.Result.Dispose();
-            }
-        }
+        return settings;
     }
 
     private static int Refuse(OptionsException e)
