@@ -58,6 +58,25 @@ public sealed class SceneManager
         return load;
     }
 
+    /// <summary>
+    /// Counts the frame's time toward a pending load at the start of the frame, so that a bar
+    /// drawn in this frame shows the time it has reached; the frame that asked for the load had
+    /// mostly passed before it asked, so its time does not count.
+    /// </summary>
+    internal void BeginFrame(float unscaledDeltaTime)
+    {
+        var load = pending;
+        if (load == null || load.FramesDone == 0)
+        {
+            return;
+        }
+        load.SecondsDone += unscaledDeltaTime;
+        if (load.MinimumSeconds > 0f)
+        {
+            load.Progress = 0.9f * MathF.Min(1f, load.SecondsDone / load.MinimumSeconds);
+        }
+    }
+
     /// <summary>Advances a pending load; called at the end of each frame.</summary>
     internal void Advance()
     {
@@ -66,16 +85,13 @@ public sealed class SceneManager
         {
             return;
         }
-        // The frame that asked for the load had mostly passed before it asked.
-        if (load.FramesDone > 0)
-        {
-            load.SecondsDone += world.Time.UnscaledDeltaTime;
-        }
         load.FramesDone++;
         if (!Due(load, load.FramesDone, load.SecondsDone))
         {
-            float done = load.MinimumSeconds > 0f ? MathF.Min(1f, load.SecondsDone / load.MinimumSeconds) : (float)load.FramesDone / load.TotalFrames;
-            load.Progress = 0.9f * done;
+            if (load.MinimumSeconds <= 0f)
+            {
+                load.Progress = 0.9f * load.FramesDone / load.TotalFrames;
+            }
             return;
         }
         Finish(load);
