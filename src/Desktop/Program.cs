@@ -5,8 +5,8 @@ namespace Lanebreaker.Desktop;
 
 public static class Program
 {
-    /// <summary>The loading bar is seen filling for this long at the least (four frames at 60 Hz, a little to spare), so it never flashes.</summary>
-    private const float WindowLoadSeconds = 3.5f / 60f;
+    /// <summary>The loading bar is seen filling for this long at the least (three frames at 60 Hz, a little to spare), so it never flashes.</summary>
+    private const float WindowLoadSeconds = 2.5f / 60f;
 
     public static int Main(string[] args)
     {

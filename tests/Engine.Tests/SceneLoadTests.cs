@@ -93,7 +93,8 @@ public class SceneLoadTests
     /// </summary>
     [Theory]
     [InlineData(0.125f, 1, 0.03125f, 0.3f, false, true)]
-    [InlineData(3.5f / 60f, 3, 1f / 60f, 1f / 60f, false, true)]
+    [InlineData(2.5f / 60f, 3, 1f / 60f, 1f / 60f, false, true)]
+    [InlineData(2.5f / 60f, 3, 1f / 60f, 0.3f, false, true)]
     [InlineData(0f, 3, 1f / 60f, 1f / 60f, false, true)]
     [InlineData(0.05f, 1, 0.02f, 0.5f, false, true)]
     // A load of one frame ends with the frame that asked for it; there is no frame between.
