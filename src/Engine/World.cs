@@ -233,6 +233,7 @@ public sealed partial class World
     private void RunFrame(float realDeltaTime)
     {
         Time.BeginFrame(realDeltaTime);
+        Scenes.BeginFrame(Time.UnscaledDeltaTime);
         Input.Sample();
         Ui.ProcessInput(Input);
 
