@@ -19,7 +19,8 @@ internal sealed class BodySolver(PhysicsWorld physics)
     /// <summary>Deepest push-out per pass, so pieces spawned inside each other part over a few steps rather than jump.</summary>
     private const float MaxPushPerPass = 0.1f;
 
-    private readonly List<Collider> candidates = [];
+    /// <summary>Room for the colliders round a body in a busy level from the start, so its first steps grow nothing.</summary>
+    private readonly List<Collider> candidates = new(64);
 
     public void Step(float dt)
     {
