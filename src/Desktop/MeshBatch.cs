@@ -59,52 +59,36 @@ public sealed unsafe class MeshBatch : IDisposable
     }
 
     /// <summary>Writes a shape posed by a drawing-space matrix into a mesh's arrays from the given vertex and index.</summary>
-    /// <remarks>
-    /// The moving renderers' thousands of vertices are posed here every frame, so the loops are
-    /// kept bare: one pass per array, no branch per vertex, the colour and the index offset
-    /// written many at a time.
-    /// </remarks>
     public static void Pose(ShapeData shape, in Matrix4x4 model, Raylib_cs.Color color, bool unlit, Mesh mesh, int vertexStart, int indexStart)
     {
         var positions = shape.Positions;
-        int count = positions.Length;
-        var v = new Span<Vector3>(mesh.Vertices + vertexStart * 3, count);
-        var n = new Span<Vector3>(mesh.Normals + vertexStart * 3, count);
-        var m = model;
-        for (int i = 0; i < v.Length; i++)
+        var normals = shape.Normals;
+        var indices = shape.Indices;
+        Matrix4x4.Invert(model, out var inverse);
+        var normalMatrix = Matrix4x4.Transpose(inverse);
+        uint packed = (uint)(color.R | (color.G << 8) | (color.B << 16) | (color.A << 24));
+        float* v = mesh.Vertices + vertexStart * 3;
+        float* n = mesh.Normals + vertexStart * 3;
+        uint* c = (uint*)mesh.Colors + vertexStart;
+        for (int i = 0; i < positions.Length; i++)
         {
-            v[i] = Vector3.Transform(positions[i], m);
+            var p = Vector3.Transform(positions[i], model);
+            v[0] = p.X;
+            v[1] = p.Y;
+            v[2] = p.Z;
+            v += 3;
+            var q = unlit ? Vector3.Zero : Vector3.Normalize(Vector3.TransformNormal(normals[i], normalMatrix));
+            n[0] = q.X;
+            n[1] = q.Y;
+            n[2] = q.Z;
+            n += 3;
+            *c++ = packed;
         }
-        if (unlit)
+        ushort* x = mesh.Indices + indexStart;
+        ushort offset = (ushort)vertexStart;
+        for (int i = 0; i < indices.Length; i++)
         {
-            n.Clear();
-        }
-        else
-        {
-            var normals = shape.Normals;
-            Matrix4x4.Invert(m, out var inverse);
-            var normalMatrix = Matrix4x4.Transpose(inverse);
-            for (int i = 0; i < n.Length; i++)
-            {
-                n[i] = Vector3.Normalize(Vector3.TransformNormal(normals[i], normalMatrix));
-            }
-        }
-        new Span<uint>((uint*)mesh.Colors + vertexStart, count).Fill((uint)(color.R | (color.G << 8) | (color.B << 16) | (color.A << 24)));
-        Offset(shape.Indices, new Span<ushort>(mesh.Indices + indexStart, shape.Indices.Length), (ushort)vertexStart);
-    }
-
-    /// <summary>Copies a shape's indices, each moved on by the first vertex's place in the mesh.</summary>
-    private static void Offset(ReadOnlySpan<ushort> from, Span<ushort> to, ushort offset)
-    {
-        var by = new Vector<ushort>(offset);
-        int i = 0;
-        for (; i <= from.Length - Vector<ushort>.Count; i += Vector<ushort>.Count)
-        {
-            (new Vector<ushort>(from[i..]) + by).CopyTo(to[i..]);
-        }
-        for (; i < from.Length; i++)
-        {
-            to[i] = (ushort)(from[i] + offset);
+            x[i] = (ushort)(indices[i] + offset);
         }
     }
 
