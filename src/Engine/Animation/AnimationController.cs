@@ -7,7 +7,7 @@ namespace Lanebreaker.Engine;
 /// <see cref="AddLayer"/>, <see cref="AddState(int, AnimationState)"/> and the parameter adders;
 /// bones, events and transitions are bound on the first frame it runs after a change.
 /// </summary>
-public sealed class AnimationController : Component
+public sealed partial class AnimationController : Component
 {
     private readonly List<AnimationLayer> layers = [];
     private readonly Dictionary<string, StateSlot> states = new(StringComparer.Ordinal);
@@ -30,6 +30,7 @@ public sealed class AnimationController : Component
     public int AddLayer(string name, params string[] bones)
     {
         ArgumentException.ThrowIfNullOrEmpty(name);
+        CatchUp();
         layers.Add(new AnimationLayer(name, (string[])bones.Clone()));
         bindingDirty = true;
         return layers.Count - 1;
@@ -42,6 +43,7 @@ public sealed class AnimationController : Component
     public AnimationController AddState(int layer, AnimationState state)
     {
         ArgumentNullException.ThrowIfNull(state);
+        CatchUp();
         if (layer == 0 && layers.Count == 0)
         {
             AddLayer("Base Layer");
@@ -75,6 +77,7 @@ public sealed class AnimationController : Component
         {
             return;
         }
+        CatchUp();
         slot.Layer.Play(slot);
     }
 
@@ -84,6 +87,7 @@ public sealed class AnimationController : Component
         var slot = Find(stateName);
         if (slot != null)
         {
+            CatchUp();
             slot.Layer.CrossFade(slot, normalizedDuration * slot.Length);
         }
     }
@@ -94,6 +98,7 @@ public sealed class AnimationController : Component
         var slot = Find(stateName);
         if (slot != null)
         {
+            CatchUp();
             slot.Layer.CrossFade(slot, seconds);
         }
     }
@@ -115,7 +120,11 @@ public sealed class AnimationController : Component
     public float GetLayerWeight(int layer) => layers[layer].Weight;
 
     /// <summary>How much the layer covers those beneath it, 0 to 1.</summary>
-    public void SetLayerWeight(int layer, float weight) => layers[layer].Weight = MathUtil.Clamp01(weight);
+    public void SetLayerWeight(int layer, float weight)
+    {
+        CatchUp();
+        layers[layer].Weight = MathUtil.Clamp01(weight);
+    }
 
     public int GetLayerIndex(string layerName)
     {
@@ -136,6 +145,7 @@ public sealed class AnimationController : Component
         var p = Parameter(name, AnimationParameterKind.Float);
         if (p != null)
         {
+            CatchUp();
             p.Value = value;
         }
     }
@@ -147,6 +157,7 @@ public sealed class AnimationController : Component
         var p = Parameter(name, AnimationParameterKind.Bool);
         if (p != null)
         {
+            CatchUp();
             p.Value = value ? 1f : 0f;
         }
     }
@@ -167,6 +178,7 @@ public sealed class AnimationController : Component
         var p = Parameter(name, AnimationParameterKind.Trigger);
         if (p != null)
         {
+            CatchUp();
             p.Value = 1f;
         }
     }
@@ -176,6 +188,7 @@ public sealed class AnimationController : Component
         var p = Parameter(name, AnimationParameterKind.Trigger);
         if (p != null)
         {
+            CatchUp();
             p.Value = 0f;
         }
     }
@@ -195,17 +208,20 @@ public sealed class AnimationController : Component
         {
             layer.Step(dt, fired);
         }
-        figure!.ResetToRest();
-        foreach (var layer in layers)
+        if (MayLeaveUnposed())
         {
-            layer.Compose(this, figure);
+            poseBehind = true;
         }
-        figure.Write();
+        else
+        {
+            Pose();
+        }
         if (fired.Count == 0)
         {
             return;
         }
         // Handlers see this frame's pose already written; what they play shows from the next frame.
+        CatchUp();
         try
         {
             for (int i = 0; i < fired.Count; i++)
@@ -222,6 +238,7 @@ public sealed class AnimationController : Component
     private AnimationController AddParameter(string name, AnimationParameterKind kind, float value)
     {
         ArgumentException.ThrowIfNullOrEmpty(name);
+        CatchUp();
         if (!parameters.TryAdd(name, new AnimationParameter(name, kind, value)))
         {
             throw new ArgumentException($"The controller already has a parameter named '{name}'.", nameof(name));

@@ -4,11 +4,19 @@ namespace Lanebreaker.Engine;
 
 /// <summary>
 /// The bones one controller poses: the transforms below its object that its clips name, their
-/// rest pose (taken when a bone is first bound) and the buffers the layers blend in.
+/// rest pose (taken when a bone is first bound) and the buffers the layers blend in. It also
+/// knows how far the tree below its object reaches and which colliders ride in it, so that a
+/// figure out of sight can be left unposed while nothing can touch it.
 /// </summary>
 internal sealed class AnimationFigure(Transform root)
 {
+    /// <summary>How much further than its rest pose a clip may stretch the tree (moved hips, a raised arm).</summary>
+    private const float ReachSlack = 1.5f;
+
     private readonly List<Transform> bones = [];
+    private readonly List<Collider> carried = [];
+    private int surveyedTree = -1;
+    private float reach;
     private readonly Dictionary<string, int> byName = new(StringComparer.Ordinal);
     private readonly List<Quaternion> restRotations = [];
     private readonly List<Vector3> restPositions = [];
@@ -73,6 +81,31 @@ internal sealed class AnimationFigure(Transform root)
         }
     }
 
+    /// <summary>A radius about the root, in world units, that holds everything below it in any pose.</summary>
+    public float Reach
+    {
+        get
+        {
+            Survey();
+            return reach * MaxAbs(root.LossyScale);
+        }
+    }
+
+    /// <summary>Whether a collider below the root is live: a posed bone moves it, so physics may meet it.</summary>
+    public bool CarriesLiveCollider()
+    {
+        Survey();
+        for (int i = 0; i < carried.Count; i++)
+        {
+            var c = carried[i];
+            if (c.RegistryIndex >= 0 && PhysicsWorld.IsLive(c))
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+
     public void Write()
     {
         for (int i = 0; i < bones.Count; i++)
@@ -82,8 +115,43 @@ internal sealed class AnimationFigure(Transform root)
             {
                 continue;
             }
-            bone.LocalRotation = Result.Rotation(i);
-            bone.LocalPosition = Result.Position(i);
+            bone.SetLocalPose(Result.Position(i), Result.Rotation(i));
         }
+    }
+
+    /// <summary>Looks through the tree below the root again whenever an object or a component joined or left it.</summary>
+    private void Survey()
+    {
+        if (surveyedTree == root.TreeVersion)
+        {
+            return;
+        }
+        surveyedTree = root.TreeVersion;
+        carried.Clear();
+        reach = (Walk(root, 0f, 1f) * ReachSlack) + 0.5f;
+    }
+
+    private static float MaxAbs(Vector3 v) => MathF.Max(MathF.Abs(v.X), MathF.Max(MathF.Abs(v.Y), MathF.Abs(v.Z)));
+
+    /// <summary>The furthest any part below <paramref name="t"/> can stand from the root, a mesh's own size included.</summary>
+    private float Walk(Transform t, float along, float scale)
+    {
+        float furthest = 0f;
+        for (int i = 0; i < t.ChildCount; i++)
+        {
+            var child = t.GetChild(i);
+            float childScale = scale * MaxAbs(child.LocalScale);
+            float at = along + (child.LocalPosition.Length() * scale);
+            furthest = MathF.Max(furthest, MathF.Max(at + childScale, Walk(child, at, childScale)));
+            var components = child.Object.Components;
+            for (int j = 0; j < components.Count; j++)
+            {
+                if (components[j] is Collider c)
+                {
+                    carried.Add(c);
+                }
+            }
+        }
+        return furthest;
     }
 }

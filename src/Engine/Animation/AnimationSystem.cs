@@ -1,6 +1,13 @@
+using System.Numerics;
+
 namespace Lanebreaker.Engine;
 
 /// <summary>Advances the world's animation controllers and writes their poses after the timers.</summary>
+/// <remarks>
+/// A figure that stood out of the main camera's view when the last frame ended, and carries no
+/// live collider, is not posed: its clocks, states and events go on, and it writes its pose as
+/// soon as it comes into view or anything could tell (see <see cref="AnimationController.CatchUp"/>).
+/// </remarks>
 public sealed class AnimationSystem
 {
     private readonly List<AnimationController> controllers = [];
@@ -26,4 +33,37 @@ public sealed class AnimationSystem
             }
         }
     }
+
+    /// <summary>At the end of a frame, after everything has moved: figures the main camera can now see show their poses.</summary>
+    internal void Look(Camera? camera)
+    {
+        var view = camera == null ? default : new CameraView(camera.Transform.Position, camera.Transform.Forward, camera.Near, camera.Far);
+        for (int i = 0; i < controllers.Count; i++)
+        {
+            var controller = controllers[i];
+            if (controller.IsActiveAndEnabled)
+            {
+                controller.Look(camera != null, view);
+            }
+        }
+    }
+
+    /// <summary>Brings the poses of every figure at or above <paramref name="t"/> up to date, before its bones are read or carry something new.</summary>
+    internal static void CatchUpAbove(Transform? t)
+    {
+        for (; t != null; t = t.Parent)
+        {
+            var components = t.Object.Components;
+            for (int i = 0; i < components.Count; i++)
+            {
+                if (components[i] is AnimationController controller)
+                {
+                    controller.CatchUp();
+                }
+            }
+        }
+    }
+
+    /// <summary>Where the camera stands and looks, and the depths it draws between.</summary>
+    internal readonly record struct CameraView(Vector3 Eye, Vector3 Forward, float Near, float Far);
 }

@@ -7,6 +7,8 @@ namespace Lanebreaker.Engine;
 /// Finds the touching pairs at each physics step, compares them with the previous step's, and
 /// then calls the hooks. Only pairs with a body or mover on at least one side are looked at.
 /// A pair that is gone (apart, disabled, deactivated or destroyed) ends at the next step.
+/// A collider around which nothing changed since it last looked (see <see cref="ChangeMap"/>)
+/// keeps the pairs it found then, in the same order, without looking again.
 /// </summary>
 internal sealed class ContactTracker(PhysicsWorld physics)
 {
@@ -30,6 +32,8 @@ internal sealed class ContactTracker(PhysicsWorld physics)
     public void Detect()
     {
         stamp++;
+        var changes = physics.Changes;
+        bool mayKeep = physics.Owner.SkipIdleWork;
         var colliders = physics.Owned;
         for (int i = 0; i < colliders.Count; i++)
         {
@@ -39,8 +43,18 @@ internal sealed class ContactTracker(PhysicsWorld physics)
                 continue;
             }
             float margin = PhysicsWorld.ContactOffset + c.ContactMargin + physics.MaxContactMargin;
+            var min = c.BoundsMin - new Vector3(margin);
+            var max = c.BoundsMax + new Vector3(margin);
+            var found = c.Found ??= [];
+            if (mayKeep && c.LookedMargin == margin && !changes.ChangedSince(physics.Along(min), physics.Along(max), c.LookedAt) && Keep(found))
+            {
+                continue;
+            }
+            c.LookedAt = changes.Now;
+            c.LookedMargin = margin;
+            found.Clear();
             candidates.Clear();
-            physics.Query(c.BoundsMin - new Vector3(margin), c.BoundsMax + new Vector3(margin), candidates);
+            physics.Query(min, max, candidates);
             for (int j = 0; j < candidates.Count; j++)
             {
                 var o = candidates[j];
@@ -56,7 +70,7 @@ internal sealed class ContactTracker(PhysicsWorld physics)
                 float offset = PhysicsWorld.ContactOffset + c.ContactMargin + o.ContactMargin;
                 if (Geometry.Touch(c.WorldShape, o.WorldShape, offset, out var info))
                 {
-                    Record(c, o, info);
+                    found.Add(Record(c, o, info));
                 }
             }
         }
@@ -171,10 +185,33 @@ internal sealed class ContactTracker(PhysicsWorld physics)
         }
     }
 
-    private void Record(Collider a, Collider b, in ContactInfo info)
+    /// <summary>Takes over the pairs a collider found when it last looked, as if it had found them again; false if one has gone since.</summary>
+    private bool Keep(List<long> found)
+    {
+        for (int i = 0; i < found.Count; i++)
+        {
+            if (!pairs.ContainsKey(found[i]))
+            {
+                return false;
+            }
+        }
+        for (int i = 0; i < found.Count; i++)
+        {
+            ref var state = ref CollectionsMarshal.GetValueRefOrNullRef(pairs, found[i]);
+            state.Stamp = stamp;
+            if (!state.Trigger)
+            {
+                AddEvent(EventKind.Persist, state);
+            }
+        }
+        return true;
+    }
+
+    private long Record(Collider a, Collider b, in ContactInfo info)
     {
         bool trigger = a.IsTrigger || b.IsTrigger;
-        ref var state = ref CollectionsMarshal.GetValueRefOrAddDefault(pairs, Key(a, b), out bool existed);
+        long key = Key(a, b);
+        ref var state = ref CollectionsMarshal.GetValueRefOrAddDefault(pairs, key, out bool existed);
         if (existed && state.Trigger != trigger)
         {
             // A collider switched between trigger and solid while touching: the old kind ends.
@@ -200,6 +237,7 @@ internal sealed class ContactTracker(PhysicsWorld physics)
         {
             AddEvent(existed ? EventKind.Persist : EventKind.Begin, state);
         }
+        return key;
     }
 
     private void AddEvent(EventKind kind, in PairState state) => events.Add(new PairEvent

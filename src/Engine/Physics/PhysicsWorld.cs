@@ -25,6 +25,7 @@ public sealed class PhysicsWorld
     private readonly List<Collider> rayCandidates = [];
     private readonly uint[] layerMatrix = new uint[Layers.Count];
     private readonly SweepAndPrune broadPhase = new();
+    private readonly ChangeMap changes = new();
     private readonly ContactTracker contacts;
     private readonly BodySolver solver;
     private readonly MoverSolver movers;
@@ -50,6 +51,9 @@ public sealed class PhysicsWorld
     internal List<Rigidbody> Bodies => bodies;
 
     internal int ContactCount => contacts.PairCount;
+
+    /// <summary>Where and when colliders last changed as contacts see them; lets the contact pass skip the unchanged.</summary>
+    internal ChangeMap Changes => changes;
 
     /// <summary>The colliders that belong to a body or mover, in the order of <see cref="Colliders"/>.</summary>
     internal List<Collider> Owned => owned;
@@ -110,6 +114,7 @@ public sealed class PhysicsWorld
     {
         CheckLayer(layerA, nameof(layerA));
         CheckLayer(layerB, nameof(layerB));
+        changes.MarkEverything();
         if (collide)
         {
             layerMatrix[layerA] |= 1u << layerB;
@@ -169,6 +174,7 @@ public sealed class PhysicsWorld
         colliders.RemoveAt(lastIndex);
         c.RegistryIndex = -1;
         c.CachedTransform.WatchingColliders--;
+        MarkChanged(c);
         broadPhase.Remove(c);
         ownedDirty = true;
         ownersDirty |= c is CapsuleMover;
@@ -197,6 +203,38 @@ public sealed class PhysicsWorld
         ownersDirty = true;
     }
 
+    /// <summary>A collider came alive: a static one that moved while off is brought up to date at the next look.</summary>
+    internal void ColliderEnabled(Collider c)
+    {
+        MarkChanged(c);
+        if (c.SyncedVersion != c.CachedTransform.Version)
+        {
+            Queue(c.CachedTransform);
+        }
+    }
+
+    /// <summary>A collider was switched on or off, or changed its layer or trigger flag, where the world last saw it.</summary>
+    internal void MarkChanged(Collider c)
+    {
+        if (c.Indexed)
+        {
+            changes.Mark(broadPhase.Along(c.BoundsMin), broadPhase.Along(c.BoundsMax));
+        }
+    }
+
+    /// <summary>An object's layer changed: its colliders meet others by the new one from now on.</summary>
+    internal void LayerChanged(SceneObject target)
+    {
+        var components = target.Components;
+        for (int i = 0; i < components.Count; i++)
+        {
+            if (components[i] is Collider c && c.RegistryIndex >= 0)
+            {
+                MarkChanged(c);
+            }
+        }
+    }
+
     /// <summary>A transform with colliders moved, or was moved by a parent: its colliders are rebuilt at the next look.</summary>
     internal void TransformMoved(Transform t) => Queue(t);
 
@@ -204,7 +242,9 @@ public sealed class PhysicsWorld
     /// <remarks>
     /// Runs before every query, so it looks only at the colliders whose transforms moved since
     /// the last look, and at those added. It relies on a transform telling the world whenever
-    /// its world pose may change, and those of its descendants with it.
+    /// its world pose may change, and those of its descendants with it. A static collider that
+    /// is off, which no query meets, waits until it comes alive (a body's are always kept, as
+    /// the body's size counts them).
     /// </remarks>
     internal void Sync()
     {
@@ -212,6 +252,7 @@ public sealed class PhysicsWorld
         {
             ownersDirty = false;
             ownedDirty = true;
+            changes.MarkEverything();
             for (int i = 0; i < colliders.Count; i++)
             {
                 colliders[i].Owner = colliders[i].FindBody();
@@ -224,7 +265,7 @@ public sealed class PhysicsWorld
             var components = t.Object.Components;
             for (int j = 0; j < components.Count; j++)
             {
-                if (components[j] is Collider c && c.RegistryIndex >= 0 && c.SyncedVersion != t.Version)
+                if (components[j] is Collider c && c.RegistryIndex >= 0 && c.SyncedVersion != t.Version && !MayWait(c))
                 {
                     Refresh(c);
                     broadPhase.Update(c);
@@ -250,6 +291,9 @@ public sealed class PhysicsWorld
         }
     }
 
+    /// <summary>A static collider that is off, and stays static where it is now, is met by no query until it comes alive.</summary>
+    private static bool MayWait(Collider c) => c.Owner == null && !IsLive(c) && c.FindBody() == null;
+
     /// <summary>A collider's size changed: its shape is rebuilt at the next look.</summary>
     internal void ShapeChanged(Collider c)
     {
@@ -265,6 +309,9 @@ public sealed class PhysicsWorld
     }
 
     internal void Query(Vector3 min, Vector3 max, List<Collider> results) => broadPhase.Query(min, max, results);
+
+    /// <summary>The coordinate along the axis the broad phase sorts on, which the change marks follow.</summary>
+    internal float Along(Vector3 v) => broadPhase.Along(v);
 
     /// <summary>Enabled and on an active object, as of now.</summary>
     internal static bool IsLive(Collider c) => c.Enabled && c.Object.ActiveInHierarchy;
@@ -284,8 +331,14 @@ public sealed class PhysicsWorld
     {
         c.SyncedVersion = c.CachedTransform.Version;
         c.BuildShape(out var shape);
+        MarkChanged(c);
         c.SetWorldShape(shape);
-        maxContactMargin = MathF.Max(maxContactMargin, c.ContactMargin);
+        MarkChanged(c);
+        if (c.ContactMargin > maxContactMargin)
+        {
+            maxContactMargin = c.ContactMargin;
+            changes.MarkEverything();
+        }
         // A move may also be a change of parent, so the body is looked up again too.
         var owner = c.FindBody();
         if (owner != c.Owner)
@@ -322,12 +375,14 @@ public sealed class PhysicsWorld
             if (!rebuild)
             {
                 broadPhase.Insert(c);
+                MarkChanged(c);
             }
         }
         added.Clear();
         if (rebuild || broadPhase.Outgrown)
         {
             broadPhase.Rebuild(colliders);
+            changes.Reset(broadPhase.SpanLow, broadPhase.SpanHigh);
         }
     }
 

@@ -13,4 +13,8 @@ public sealed class Camera : Component
     public float Far { get; set; } = 500f;
 
     public Color ClearColor { get; set; } = Color.FromBytes(120, 170, 230);
+
+    internal override void Register(World world) => world.Rendering.Add(this);
+
+    internal override void Unregister(World world) => world.Rendering.Remove(this);
 }
