@@ -6,11 +6,20 @@ namespace Lanebreaker.Engine;
 /// Moves the rigid bodies at each physics step: gravity, damping and constraints, then a few
 /// passes that push each body out of the solid colliders it sank into and take away the speed
 /// that drove it there. The push acts at the contact point, so a body knocked at a corner picks
-/// up a little spin. Static colliders, kinematic bodies and movers do not give way.
+/// up a little spin. Static colliders, kinematic bodies and movers do not give way. A body that
+/// lies against something, hardly moving, for <see cref="StepsToSleep"/> steps falls asleep; the
+/// passes would only have rocked it on the spot for ever.
 /// </summary>
 internal sealed class BodySolver(PhysicsWorld physics)
 {
     private const int Passes = 4;
+
+    /// <summary>Below these speeds (units and degrees a second) a body touching something counts as lying still.</summary>
+    private const float SleepSpeed = 0.2f;
+    private const float SleepSpin = 30f;
+
+    /// <summary>Half a second of lying still at the fixed step.</summary>
+    private const int StepsToSleep = 25;
     private const float Friction = 0.5f;
     private const float Restitution = 0.15f;
     private const float BounceSpeed = 2f;
@@ -32,7 +41,12 @@ internal sealed class BodySolver(PhysicsWorld physics)
         bool anyMoved = false;
         for (int i = 0; i < bodies.Count; i++)
         {
-            anyMoved |= Integrate(bodies[i], dt);
+            var body = bodies[i];
+            if (body.IsAsleep && ShouldWake(body))
+            {
+                body.Wake();
+            }
+            anyMoved |= Integrate(body, dt);
         }
         if (!anyMoved)
         {
@@ -45,7 +59,7 @@ internal sealed class BodySolver(PhysicsWorld physics)
             for (int i = 0; i < bodies.Count; i++)
             {
                 var body = bodies[i];
-                if (body.IsSimulated)
+                if (body.IsSimulated && !body.IsAsleep)
                 {
                     pushed |= Resolve(body);
                 }
@@ -55,6 +69,48 @@ internal sealed class BodySolver(PhysicsWorld physics)
                 break;
             }
         }
+        for (int i = 0; i < bodies.Count; i++)
+        {
+            var body = bodies[i];
+            if (body.IsSimulated && !body.IsAsleep)
+            {
+                CountStill(body);
+            }
+        }
+    }
+
+    private void CountStill(Rigidbody body)
+    {
+        bool still = body.Touching
+            && body.StepVelocity.LengthSquared() < SleepSpeed * SleepSpeed
+            && body.StepSpin.LengthSquared() < SleepSpin * SleepSpin;
+        body.Touching = false;
+        body.StillSteps = still ? body.StillSteps + 1 : 0;
+        if (body.StillSteps >= StepsToSleep)
+        {
+            body.Sleep(physics.SceneChanges.Now);
+        }
+    }
+
+    /// <summary>Moved by anything but the solver, or something changed within reach of its colliders, since it fell asleep.</summary>
+    private bool ShouldWake(Rigidbody body)
+    {
+        if (body.Transform.Version != body.SleptVersion)
+        {
+            return true;
+        }
+        var colliders = body.Colliders;
+        for (int i = 0; i < colliders.Count; i++)
+        {
+            var c = colliders[i];
+            float lo = physics.Along(c.BoundsMin) - PhysicsWorld.ContactOffset;
+            float hi = physics.Along(c.BoundsMax) + PhysicsWorld.ContactOffset;
+            if (physics.SceneChanges.ChangedSince(lo, hi, body.SleptAt))
+            {
+                return true;
+            }
+        }
+        return false;
     }
 
     private static float InverseInertia(Rigidbody body)
@@ -78,14 +134,14 @@ internal sealed class BodySolver(PhysicsWorld physics)
 
     private static void ApplyImpulse(Rigidbody body, Vector3 impulse, Vector3 arm, float inverseInertia)
     {
-        body.Velocity += body.FreePosition(impulse) / body.Mass;
+        body.StepVelocity += body.FreePosition(impulse) / body.Mass;
         var spin = body.FreeRotation(Vector3.Cross(arm, impulse) * inverseInertia);
-        body.AngularVelocity += spin * DegreesPerRadian;
+        body.StepSpin += spin * DegreesPerRadian;
     }
 
     /// <summary>Velocity of the body's material at <paramref name="arm"/> from its pivot.</summary>
     private static Vector3 PointVelocity(Rigidbody? body, Vector3 arm) =>
-        body == null ? Vector3.Zero : body.Velocity + Vector3.Cross(body.AngularVelocity / DegreesPerRadian, arm);
+        body == null ? Vector3.Zero : body.StepVelocity + Vector3.Cross(body.StepSpin / DegreesPerRadian, arm);
 
     /// <summary>How easily the body's point at <paramref name="arm"/> gives way along <paramref name="n"/>.</summary>
     private static float Give(Rigidbody? body, Vector3 arm, Vector3 n, float inverseInertia)
@@ -118,11 +174,11 @@ internal sealed class BodySolver(PhysicsWorld physics)
 
     private bool Integrate(Rigidbody body, float dt)
     {
-        if (!body.IsSimulated)
+        if (!body.IsSimulated || body.IsAsleep)
         {
             return false;
         }
-        var v = body.Velocity;
+        var v = body.StepVelocity;
         if (body.UseGravity)
         {
             v.Y -= PhysicsWorld.Gravity * dt;
@@ -132,13 +188,13 @@ internal sealed class BodySolver(PhysicsWorld physics)
             v /= 1f + (body.LinearDamping * dt);
         }
         v = body.FreePosition(v);
-        body.Velocity = v;
-        var w = body.FreeRotation(body.AngularVelocity);
+        body.StepVelocity = v;
+        var w = body.FreeRotation(body.StepSpin);
         if (body.AngularDamping > 0f)
         {
             w /= 1f + (body.AngularDamping * dt);
         }
-        body.AngularVelocity = w;
+        body.StepSpin = w;
         var t = body.Transform;
         if (v != Vector3.Zero)
         {
@@ -179,6 +235,7 @@ internal sealed class BodySolver(PhysicsWorld physics)
                 if (Geometry.Touch(c.WorldShape, o.WorldShape, 0f, out var info) && info.Separation < 0f)
                 {
                     Respond(body, inverseInertia, o.Owner as Rigidbody, info);
+                    body.Touching = true;
                     pushed = true;
                 }
             }
@@ -193,6 +250,8 @@ internal sealed class BodySolver(PhysicsWorld physics)
         {
             other = null;
         }
+        // A sleeper that an awake body sank into is pushed, and so wakes.
+        other?.Wake();
         float otherInertia = other == null ? 0f : InverseInertia(other);
         var n = info.Normal;
         var armA = info.Point - body.Transform.Position;

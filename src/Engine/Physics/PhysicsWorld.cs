@@ -26,6 +26,7 @@ public sealed class PhysicsWorld
     private readonly uint[] layerMatrix = new uint[Layers.Count];
     private readonly SweepAndPrune broadPhase = new();
     private readonly ChangeMap changes = new();
+    private readonly ChangeMap sceneChanges = new();
     private readonly ContactTracker contacts;
     private readonly BodySolver solver;
     private readonly MoverSolver movers;
@@ -54,6 +55,9 @@ public sealed class PhysicsWorld
 
     /// <summary>Where and when colliders last changed as contacts see them; lets the contact pass skip the unchanged.</summary>
     internal ChangeMap Changes => changes;
+
+    /// <summary>The same, less the moves of awake bodies, which wake what they push by pushing it: what wakes a sleeping body.</summary>
+    internal ChangeMap SceneChanges => sceneChanges;
 
     /// <summary>The colliders that belong to a body or mover, in the order of <see cref="Colliders"/>.</summary>
     internal List<Collider> Owned => owned;
@@ -115,6 +119,7 @@ public sealed class PhysicsWorld
         CheckLayer(layerA, nameof(layerA));
         CheckLayer(layerB, nameof(layerB));
         changes.MarkEverything();
+        sceneChanges.MarkEverything();
         if (collide)
         {
             layerMatrix[layerA] |= 1u << layerB;
@@ -218,7 +223,13 @@ public sealed class PhysicsWorld
     {
         if (c.Indexed)
         {
-            changes.Mark(broadPhase.Along(c.BoundsMin), broadPhase.Along(c.BoundsMax));
+            float lo = broadPhase.Along(c.BoundsMin);
+            float hi = broadPhase.Along(c.BoundsMax);
+            changes.Mark(lo, hi);
+            if (c.Owner is not Rigidbody { IsSimulated: true })
+            {
+                sceneChanges.Mark(lo, hi);
+            }
         }
     }
 
@@ -253,6 +264,7 @@ public sealed class PhysicsWorld
             ownersDirty = false;
             ownedDirty = true;
             changes.MarkEverything();
+            sceneChanges.MarkEverything();
             for (int i = 0; i < colliders.Count; i++)
             {
                 colliders[i].Owner = colliders[i].FindBody();
@@ -338,6 +350,7 @@ public sealed class PhysicsWorld
         {
             maxContactMargin = c.ContactMargin;
             changes.MarkEverything();
+            sceneChanges.MarkEverything();
         }
         // A move may also be a change of parent, so the body is looked up again too.
         var owner = c.FindBody();
@@ -383,6 +396,7 @@ public sealed class PhysicsWorld
         {
             broadPhase.Rebuild(colliders);
             changes.Reset(broadPhase.SpanLow, broadPhase.SpanHigh);
+            sceneChanges.Reset(broadPhase.SpanLow, broadPhase.SpanHigh);
         }
     }
 
