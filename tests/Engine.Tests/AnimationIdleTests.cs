@@ -44,15 +44,24 @@ public class AnimationIdleTests
     }
 
     [Fact]
-    public void A_figure_that_carries_a_live_collider_is_posed_out_of_sight()
+    public void A_figure_out_of_sight_whose_bones_carry_a_live_collider_is_posed_before_a_query_meets_it()
     {
         var skipping = Scene(skipIdleWork: true, handColliderOn: true);
+        var posing = Scene(skipIdleWork: false, handColliderOn: true);
         skipping.Fixture.Host.RunFrames(2);
-        var first = skipping.Fixture.Arm.LocalRotation;
-
+        var held = skipping.Fixture.Arm.LocalRotation;
         skipping.Fixture.Host.RunFrames(20);
+        posing.Fixture.Host.RunFrames(22);
+        Assert.Equal(held, skipping.Fixture.Arm.LocalRotation);
 
-        Assert.NotEqual(first, skipping.Fixture.Arm.LocalRotation);
+        // A ray far from the figure leaves it be; one down through where its hand is now meets the hand there.
+        Assert.False(skipping.Fixture.World.Physics.Raycast(new Vector3(40f, 5f, 0f), -Vector3.UnitY, 10f, Layers.AllMask, out _));
+        Assert.Equal(held, skipping.Fixture.Arm.LocalRotation);
+        var above = posing.Fixture.HandCollider.Bounds.Center + new Vector3(0f, 2f, 0f);
+        Assert.True(posing.Fixture.World.Physics.Raycast(above, -Vector3.UnitY, 3f, Layers.AllMask, out var expected));
+        Assert.True(skipping.Fixture.World.Physics.Raycast(above, -Vector3.UnitY, 3f, Layers.AllMask, out var actual));
+        Assert.Equal(expected.Distance, actual.Distance);
+        Assert.Equal(posing.Fixture.Arm.LocalRotation, skipping.Fixture.Arm.LocalRotation);
     }
 
     [Theory]

@@ -208,11 +208,7 @@ public sealed partial class AnimationController : Component
         {
             layer.Step(dt, fired);
         }
-        if (MayLeaveUnposed())
-        {
-            poseBehind = true;
-        }
-        else
+        if (!LeaveUnposed())
         {
             Pose();
         }

@@ -6,7 +6,7 @@ namespace Lanebreaker.Engine;
 /// The bones one controller poses: the transforms below its object that its clips name, their
 /// rest pose (taken when a bone is first bound) and the buffers the layers blend in. It also
 /// knows how far the tree below its object reaches and which colliders ride in it, so that a
-/// figure out of sight can be left unposed while nothing can touch it.
+/// figure out of sight can be left unposed until something could meet it.
 /// </summary>
 internal sealed class AnimationFigure(Transform root)
 {
@@ -87,23 +87,26 @@ internal sealed class AnimationFigure(Transform root)
         get
         {
             Survey();
-            return reach * MaxAbs(root.LossyScale);
+            var m = root.WorldMatrix;
+            float scale = MathF.Max(new Vector3(m.M11, m.M12, m.M13).Length(), MathF.Max(new Vector3(m.M21, m.M22, m.M23).Length(), new Vector3(m.M31, m.M32, m.M33).Length()));
+            return reach * scale;
         }
     }
 
-    /// <summary>Whether a collider below the root is live: a posed bone moves it, so physics may meet it.</summary>
-    public bool CarriesLiveCollider()
+    /// <summary>The layers of the live colliders below the root, which a posed bone moves: 0 when physics cannot meet any.</summary>
+    public uint LiveColliderLayers()
     {
         Survey();
+        uint layers = 0;
         for (int i = 0; i < carried.Count; i++)
         {
             var c = carried[i];
             if (c.RegistryIndex >= 0 && PhysicsWorld.IsLive(c))
             {
-                return true;
+                layers |= 1u << (c.Object.Layer & 31);
             }
         }
-        return false;
+        return layers;
     }
 
     public void Write()

@@ -11,13 +11,51 @@ namespace Lanebreaker.Engine;
 public sealed class AnimationSystem
 {
     private readonly List<AnimationController> controllers = [];
+    private readonly List<AnimationController> parked = [];
 
     /// <summary>Live controllers in creation order.</summary>
     public IReadOnlyList<AnimationController> Controllers => controllers;
 
     internal void Add(AnimationController controller) => controllers.Add(controller);
 
-    internal void Remove(AnimationController controller) => controllers.Remove(controller);
+    internal void Remove(AnimationController controller)
+    {
+        controllers.Remove(controller);
+        parked.Remove(controller);
+    }
+
+    internal void Park(AnimationController controller) => parked.Add(controller);
+
+    /// <summary>
+    /// Before a physics query of the box for colliders of <paramref name="layers"/>: figures left
+    /// unposed whose live colliders it could reach write their poses first. True if any did, so
+    /// that the query looks at the world again.
+    /// </summary>
+    internal bool MeetUnposed(Vector3 min, Vector3 max, uint layers)
+    {
+        bool any = false;
+        for (int i = parked.Count - 1; i >= 0; i--)
+        {
+            var controller = parked[i];
+            if (!controller.Parked)
+            {
+                parked.RemoveAt(i);
+                continue;
+            }
+            if ((controller.ParkedLayers & layers) == 0)
+            {
+                continue;
+            }
+            controller.ReachBox(out var lo, out var hi);
+            if (lo.X <= max.X && hi.X >= min.X && lo.Y <= max.Y && hi.Y >= min.Y && lo.Z <= max.Z && hi.Z >= min.Z)
+            {
+                controller.CatchUp();
+                parked.RemoveAt(i);
+                any = true;
+            }
+        }
+        return any;
+    }
 
     /// <summary>A disabled controller, or one on an inactive object, keeps its pose and its clock.</summary>
     internal void Advance(float dt)
@@ -37,7 +75,7 @@ public sealed class AnimationSystem
     /// <summary>At the end of a frame, after everything has moved: figures the main camera can now see show their poses.</summary>
     internal void Look(Camera? camera)
     {
-        var view = camera == null ? default : new CameraView(camera.Transform.Position, camera.Transform.Forward, camera.Near, camera.Far);
+        var view = camera == null ? default : CameraView.Of(camera);
         for (int i = 0; i < controllers.Count; i++)
         {
             var controller = controllers[i];
@@ -63,7 +101,4 @@ public sealed class AnimationSystem
             }
         }
     }
-
-    /// <summary>Where the camera stands and looks, and the depths it draws between.</summary>
-    internal readonly record struct CameraView(Vector3 Eye, Vector3 Forward, float Near, float Far);
 }

@@ -105,6 +105,9 @@ internal sealed class BodySolver(PhysicsWorld physics)
             var c = colliders[i];
             float lo = physics.Along(c.BoundsMin) - PhysicsWorld.ContactOffset;
             float hi = physics.Along(c.BoundsMax) + PhysicsWorld.ContactOffset;
+            // Figures left unposed whose colliders would have marked these stretches by moving pose first.
+            physics.MarkedStretch(lo, hi, out var min, out var max);
+            physics.Meet(min, max, physics.LayersMeeting(c.Object.Layer));
             if (physics.SceneChanges.ChangedSince(lo, hi, body.SleptAt))
             {
                 return true;
@@ -223,7 +226,7 @@ internal sealed class BodySolver(PhysicsWorld physics)
                 continue;
             }
             candidates.Clear();
-            physics.Query(c.BoundsMin, c.BoundsMax, candidates);
+            physics.Query(c.BoundsMin, c.BoundsMax, c.Object.Layer, candidates);
             for (int j = 0; j < candidates.Count; j++)
             {
                 var o = candidates[j];

@@ -70,6 +70,15 @@ internal sealed class ChangeMap
         return false;
     }
 
+    /// <summary>From the start of the first cell to the end of the last that <paramref name="lo"/> to <paramref name="hi"/> fall in; the end cells reach out for ever.</summary>
+    public void Stretch(float lo, float hi, out float from, out float to)
+    {
+        int first = Cell(lo);
+        int last = Cell(hi);
+        from = first == 0 || !(lo <= hi) ? float.NegativeInfinity : origin + (first * CellSize);
+        to = last == cells.Length - 1 || !(lo <= hi) ? float.PositiveInfinity : origin + ((last + 1) * CellSize);
+    }
+
     /// <summary>Beyond either end counts as the end cell, so marks and looks out there still meet.</summary>
     private int Cell(float at)
     {

@@ -46,6 +46,8 @@ internal sealed class ContactTracker(PhysicsWorld physics)
             var min = c.BoundsMin - new Vector3(margin);
             var max = c.BoundsMax + new Vector3(margin);
             var found = c.Found ??= [];
+            // Figures left unposed that this collider could reach pose first, and so count as changed.
+            physics.Meet(min, max, physics.LayersMeeting(c.Object.Layer));
             if (mayKeep && c.LookedMargin == margin && !changes.ChangedSince(physics.Along(min), physics.Along(max), c.LookedAt) && Keep(found))
             {
                 continue;
@@ -54,7 +56,7 @@ internal sealed class ContactTracker(PhysicsWorld physics)
             c.LookedMargin = margin;
             found.Clear();
             candidates.Clear();
-            physics.Query(min, max, candidates);
+            physics.Query(min, max, c.Object.Layer, candidates);
             for (int j = 0; j < candidates.Count; j++)
             {
                 var o = candidates[j];

@@ -80,11 +80,13 @@ public sealed class PhysicsWorld
         rayCandidates.Clear();
         if (float.IsPositiveInfinity(maxDistance))
         {
+            Meet(new Vector3(float.NegativeInfinity), new Vector3(float.PositiveInfinity), (uint)layerMask);
             rayCandidates.AddRange(colliders);
         }
         else
         {
             var end = origin + (dir * maxDistance);
+            Meet(Vector3.Min(origin, end), Vector3.Max(origin, end), (uint)layerMask);
             broadPhase.Query(Vector3.Min(origin, end), Vector3.Max(origin, end), rayCandidates);
         }
         Collider? nearest = null;
@@ -236,6 +238,8 @@ public sealed class PhysicsWorld
     /// <summary>An object's layer changed: its colliders meet others by the new one from now on.</summary>
     internal void LayerChanged(SceneObject target)
     {
+        // A figure left unposed is met by the layers its colliders had.
+        AnimationSystem.CatchUpAbove(target.Transform);
         var components = target.Components;
         for (int i = 0; i < components.Count; i++)
         {
@@ -320,7 +324,34 @@ public sealed class PhysicsWorld
         broadPhase.Update(c);
     }
 
-    internal void Query(Vector3 min, Vector3 max, List<Collider> results) => broadPhase.Query(min, max, results);
+    /// <summary>The colliders whose bounds overlap the box, for a query by a collider of <paramref name="layer"/>.</summary>
+    internal void Query(Vector3 min, Vector3 max, int layer, List<Collider> results)
+    {
+        Meet(min, max, LayersMeeting(layer));
+        broadPhase.Query(min, max, results);
+    }
+
+    /// <summary>Poses the figures left unposed whose live colliders of <paramref name="layers"/> the box could reach, and looks at the world again if any did.</summary>
+    internal void Meet(Vector3 min, Vector3 max, uint layers)
+    {
+        if (world.Animation.MeetUnposed(min, max, layers))
+        {
+            Sync();
+        }
+    }
+
+    /// <summary>The layers a collider of <paramref name="layer"/> touches.</summary>
+    internal uint LayersMeeting(int layer) => layerMatrix[layer & 31];
+
+    /// <summary>A box across the whole world but for the stretch along the broad phase's axis that the change marks of <paramref name="lo"/> to <paramref name="hi"/> share.</summary>
+    internal void MarkedStretch(float lo, float hi, out Vector3 min, out Vector3 max)
+    {
+        changes.Stretch(lo, hi, out float from, out float to);
+        min = new Vector3(float.NegativeInfinity);
+        max = new Vector3(float.PositiveInfinity);
+        broadPhase.SetAlong(ref min, from);
+        broadPhase.SetAlong(ref max, to);
+    }
 
     /// <summary>The coordinate along the axis the broad phase sorts on, which the change marks follow.</summary>
     internal float Along(Vector3 v) => broadPhase.Along(v);
