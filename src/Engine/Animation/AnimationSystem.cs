@@ -12,6 +12,8 @@ public sealed class AnimationSystem
 {
     private readonly List<AnimationController> controllers = [];
     private readonly List<AnimationController> parked = [];
+    private readonly List<(Vector3 Min, Vector3 Max, uint Layers)> reach = [];
+    private bool holdingReach;
 
     /// <summary>Live controllers in creation order.</summary>
     public IReadOnlyList<AnimationController> Controllers => controllers;
@@ -21,7 +23,15 @@ public sealed class AnimationSystem
     internal void Remove(AnimationController controller)
     {
         controllers.Remove(controller);
-        parked.Remove(controller);
+        int at = parked.IndexOf(controller);
+        if (at >= 0)
+        {
+            parked.RemoveAt(at);
+            if (holdingReach)
+            {
+                reach.RemoveAt(at);
+            }
+        }
     }
 
     internal void Park(AnimationController controller) => parked.Add(controller);
@@ -33,28 +43,52 @@ public sealed class AnimationSystem
     /// </summary>
     internal bool MeetUnposed(Vector3 min, Vector3 max, uint layers)
     {
+        if (parked.Count == 0)
+        {
+            return false;
+        }
+        if (!holdingReach)
+        {
+            TakeReach();
+        }
         bool any = false;
         for (int i = parked.Count - 1; i >= 0; i--)
         {
-            var controller = parked[i];
-            if (!controller.Parked)
+            var (lo, hi, parkedLayers) = reach[i];
+            if ((parkedLayers & layers) != 0 && lo.X <= max.X && hi.X >= min.X && lo.Y <= max.Y && hi.Y >= min.Y && lo.Z <= max.Z && hi.Z >= min.Z)
             {
+                parked[i].CatchUp();
                 parked.RemoveAt(i);
-                continue;
-            }
-            if ((controller.ParkedLayers & layers) == 0)
-            {
-                continue;
-            }
-            controller.ReachBox(out var lo, out var hi);
-            if (lo.X <= max.X && hi.X >= min.X && lo.Y <= max.Y && hi.Y >= min.Y && lo.Z <= max.Z && hi.Z >= min.Z)
-            {
-                controller.CatchUp();
-                parked.RemoveAt(i);
+                reach.RemoveAt(i);
                 any = true;
             }
         }
         return any;
+    }
+
+    /// <summary>
+    /// While many queries come at once and nothing moves between them (the contact pass), the
+    /// reach of the figures left unposed is taken once, not at every query.
+    /// </summary>
+    internal void HoldReach(bool hold)
+    {
+        holdingReach = false;
+        if (hold && parked.Count > 0)
+        {
+            TakeReach();
+            holdingReach = true;
+        }
+    }
+
+    private void TakeReach()
+    {
+        parked.RemoveAll(static c => !c.Parked);
+        reach.Clear();
+        foreach (var controller in parked)
+        {
+            controller.ReachBox(out var lo, out var hi);
+            reach.Add((lo, hi, controller.ParkedLayers));
+        }
     }
 
     /// <summary>A disabled controller, or one on an inactive object, keeps its pose and its clock.</summary>

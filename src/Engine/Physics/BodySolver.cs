@@ -29,6 +29,7 @@ internal sealed class BodySolver(PhysicsWorld physics)
     private const float MaxPushPerPass = 0.1f;
 
     private readonly List<Collider> candidates = [];
+    private readonly List<Rigidbody> awake = [];
 
     public void Step(float dt)
     {
@@ -38,17 +39,25 @@ internal sealed class BodySolver(PhysicsWorld physics)
             return;
         }
         GatherColliders();
-        bool anyMoved = false;
+        awake.Clear();
         for (int i = 0; i < bodies.Count; i++)
         {
             var body = bodies[i];
+            if (!body.IsSimulated)
+            {
+                continue;
+            }
             if (body.IsAsleep && ShouldWake(body))
             {
                 body.Wake();
             }
-            anyMoved |= Integrate(body, dt);
+            if (!body.IsAsleep)
+            {
+                awake.Add(body);
+                Integrate(body, dt);
+            }
         }
-        if (!anyMoved)
+        if (awake.Count == 0)
         {
             return;
         }
@@ -56,26 +65,19 @@ internal sealed class BodySolver(PhysicsWorld physics)
         for (int pass = 0; pass < Passes; pass++)
         {
             bool pushed = false;
-            for (int i = 0; i < bodies.Count; i++)
+            // A sleeper pushed in a pass joins the passes after it.
+            for (int i = 0; i < awake.Count; i++)
             {
-                var body = bodies[i];
-                if (body.IsSimulated && !body.IsAsleep)
-                {
-                    pushed |= Resolve(body);
-                }
+                pushed |= Resolve(awake[i]);
             }
             if (!pushed)
             {
                 break;
             }
         }
-        for (int i = 0; i < bodies.Count; i++)
+        for (int i = 0; i < awake.Count; i++)
         {
-            var body = bodies[i];
-            if (body.IsSimulated && !body.IsAsleep)
-            {
-                CountStill(body);
-            }
+            CountStill(awake[i]);
         }
     }
 
@@ -103,12 +105,12 @@ internal sealed class BodySolver(PhysicsWorld physics)
         for (int i = 0; i < colliders.Count; i++)
         {
             var c = colliders[i];
-            float lo = physics.Along(c.BoundsMin) - PhysicsWorld.ContactOffset;
-            float hi = physics.Along(c.BoundsMax) + PhysicsWorld.ContactOffset;
-            // Figures left unposed whose colliders would have marked these stretches by moving pose first.
-            physics.MarkedStretch(lo, hi, out var min, out var max);
-            physics.Meet(min, max, physics.LayersMeeting(c.Object.Layer));
-            if (physics.SceneChanges.ChangedSince(lo, hi, body.SleptAt))
+            var min = c.BoundsMin - new Vector3(PhysicsWorld.ContactOffset);
+            var max = c.BoundsMax + new Vector3(PhysicsWorld.ContactOffset);
+            // Figures left unposed whose colliders would have marked these cells by moving pose first.
+            physics.SceneChanges.Cover(min, max, out var coverMin, out var coverMax);
+            physics.Meet(coverMin, coverMax, physics.LayersMeeting(c.Object.Layer));
+            if (physics.SceneChanges.ChangedSince(min, max, body.SleptAt))
             {
                 return true;
             }
@@ -175,12 +177,8 @@ internal sealed class BodySolver(PhysicsWorld physics)
         }
     }
 
-    private bool Integrate(Rigidbody body, float dt)
+    private static void Integrate(Rigidbody body, float dt)
     {
-        if (!body.IsSimulated || body.IsAsleep)
-        {
-            return false;
-        }
         var v = body.StepVelocity;
         if (body.UseGravity)
         {
@@ -209,7 +207,6 @@ internal sealed class BodySolver(PhysicsWorld physics)
             var turn = Quaternion.CreateFromAxisAngle(w / speed, speed * dt / DegreesPerRadian);
             t.Rotation = Quaternion.Normalize(turn * t.Rotation);
         }
-        return true;
     }
 
     /// <summary>One pass over a body's solid colliders; true if it had to be pushed out of something.</summary>
@@ -254,7 +251,11 @@ internal sealed class BodySolver(PhysicsWorld physics)
             other = null;
         }
         // A sleeper that an awake body sank into is pushed, and so wakes.
-        other?.Wake();
+        if (other is { IsAsleep: true })
+        {
+            other.Wake();
+            awake.Add(other);
+        }
         float otherInertia = other == null ? 0f : InverseInertia(other);
         var n = info.Normal;
         var armA = info.Point - body.Transform.Position;

@@ -35,6 +35,8 @@ internal sealed class ContactTracker(PhysicsWorld physics)
         var changes = physics.Changes;
         bool mayKeep = physics.Owner.SkipIdleWork;
         var colliders = physics.Owned;
+        var animation = physics.Owner.Animation;
+        animation.HoldReach(true);
         for (int i = 0; i < colliders.Count; i++)
         {
             var c = colliders[i];
@@ -48,7 +50,7 @@ internal sealed class ContactTracker(PhysicsWorld physics)
             var found = c.Found ??= [];
             // Figures left unposed that this collider could reach pose first, and so count as changed.
             physics.Meet(min, max, physics.LayersMeeting(c.Object.Layer));
-            if (mayKeep && c.LookedMargin == margin && !changes.ChangedSince(physics.Along(min), physics.Along(max), c.LookedAt) && Keep(found))
+            if (mayKeep && c.LookedMargin == margin && !changes.ChangedSince(min, max, c.LookedAt) && Keep(found))
             {
                 continue;
             }
@@ -76,6 +78,7 @@ internal sealed class ContactTracker(PhysicsWorld physics)
                 }
             }
         }
+        animation.HoldReach(false);
         candidates.Clear();
         foreach (var (key, state) in pairs)
         {

@@ -225,12 +225,10 @@ public sealed class PhysicsWorld
     {
         if (c.Indexed)
         {
-            float lo = broadPhase.Along(c.BoundsMin);
-            float hi = broadPhase.Along(c.BoundsMax);
-            changes.Mark(lo, hi);
+            changes.Mark(c.BoundsMin, c.BoundsMax);
             if (c.Owner is not Rigidbody { IsSimulated: true })
             {
-                sceneChanges.Mark(lo, hi);
+                sceneChanges.Mark(c.BoundsMin, c.BoundsMax);
             }
         }
     }
@@ -343,19 +341,6 @@ public sealed class PhysicsWorld
     /// <summary>The layers a collider of <paramref name="layer"/> touches.</summary>
     internal uint LayersMeeting(int layer) => layerMatrix[layer & 31];
 
-    /// <summary>A box across the whole world but for the stretch along the broad phase's axis that the change marks of <paramref name="lo"/> to <paramref name="hi"/> share.</summary>
-    internal void MarkedStretch(float lo, float hi, out Vector3 min, out Vector3 max)
-    {
-        changes.Stretch(lo, hi, out float from, out float to);
-        min = new Vector3(float.NegativeInfinity);
-        max = new Vector3(float.PositiveInfinity);
-        broadPhase.SetAlong(ref min, from);
-        broadPhase.SetAlong(ref max, to);
-    }
-
-    /// <summary>The coordinate along the axis the broad phase sorts on, which the change marks follow.</summary>
-    internal float Along(Vector3 v) => broadPhase.Along(v);
-
     /// <summary>Enabled and on an active object, as of now.</summary>
     internal static bool IsLive(Collider c) => c.Enabled && c.Object.ActiveInHierarchy;
 
@@ -426,8 +411,8 @@ public sealed class PhysicsWorld
         if (rebuild || broadPhase.Outgrown)
         {
             broadPhase.Rebuild(colliders);
-            changes.Reset(broadPhase.SpanLow, broadPhase.SpanHigh);
-            sceneChanges.Reset(broadPhase.SpanLow, broadPhase.SpanHigh);
+            changes.Reset(broadPhase.Axis, broadPhase.SpanLow, broadPhase.SpanHigh);
+            sceneChanges.Reset(broadPhase.Axis, broadPhase.SpanLow, broadPhase.SpanHigh);
         }
     }
 

@@ -262,22 +262,8 @@ internal sealed class SweepAndPrune
         items[j].BroadIndex = j;
     }
 
-    public void SetAlong(ref Vector3 v, float value)
-    {
-        if (axis == 0)
-        {
-            v.X = value;
-        }
-        else if (axis == 1)
-        {
-            v.Y = value;
-        }
-        else
-        {
-            v.Z = value;
-        }
-    }
+    /// <summary>The axis the colliders are sorted on: 0, 1 or 2 for x, y or z.</summary>
+    public int Axis => axis;
 
-    /// <summary>The coordinate along the axis the colliders are sorted on.</summary>
-    public float Along(Vector3 v) => axis == 0 ? v.X : axis == 1 ? v.Y : v.Z;
+    private float Along(Vector3 v) => axis == 0 ? v.X : axis == 1 ? v.Y : v.Z;
 }
