@@ -87,9 +87,10 @@ internal sealed class AnimationFigure(Transform root)
         get
         {
             Survey();
+            // The longest axis of the root's world matrix: its largest scale, whatever turns it.
             var m = root.WorldMatrix;
-            float scale = MathF.Max(new Vector3(m.M11, m.M12, m.M13).Length(), MathF.Max(new Vector3(m.M21, m.M22, m.M23).Length(), new Vector3(m.M31, m.M32, m.M33).Length()));
-            return reach * scale;
+            float scale = MathF.Max(new Vector3(m.M11, m.M12, m.M13).LengthSquared(), MathF.Max(new Vector3(m.M21, m.M22, m.M23).LengthSquared(), new Vector3(m.M31, m.M32, m.M33).LengthSquared()));
+            return reach * MathF.Sqrt(scale);
         }
     }
 

@@ -40,6 +40,9 @@ internal sealed class BodySolver(PhysicsWorld physics)
         }
         GatherColliders();
         awake.Clear();
+        // Nothing moves while the sleepers look around them.
+        var animation = physics.Owner.Animation;
+        animation.HoldReach(true);
         for (int i = 0; i < bodies.Count; i++)
         {
             var body = bodies[i];
@@ -54,8 +57,12 @@ internal sealed class BodySolver(PhysicsWorld physics)
             if (!body.IsAsleep)
             {
                 awake.Add(body);
-                Integrate(body, dt);
             }
+        }
+        animation.HoldReach(false);
+        for (int i = 0; i < awake.Count; i++)
+        {
+            Integrate(awake[i], dt);
         }
         if (awake.Count == 0)
         {
