@@ -23,21 +23,6 @@ public static class FontAtlasCache
     private const int MaxSide = 8192;
     private const int MaxGlyphs = 4096;
 
-    /// <summary>The cache folder: XDG_CACHE_HOME or ~/.cache on Linux, ~/Library/Caches on macOS, the local application data folder on Windows.</summary>
-    public static string DefaultFolder(string title)
-    {
-        if (OperatingSystem.IsWindows())
-        {
-            return Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData), title, "Cache", "fonts");
-        }
-        var home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
-        var xdg = Environment.GetEnvironmentVariable("XDG_CACHE_HOME");
-        var root = OperatingSystem.IsMacOS() ? Path.Combine(home, "Library", "Caches")
-            : !string.IsNullOrEmpty(xdg) && Path.IsPathRooted(xdg) ? xdg
-            : Path.Combine(home, ".cache");
-        return Path.Combine(root, title.ToLowerInvariant(), "fonts");
-    }
-
     /// <summary>What an entry must match: the font file as it is now, the size and the glyphs asked for.</summary>
     public static string Key(string fontPath, int size, ReadOnlySpan<int> codepoints)
     {

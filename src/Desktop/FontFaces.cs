@@ -32,7 +32,7 @@ public sealed class FontFaces
 
     private static FontFaces Find()
     {
-        var cacheFolder = FontAtlasCache.DefaultFolder(GameScenes.Title);
+        var cacheFolder = UserCache.Folder(GameScenes.Title, "fonts");
         var regularPath = FontLocator.Regular();
         var boldPath = FontLocator.Bold();
         string? problem = null;

@@ -18,6 +18,9 @@ public abstract class FrameSource(int frameLimit)
     /// <summary>Whether window frame <paramref name="frame"/> (from 1) is the last one asked for.</summary>
     public bool IsLast(int frame) => frameLimit > 0 && frame >= frameLimit;
 
+    /// <summary>The step the next frame will most likely take, when frames come every <paramref name="frameSeconds"/>.</summary>
+    public virtual float NextStep(double frameSeconds) => FixedFrameTime;
+
     /// <summary>Feeds the coming frame's input into the world and returns the time to step.</summary>
     public abstract float BeforeFrame(World world, GameViewport viewport);
 

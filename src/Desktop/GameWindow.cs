@@ -159,6 +159,12 @@ public sealed class GameWindow
             {
                 break;
             }
+            // A scene load that this next frame would end is ended now, and its first drawing,
+            // the costliest, done unseen, so that the frame shows the new scene on time.
+            if (frameSeconds > 0 && !pause.Paused && world.Scenes.FinishIfDue(source.NextStep(frameSeconds)))
+            {
+                presenter.Prepare(world, viewport);
+            }
             due = WaitForNextFrame(due, frameSeconds, adapter, viewport);
         }
         source.Finish(world, presenter);

@@ -9,6 +9,8 @@ public sealed class LiveFrames(InputAdapter adapter, int frameLimit) : FrameSour
     private readonly bool fixedStep = frameLimit > 0;
     private long previous;
 
+    public override float NextStep(double frameSeconds) => fixedStep ? FixedFrameTime : (float)frameSeconds;
+
     public override float BeforeFrame(World world, GameViewport viewport)
     {
         adapter.FeedTouches(world, viewport);

@@ -79,6 +79,15 @@ public sealed class Presenter : IDisposable
         }
     }
 
+    /// <summary>Draws the game where no one sees it, so that the first shown frame of a scene just made finds its meshes posed and uploaded.</summary>
+    public void Prepare(World world, GameViewport viewport)
+    {
+        EnsureTarget(viewport.Width, viewport.Height);
+        Raylib.BeginTextureMode(target);
+        DrawGame(world, viewport.Width, viewport.Height, paused: false);
+        Raylib.EndTextureMode();
+    }
+
     public void Dispose()
     {
         if (hasTarget)

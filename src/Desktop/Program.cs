@@ -5,18 +5,18 @@ namespace Lanebreaker.Desktop;
 
 public static class Program
 {
-    /// <summary>The loading bar is seen filling for this long at the least (four frames at 60 Hz, a little to spare), so it never flashes.</summary>
-    private const float WindowLoadSeconds = 3.5f / 60f;
+    /// <summary>The loading bar is seen filling for this long at the least (three frames at 60 Hz, a little to spare), so it never flashes.</summary>
+    private const float WindowLoadSeconds = 2.5f / 60f;
 
     public static int Main(string[] args)
     {
         var boot = new BootClock();
         boot.Mark("runtime");
+        JitProfile.Start(UserCache.Folder(GameScenes.Title, "jit"));
         // The fonts are found and read while the world is made and the window opens.
         var fonts = FontFaces.FindAsync();
         DesktopOptions options;
         InputScript? script = null;
-        LevelLoadResult levels;
         try
         {
             options = DesktopOptions.Parse(args);
@@ -41,29 +41,40 @@ public static class Program
             {
                 return LevelTools.Map(map.Level, map.Png);
             }
-            levels = LevelTools.Played(options.Level);
         }
         catch (OptionsException e)
         {
-            Console.Error.WriteLine($"lanebreaker: {e.Message}");
-            Console.Error.WriteLine("Run with --help for the options.");
-            return 2;
+            return Refuse(e);
         }
 
-        if (!levels.Ok)
+        // The levels are read and checked while the window opens; a fault in them closes it again.
+        var levels = Task.Run(() => LevelTools.Played(options.Level));
+        try
         {
-            Console.Error.WriteLine("lanebreaker: the game cannot start, its levels are broken:");
-            foreach (var error in levels.Errors)
+            return Play(options, script, levels, fonts, boot);
+        }
+        catch (OptionsException e)
+        {
+            return Refuse(e);
+        }
+        catch (BrokenLevelsException e)
+        {
+            Console.Error.WriteLine($"lanebreaker: {e.Message}:");
+            foreach (var error in e.Errors)
             {
                 Console.Error.WriteLine($"  {error}");
             }
             return 1;
         }
+    }
+
+    private static int Play(DesktopOptions options, InputScript? script, Task<LevelLoadResult> levels, Task<FontFaces> fonts, BootClock boot)
+    {
         // The pilot's search plays in worlds of its own, so it is done before the window's world is made.
         AutoPilot? pilot = null;
         if (options.Autoplay)
         {
-            pilot = LevelTools.Plan(levels.Levels);
+            pilot = LevelTools.Plan(BrokenLevelsException.Check(levels));
             if (pilot == null)
             {
                 return 1;
@@ -79,6 +90,35 @@ public static class Program
             Console.Error.WriteLine($"lanebreaker: another copy of the game is using {directory}; close it first, or give this one its own --data-dir.");
             return 1;
         }
+        boot.Mark("options and settings");
+        // The world and its first scene are made while the window opens; only the window waits for them.
+        // The sounds are synthesised meanwhile too; the world hands them the game's cues.
+        var audio = Task.Run(() => new RaylibAudio());
+        var world = Task.Run(() =>
+        {
+            // Checked first, so that progress is only reset for a game that can start.
+            var played = BrokenLevelsException.Check(levels);
+            return CreateWorld(options, OpenStore(options, throwaway, directory), played, audio.GetAwaiter().GetResult());
+        });
+        try
+        {
+            return new GameWindow(options, world, fonts, script, boot, audio, pilot?.Driver).Run();
+        }
+        finally
+        {
+            // A window that could not open returns before the world is made; what the making
+            // writes, a reset of progress, is let finish whole.
+            ((IAsyncResult)world).AsyncWaitHandle.WaitOne();
+            if (audio.IsCompletedSuccessfully)
+            {
+                audio.Result.Dispose();
+            }
+        }
+    }
+
+    /// <summary>The store the run keeps its progress in, reset or seeded as the options ask.</summary>
+    private static ISettingsStore OpenStore(DesktopOptions options, bool throwaway, string? directory)
+    {
         var settings = options.Autoplay ? LevelTools.PilotStore() : throwaway ? LevelTools.TryOutStore() : OpenSettings(directory);
         if (options.ResetProgress)
         {
@@ -92,28 +132,18 @@ public static class Program
                 Console.Error.WriteLine("lanebreaker: --reset-progress applies to this run only.");
             }
         }
-
         if (throwaway)
         {
             LevelTools.SeedTry(settings, options.Level);
         }
+        return settings;
+    }
 
-        boot.Mark("options and settings");
-        // The world and its first scene are made while the window opens; only the window waits for them.
-        // The sounds are synthesised meanwhile too; the world hands them the game's cues.
-        var audio = Task.Run(() => new RaylibAudio());
-        var world = Task.Run(() => CreateWorld(options, settings, levels.Levels, audio.GetAwaiter().GetResult()));
-        try
-        {
-            return new GameWindow(options, world, fonts, script, boot, audio, pilot?.Driver).Run();
-        }
-        finally
-        {
-            if (audio.IsCompletedSuccessfully)
-            {
-                audio.Result.Dispose();
-            }
-        }
+    private static int Refuse(OptionsException e)
+    {
+        Console.Error.WriteLine($"lanebreaker: {e.Message}");
+        Console.Error.WriteLine("Run with --help for the options.");
+        return 2;
     }
 
     private static World CreateWorld(DesktopOptions options, ISettingsStore settings, IReadOnlyList<LevelData> levels, RaylibAudio audio)

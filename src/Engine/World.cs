@@ -12,8 +12,9 @@ public sealed partial class World
     private readonly List<SceneObject> roots = [];
     private readonly ComponentRoster components = new();
     private readonly List<Component> pendingFirstFrame = [];
-    private readonly List<SceneObject> destroyQueue = [];
-    private readonly List<(SceneObject Target, double Time)> delayedDestroys = [];
+    // Room for the pickups and broken pieces of a busy frame, so the first destructions in play grow nothing.
+    private readonly List<SceneObject> destroyQueue = new(16);
+    private readonly List<(SceneObject Target, double Time)> delayedDestroys = new(16);
 
     public World(ISettingsStore? settings = null)
     {
@@ -240,6 +241,7 @@ public sealed partial class World
     private void RunFrame(float realDeltaTime)
     {
         Time.BeginFrame(realDeltaTime);
+        Scenes.BeginFrame(Time.UnscaledDeltaTime);
         Input.Sample();
         Ui.ProcessInput(Input);
 

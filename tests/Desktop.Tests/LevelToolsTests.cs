@@ -42,6 +42,22 @@ public sealed class LevelToolsTests : IDisposable
         Assert.False(LevelTools.Played(Path.Combine(folder, "none.json")).Ok);
     }
 
+    /// <summary>The levels are read on a worker while the window opens; what went wrong there reaches the terminal as it would have before.</summary>
+    [Fact]
+    public void Levels_read_on_a_worker_come_back_whole_or_as_the_error_that_stops_the_start()
+    {
+        string broken = Path.Combine(folder, "broken.json");
+        File.WriteAllText(broken, Level.Replace("\"bar\"", "\"pit\"", StringComparison.Ordinal));
+        string sound = Path.Combine(folder, "sound.json");
+        File.WriteAllText(sound, Level);
+
+        Assert.Equal("Mapped", Assert.Single(BrokenLevelsException.Check(Task.Run(() => LevelTools.Played(sound)))).Name);
+        var faults = Assert.Throws<BrokenLevelsException>(() => BrokenLevelsException.Check(Task.Run(() => LevelTools.Played(broken))));
+        Assert.Contains(faults.Errors, e => e.File == broken && e.Message.Contains("pit", StringComparison.Ordinal));
+        // The worker's refusal of the command line comes out as itself, so it is shown as one.
+        Assert.Throws<OptionsException>(() => BrokenLevelsException.Check(Task.Run(() => LevelTools.Played("0"))));
+    }
+
     /// <summary>
     /// A try of one level, played as the pilot's show plays it in the window: from the boot scene
     /// through the menu and the won run, NEXT pressed, to the menu of the level that follows.

@@ -188,4 +188,35 @@ public class AnimationPoseTests
         f.Host.StepFrame();
         Assert.True(f.Logged(LogLevel.Warning, "bone 'Chest'"));
     }
+
+    /// <summary>The clips of a controller held off until later in play are bound before it runs, so its first frame looks nothing up.</summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_disabled_controller_binds_at_the_next_frame_and_poses_only_once_enabled(bool stateAddedInTheWorld)
+    {
+        var wave = new AnimationState("Wave", new AnimationClip(1f).Rotate("Arm", z: Curve.Linear(0f, 70f, 1f, 70f)).Rotate("Tail", z: Curve.Linear(0f, 0f, 1f, 9f))) { Loop = true };
+        var f = Build(a =>
+        {
+            a.Enabled = false;
+            if (!stateAddedInTheWorld)
+            {
+                a.AddState(wave);
+            }
+        });
+        f.Host.StepFrame();
+        if (stateAddedInTheWorld)
+        {
+            Assert.False(f.Logged(LogLevel.Warning, "bone 'Tail'"));
+            f.Anim.AddState(wave);
+        }
+
+        f.Host.StepFrame();
+        Assert.True(f.Logged(LogLevel.Warning, "bone 'Tail'"));
+        Assert.Equal(0f, AngleZ(f.Arm), 3);
+
+        f.Anim.Enabled = true;
+        f.Host.StepFrame();
+        Assert.Equal(70f, AngleZ(f.Arm), 0.1f);
+    }
 }

@@ -87,6 +87,63 @@ public class SceneLoadTests
         Assert.NotNull(world.Find("level"));
     }
 
+    /// <summary>
+    /// A window ends a due load in the idle time before the frame that would have ended it: the
+    /// new scene is shown from the same frame as before, and that frame already steps it.
+    /// </summary>
+    [Theory]
+    [InlineData(0.125f, 1, 0.03125f, 0.3f, false, true)]
+    [InlineData(2.5f / 60f, 3, 1f / 60f, 1f / 60f, false, true)]
+    [InlineData(2.5f / 60f, 3, 1f / 60f, 0.3f, false, true)]
+    [InlineData(0f, 3, 1f / 60f, 1f / 60f, false, true)]
+    [InlineData(0.05f, 1, 0.02f, 0.5f, false, true)]
+    // A load of one frame ends with the frame that asked for it; there is no frame between.
+    [InlineData(0f, 1, 1f / 60f, 1f / 60f, false, false)]
+    // Asked between frames, the load has no time of its own until a frame has passed.
+    [InlineData(0.01f, 1, 1f / 60f, 1f / 60f, true, true)]
+    [InlineData(0f, 1, 1f / 60f, 1f / 60f, true, true)]
+    public void A_load_ended_between_frames_shows_the_new_scene_from_the_same_frame(float minimumSeconds, int loadFrames, float frameTime, float askingFrameTime, bool askedBetweenFrames, bool endsBetween)
+    {
+        var shown = new List<int>[2];
+        var firstSteps = new int[2];
+        for (int run = 0; run < 2; run++)
+        {
+            bool between = run == 1;
+            var runLog = new List<string>();
+            var runWorld = new World();
+            var runHost = new HeadlessHost(runWorld, askingFrameTime);
+            runWorld.Scenes.Add(new SceneDefinition("Boot", () => [Worlds.Detached("loader", new Probe(runLog, "loader"))]));
+            runWorld.Scenes.Add(new SceneDefinition("Game", () => [Worlds.Detached("manager", new Probe(runLog, "manager") { WhenFirstFrame = () => firstSteps[run] = runWorld.Time.FrameCount })]));
+            runWorld.Scenes.MinimumLoadSeconds = minimumSeconds;
+            runWorld.Scenes.LoadFrames = loadFrames;
+            runWorld.Scenes.Load(0);
+            if (!askedBetweenFrames)
+            {
+                runWorld.Find("loader")!.GetComponent<Probe>()!.WhenFirstFrame = () => runWorld.Scenes.LoadAsync(1);
+            }
+            shown[run] = [];
+            for (int frame = 0; frame < 40; frame++)
+            {
+                runHost.StepFrame();
+                runHost.FrameTime = frameTime;
+                shown[run].Add(runWorld.Scenes.CurrentIndex);
+                if (frame == 0 && askedBetweenFrames)
+                {
+                    runWorld.Scenes.LoadAsync(1);
+                }
+                bool finished = between && runWorld.Scenes.FinishIfDue(frameTime);
+                Assert.Equal(finished, between && runWorld.Scenes.CurrentIndex == 1 && shown[run][^1] == 0);
+            }
+            Assert.False(runWorld.Scenes.FinishIfDue(frameTime));
+        }
+
+        Assert.Equal(shown[0], shown[1]);
+        int firstShown = shown[1].IndexOf(1) + 1;
+        Assert.True(firstShown > 0);
+        Assert.Equal(firstShown + 1, firstSteps[0]);
+        Assert.Equal(endsBetween ? firstShown : firstShown + 1, firstSteps[1]);
+    }
+
     [Fact]
     public void Loading_at_once_during_a_frame_waits_for_the_end_of_it()
     {

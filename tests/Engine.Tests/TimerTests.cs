@@ -93,19 +93,93 @@ public class TimerTests : ProbeWorld
         Assert.Contains(nameof(Probe.Tick), error.Message);
     }
 
-    [Fact]
-    public void An_unknown_method_name_is_refused_naming_the_type_and_method()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void An_unknown_method_name_is_refused_naming_the_type_and_method(bool prepared)
     {
-        var error = Assert.Throws<ArgumentException>(() => probe.InvokeRepeating("Trail", 0f, 1f));
+        var error = Assert.Throws<ArgumentException>(() =>
+        {
+            if (prepared)
+            {
+                probe.PrepareInvoke("Trail");
+            }
+            else
+            {
+                probe.InvokeRepeating("Trail", 0f, 1f);
+            }
+        });
         Assert.Contains("Probe", error.Message);
         Assert.Contains("Trail", error.Message);
     }
 
-    private sealed class Bell : Component
+    /// <summary>Methods are bound once per type and called on whichever component is due: private ones and inherited ones too.</summary>
+    [Theory]
+    [InlineData(nameof(Bell.Ring))]
+    [InlineData("RingQuietly")]
+    [InlineData(nameof(Bell.Count))]
+    public void A_method_bound_for_its_type_is_called_on_each_component_that_schedules_it(string method)
+    {
+        host.FrameTime = 0.05f;
+        var bells = new[] { new LoudBell(), new LoudBell() };
+        Worlds.Spawn(world, "first", bells[0]);
+        Worlds.Spawn(world, "second", bells[1]);
+        bells[0].PrepareInvoke(method);
+
+        bells[0].Invoke(method, 0f);
+        bells[1].InvokeRepeating(method, 0f, 0.1f);
+        host.RunFrames(4);
+
+        Assert.Equal(1, bells[0].calls);
+        Assert.Equal(3, bells[1].calls);
+    }
+
+    /// <summary>Ended calls are kept to be used again: each new one must run with its own timing, on its own component.</summary>
+    [Fact]
+    public void A_call_started_again_runs_with_its_new_timing_on_its_own_component()
+    {
+        host.FrameTime = 0.05f;
+        var first = new Bell();
+        var second = new Bell();
+        Worlds.Spawn(world, "first", first);
+        Worlds.Spawn(world, "second", second);
+        float start = world.Time.Time;
+        first.InvokeRepeating(nameof(Bell.Ring), 0f, 0.25f);
+        host.RunSeconds(0.6f);
+
+        // Stopped and started again in the same frame, as the shield's trail is at each throw.
+        first.CancelInvoke(nameof(Bell.Ring));
+        first.InvokeRepeating(nameof(Bell.Ring), 0.5f, 1f);
+        host.RunSeconds(2f);
+        first.CancelInvoke(nameof(Bell.Ring));
+        host.StepFrame();
+        // Ended now, and kept: a one-off of the other bell, then one of this one.
+        second.Invoke(nameof(Bell.Ring), 0.1f);
+        host.RunSeconds(0.5f);
+        first.Invoke(nameof(Bell.Ring), 0.2f);
+        host.RunSeconds(2f);
+
+        Assert.Equal(new[] { 0.05f, 0.25f, 0.5f, 1.1f, 2.1f, 3.35f }, first.times.Select(t => MathF.Round(t - start, 3)));
+        Assert.Equal(new[] { 2.75f }, second.times.Select(t => MathF.Round(t - start, 3)));
+        Assert.Equal(0, world.Timers.PendingCallCount);
+    }
+
+    private class Bell : Component
     {
         public readonly List<float> times = [];
 
+        public int calls;
+
         public void Ring() => times.Add(World.Time.Time);
+
+        public void Count() => calls++;
+    }
+
+    private sealed class LoudBell : Bell
+    {
+        public new void Ring() => calls++;
+
+        private void RingQuietly() => calls++;
     }
 
     private sealed class Canceller : Component

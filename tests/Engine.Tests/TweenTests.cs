@@ -35,8 +35,7 @@ public class TweenTests
     [Fact]
     public void The_default_ease_is_out_quad_and_the_start_is_read_at_the_first_update()
     {
-        var tween = box.Transform.TweenLocalPositionX(10f, 1f);
-        Assert.Equal(Ease.OutQuad, tween.Ease);
+        box.Transform.TweenLocalPositionX(10f, 1f);
         box.Transform.LocalPosition = new Vector3(2f, 0f, 0f);
 
         host.RunFrames(5);
@@ -258,44 +257,136 @@ public class TweenTests
         Assert.Contains("'Ghost'", error.Message);
     }
 
-    public enum FirstTurnEnd
+    public enum FirstEnd
     {
-        Killed,
         Completed,
-        StillRunning,
-        OfAnotherTransform,
+        Killed,
+        TargetDestroyed,
     }
 
-    [Theory]
-    [InlineData(FirstTurnEnd.Killed, true)]
-    [InlineData(FirstTurnEnd.Completed, true)]
-    [InlineData(FirstTurnEnd.StillRunning, false)]
-    [InlineData(FirstTurnEnd.OfAnotherTransform, false)]
-    public void A_look_at_reuses_only_a_finished_turn_of_its_own_transform_and_plays_it_as_new(FirstTurnEnd end, bool reused)
+    public enum StaleCall
     {
-        var other = Worlds.Spawn(world, "other");
-        int firstCompletions = 0;
-        var first = (end == FirstTurnEnd.OfAnotherTransform ? other : box).Transform
-            .TweenLookAt(new Vector3(10f, 0f, 0f), end switch { FirstTurnEnd.Completed => 0.1f, FirstTurnEnd.StillRunning => 0.3f, _ => 1f })
-            .SetEase(Ease.Linear)
-            .OnComplete(() => firstCompletions++);
-        host.RunFrames(2);
-        if (end == FirstTurnEnd.Killed)
+        Kill,
+        Loop,
+        Ease,
+        Complete,
+    }
+
+    /// <summary>
+    /// The first tween's record plays the second, on another object; whatever the first one's
+    /// handle is told afterwards must not reach the second.
+    /// </summary>
+    [Theory]
+    [InlineData(FirstEnd.Completed, StaleCall.Kill)]
+    [InlineData(FirstEnd.Completed, StaleCall.Loop)]
+    [InlineData(FirstEnd.Completed, StaleCall.Ease)]
+    [InlineData(FirstEnd.Completed, StaleCall.Complete)]
+    [InlineData(FirstEnd.Killed, StaleCall.Kill)]
+    [InlineData(FirstEnd.Killed, StaleCall.Complete)]
+    [InlineData(FirstEnd.TargetDestroyed, StaleCall.Loop)]
+    [InlineData(FirstEnd.TargetDestroyed, StaleCall.Complete)]
+    public void A_handle_kept_past_its_tween_does_not_reach_the_next_tween_of_its_record(FirstEnd end, StaleCall call)
+    {
+        var doomed = Worlds.Spawn(world, "doomed");
+        int firstCompletions = 0, staleCompletions = 0, secondCompletions = 0;
+        var first = (end == FirstEnd.TargetDestroyed ? doomed : box).Transform
+            .TweenLocalPositionX(1f, end == FirstEnd.Completed ? 0.1f : 1f).OnComplete(() => firstCompletions++);
+        host.StepFrame();
+        if (end == FirstEnd.Killed)
         {
             box.Transform.KillTweens();
         }
-
-        var turn = box.Transform.TweenLookAt(new Vector3(0f, 0f, -10f), 0.5f, first);
+        else if (end == FirstEnd.TargetDestroyed)
+        {
+            world.Destroy(doomed);
+        }
         host.RunFrames(2);
-        Assert.Equal(reused, ReferenceEquals(first, turn));
-        Assert.Equal(Ease.OutQuad, turn.Ease);
-        Assert.True(turn.IsPlaying);
-        Assert.Equal(0.2f, turn.Elapsed, 4);
-        host.RunFrames(5);
+        Assert.False(first.IsActive);
+        Assert.Equal(0, world.Tweens.Count);
 
-        Assert.True(turn.IsComplete);
-        Assert.Equal(Rotation.LookRotation(new Vector3(0f, 0f, -10f) - box.Transform.Position), box.Transform.Rotation);
-        Assert.Equal(end is FirstTurnEnd.Completed or FirstTurnEnd.StillRunning ? 1 : 0, firstCompletions);
-        Assert.Equal(0, world.Tweens.CountActive(box.Transform));
+        var other = Worlds.Spawn(world, "other");
+        var second = other.Transform.TweenLocalPositionX(10f, 1f).SetEase(Ease.Linear).OnComplete(() => secondCompletions++);
+        Assert.Equal(1, world.Tweens.Made);
+        Assert.NotEqual(first, second);
+        switch (call)
+        {
+            case StaleCall.Kill:
+                first.Kill();
+                break;
+            case StaleCall.Loop:
+                first.SetLoops(-1);
+                break;
+            case StaleCall.Ease:
+                first.SetEase(Ease.InQuad);
+                break;
+            default:
+                first.OnComplete(() => staleCompletions++);
+                break;
+        }
+        Assert.False(first.IsActive || first.IsPlaying || first.IsPaused);
+        Assert.True(second.IsPlaying);
+
+        host.RunFrames(5);
+        Assert.Equal(5f, other.Transform.LocalPosition.X, 3);
+        host.RunFrames(10);
+
+        Assert.Equal(10f, other.Transform.LocalPosition.X, 3);
+        Assert.Equal(1, secondCompletions);
+        Assert.Equal(0, staleCompletions);
+        Assert.Equal(end == FirstEnd.Completed ? 1 : 0, firstCompletions);
+        Assert.False(second.IsActive);
+        Assert.Equal(0, world.Tweens.Count);
+    }
+
+    [Fact]
+    public void A_chain_of_completions_through_reused_records_runs_each_step_once()
+    {
+        var log = new List<string>();
+        void Step(string name, float x, Action? next) =>
+            box.Transform.TweenLocalPositionX(x, 0.1f).OnComplete(() =>
+            {
+                log.Add(name);
+                next?.Invoke();
+            });
+        // Each step starts the next from its completion, while its own record is not free yet;
+        // the third and fourth take the records the first two gave back.
+        Step("a", 1f, () => Step("b", 2f, () => Step("c", 3f, () => Step("d", 4f, null))));
+
+        host.RunFrames(10);
+
+        Assert.Equal(["a", "b", "c", "d"], log);
+        Assert.Equal(4f, box.Transform.LocalPosition.X, 4);
+        Assert.Equal(2, world.Tweens.Made);
+    }
+
+    [Fact]
+    public void Reserved_records_let_that_many_tweens_play_at_once_without_making_more()
+    {
+        world.Tweens.Reserve(3);
+        for (int round = 0; round < 4; round++)
+        {
+            for (int i = 0; i < 3; i++)
+            {
+                Worlds.Spawn(world, $"box {round} {i}").Transform.TweenScale(2f, 0.2f);
+            }
+            Assert.Equal(3, world.Tweens.Count);
+            host.RunFrames(2);
+            Assert.Equal(0, world.Tweens.Count);
+        }
+        Assert.Equal(3, world.Tweens.Made);
+    }
+
+    [Fact]
+    public void A_turned_enemy_turns_anew_every_frame_in_the_same_two_records()
+    {
+        // The lane enemy's late step: kill the turn, then turn towards the runner again.
+        for (int i = 0; i < 20; i++)
+        {
+            box.Transform.KillTweens();
+            box.Transform.TweenLookAt(new Vector3(5f, 0f, 5f + i), 0.5f);
+            host.StepFrame();
+        }
+        Assert.Equal(2, world.Tweens.Made);
+        Assert.Equal(1, world.Tweens.CountActive(box.Transform));
     }
 }

@@ -33,6 +33,29 @@ public class BootSceneTests
         Assert.Null(world.Find("processBar", includeInactive: true));
     }
 
+    /// <summary>A window holds the bar for a short glimpse; each frame's bar shows the time that frame has reached, not the one before.</summary>
+    [Fact]
+    public void Held_for_a_minimum_time_the_bar_shows_the_time_each_frame_reaches()
+    {
+        var world = new World();
+        GameScenes.Register(world, debug: false);
+        world.Scenes.LoadFrames = 1;
+        world.Scenes.MinimumLoadSeconds = 0.125f;
+        world.Scenes.Load(0);
+        var host = new HeadlessHost(world, 0.03125f);
+        var bar = world.Find("processBar", includeInactive: true)!.GetComponent<Image>()!;
+        var seen = new List<float>();
+
+        while (world.Scenes.CurrentIndex == 0 && seen.Count < 20)
+        {
+            host.StepFrame();
+            seen.Add(bar.FillAmount);
+        }
+
+        Assert.Equal([0f, 0.225f, 0.45f, 0.675f, 0.9f], seen, (a, b) => MathF.Abs(a - b) < 1e-5f);
+        Assert.Equal(1, world.Scenes.CurrentIndex);
+    }
+
     [Fact]
     public void Analytics_starts_once_in_the_boot_scene_first_frame()
     {

@@ -13,6 +13,7 @@ internal sealed class AnimationBinder(
     Dictionary<string, StateSlot> states,
     Dictionary<string, AnimationParameter> parameters,
     List<AnimationLayer> layers,
+    List<Action> fired,
     Action<string, string> noteEvent)
 {
     private EngineLog Log => controller.World.Log;
@@ -121,6 +122,7 @@ internal sealed class AnimationBinder(
     {
         var cache = new Dictionary<string, Action[]>(StringComparer.Ordinal);
         var targets = new List<Action>();
+        int calls = 0;
         foreach (var slot in states.Values)
         {
             var events = slot.State.Events;
@@ -158,8 +160,11 @@ internal sealed class AnimationBinder(
                 // A looping clip's end is the next pass's start.
                 float time = slot.State.Loop && e.Time >= slot.Length ? 0f : e.Time;
                 bound[i] = new StateSlot.BoundEvent(time, actions);
+                calls += actions.Length;
             }
             slot.Events = bound;
         }
+        // Room for every call of every state at once, so that the first events in play grow nothing.
+        fired.EnsureCapacity(calls);
     }
 }

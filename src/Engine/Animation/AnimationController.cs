@@ -5,7 +5,8 @@ namespace Lanebreaker.Engine;
 /// of its object) every frame in the animation phase. Playing the state that is already current
 /// does nothing; cross-fades blend over a normalised or fixed time. Content builds it with
 /// <see cref="AddLayer"/>, <see cref="AddState(int, AnimationState)"/> and the parameter adders;
-/// bones, events and transitions are bound on the first frame it runs after a change.
+/// bones, events and transitions are bound at the next animation phase after it joins a world or
+/// its content changes, whether it runs then or is enabled later, so that play looks nothing up.
 /// </summary>
 public sealed partial class AnimationController : Component
 {
@@ -32,7 +33,7 @@ public sealed partial class AnimationController : Component
         ArgumentException.ThrowIfNullOrEmpty(name);
         CatchUp();
         layers.Add(new AnimationLayer(name, (string[])bones.Clone()));
-        bindingDirty = true;
+        ContentChanged();
         return layers.Count - 1;
     }
 
@@ -59,7 +60,7 @@ public sealed partial class AnimationController : Component
         var slot = new StateSlot(state, layers[layer]);
         states.Add(state.Name, slot);
         layers[layer].Add(slot);
-        bindingDirty = true;
+        ContentChanged();
         return this;
     }
 
@@ -197,13 +198,22 @@ public sealed partial class AnimationController : Component
 
     internal override void Unregister(World world) => world.Animation.Remove(this);
 
-    /// <summary>Runs the clocks, writes the blended pose into the bones, then fires the events the clips passed.</summary>
-    internal void Advance(float dt)
+    /// <summary>Set while the controller waits in the animation system's list of those to bind.</summary>
+    internal bool BindingQueued { get; set; }
+
+    /// <summary>Binds the content to the figure if it, or the object's components the events call, changed since the last binding.</summary>
+    internal void BindIfChanged()
     {
         if (bindingDirty || Object.Components.Count != boundComponentCount)
         {
             Bind();
         }
+    }
+
+    /// <summary>Runs the clocks, writes the blended pose into the bones, then fires the events the clips passed.</summary>
+    internal void Advance(float dt)
+    {
+        BindIfChanged();
         foreach (var layer in layers)
         {
             layer.Step(dt, fired);
@@ -239,7 +249,7 @@ public sealed partial class AnimationController : Component
         {
             throw new ArgumentException($"The controller already has a parameter named '{name}'.", nameof(name));
         }
-        bindingDirty = true;
+        ContentChanged();
         return this;
     }
 
@@ -283,10 +293,19 @@ public sealed partial class AnimationController : Component
         }
     }
 
+    private void ContentChanged()
+    {
+        bindingDirty = true;
+        if (Created && !Destroyed)
+        {
+            World.Animation.QueueBinding(this);
+        }
+    }
+
     private void Bind()
     {
         figure ??= new AnimationFigure(Transform);
-        binder ??= new AnimationBinder(this, states, parameters, layers, NoteEvent);
+        binder ??= new AnimationBinder(this, states, parameters, layers, fired, NoteEvent);
         binder.Bind(figure);
         bindingDirty = false;
         boundComponentCount = Object.Components.Count;

@@ -11,6 +11,7 @@ namespace Lanebreaker.Engine;
 public sealed class AnimationSystem
 {
     private readonly List<AnimationController> controllers = [];
+    private readonly List<AnimationController> unbound = [];
     private readonly List<AnimationController> parked = [];
     private readonly List<(Vector3 Min, Vector3 Max, uint Layers)> reach = [];
     private bool holdingReach;
@@ -18,11 +19,20 @@ public sealed class AnimationSystem
     /// <summary>Live controllers in creation order.</summary>
     public IReadOnlyList<AnimationController> Controllers => controllers;
 
-    internal void Add(AnimationController controller) => controllers.Add(controller);
+    internal void Add(AnimationController controller)
+    {
+        controllers.Add(controller);
+        QueueBinding(controller);
+    }
 
     internal void Remove(AnimationController controller)
     {
         controllers.Remove(controller);
+        if (controller.BindingQueued)
+        {
+            controller.BindingQueued = false;
+            unbound.Remove(controller);
+        }
         int at = parked.IndexOf(controller);
         if (at >= 0)
         {
@@ -91,9 +101,33 @@ public sealed class AnimationSystem
         }
     }
 
+    /// <summary>
+    /// A controller joined or its content changed: it is bound at the start of the next phase,
+    /// running or not, so that one enabled later in play (an obstacle that waits for the runner)
+    /// binds while the level loads rather than in the frame it starts.
+    /// </summary>
+    internal void QueueBinding(AnimationController controller)
+    {
+        if (!controller.BindingQueued)
+        {
+            controller.BindingQueued = true;
+            unbound.Add(controller);
+        }
+    }
+
     /// <summary>A disabled controller, or one on an inactive object, keeps its pose and its clock.</summary>
     internal void Advance(float dt)
     {
+        for (int i = 0; i < unbound.Count; i++)
+        {
+            var controller = unbound[i];
+            controller.BindingQueued = false;
+            if (!controller.Object.IsDestroyed)
+            {
+                controller.BindIfChanged();
+            }
+        }
+        unbound.Clear();
         // Events may instantiate figures; those join from the next frame.
         int count = controllers.Count;
         for (int i = 0; i < count && i < controllers.Count; i++)

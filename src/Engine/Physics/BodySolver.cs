@@ -28,8 +28,9 @@ internal sealed class BodySolver(PhysicsWorld physics)
     /// <summary>Deepest push-out per pass, so pieces spawned inside each other part over a few steps rather than jump.</summary>
     private const float MaxPushPerPass = 0.1f;
 
-    private readonly List<Collider> candidates = [];
-    private readonly List<Rigidbody> awake = [];
+    /// <summary>Room for the colliders round a body in a busy level from the start, so its first steps grow nothing.</summary>
+    private readonly List<Collider> candidates = new(64);
+    private readonly List<Rigidbody> awake = new(16);
 
     public void Step(float dt)
     {

@@ -12,10 +12,13 @@ namespace Lanebreaker.Engine;
 /// </summary>
 internal sealed class ContactTracker(PhysicsWorld physics)
 {
-    private readonly Dictionary<long, PairState> pairs = [];
-    private readonly List<long> stale = [];
-    private readonly List<PairEvent> events = [];
-    private readonly List<Collider> candidates = [];
+    /// <summary>Pairs a world starts with room for: more than a busy level touches at once, so its first contacts grow nothing.</summary>
+    private const int StartPairs = 64;
+
+    private readonly Dictionary<long, PairState> pairs = new(StartPairs);
+    private readonly List<long> stale = new(StartPairs);
+    private readonly List<PairEvent> events = new(StartPairs);
+    private readonly List<Collider> candidates = new(StartPairs);
     private int stamp;
 
     public int PairCount => pairs.Count;

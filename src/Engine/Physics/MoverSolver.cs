@@ -24,7 +24,8 @@ internal sealed class MoverSolver(PhysicsWorld physics)
     /// </summary>
     private const float StepReach = 0.5f;
 
-    private readonly List<Collider> candidates = [];
+    /// <summary>Room for the colliders round a mover in a busy level from the start, so its first moves grow nothing.</summary>
+    private readonly List<Collider> candidates = new(64);
 
     public void Move(CapsuleMover mover, Vector3 motion)
     {

@@ -22,7 +22,8 @@ public sealed class PhysicsWorld
     private readonly List<Collider> owned = [];
     private readonly List<Collider> added = [];
     private readonly List<Transform> moved = [];
-    private readonly List<Collider> rayCandidates = [];
+    /// <summary>Room for what a long probe passes in a busy level from the start, so the first probes in play grow nothing.</summary>
+    private readonly List<Collider> rayCandidates = new(64);
     private readonly uint[] layerMatrix = new uint[Layers.Count];
     private readonly SweepAndPrune broadPhase = new();
     private readonly ChangeMap changes = new();

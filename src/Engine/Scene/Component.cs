@@ -77,6 +77,12 @@ public abstract class Component
     /// <summary>Calls the named method after <paramref name="firstDelay"/>, then every <paramref name="interval"/> scaled seconds.</summary>
     public void InvokeRepeating(string methodName, float firstDelay, float interval) => World.Timers.Schedule(this, methodName, firstDelay, interval);
 
+    /// <summary>
+    /// Looks up a method this component calls by name later, now (as a level loads), so that its
+    /// first call in play looks nothing up and makes nothing; an unknown name throws here.
+    /// </summary>
+    public void PrepareInvoke(string methodName) => World.Timers.Prepare(GetType(), methodName);
+
     /// <summary>Cancels every pending and repeating call of that name on this component.</summary>
     public void CancelInvoke(string methodName) => World.Timers.Cancel(this, methodName);
 

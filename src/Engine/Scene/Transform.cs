@@ -32,6 +32,9 @@ public sealed class Transform
 
     public Transform GetChild(int index) => children[index];
 
+    /// <summary>Makes room for <paramref name="count"/> more children, so that objects moved under this one in play grow nothing.</summary>
+    public void ReserveChildren(int count) => children.EnsureCapacity(children.Count + count);
+
     /// <summary>How many colliders on this object the physics world follows; while any do, a move tells it.</summary>
     internal int WatchingColliders { get; set; }
 

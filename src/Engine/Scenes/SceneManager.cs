@@ -58,6 +58,25 @@ public sealed class SceneManager
         return load;
     }
 
+    /// <summary>
+    /// Counts the frame's time toward a pending load at the start of the frame, so that a bar
+    /// drawn in this frame shows the time it has reached; the frame that asked for the load had
+    /// mostly passed before it asked, so its time does not count.
+    /// </summary>
+    internal void BeginFrame(float unscaledDeltaTime)
+    {
+        var load = pending;
+        if (load == null || load.FramesDone == 0)
+        {
+            return;
+        }
+        load.SecondsDone += unscaledDeltaTime;
+        if (load.MinimumSeconds > 0f)
+        {
+            load.Progress = 0.9f * MathF.Min(1f, load.SecondsDone / load.MinimumSeconds);
+        }
+    }
+
     /// <summary>Advances a pending load; called at the end of each frame.</summary>
     internal void Advance()
     {
@@ -66,18 +85,45 @@ public sealed class SceneManager
         {
             return;
         }
-        // The frame that asked for the load had mostly passed before it asked.
-        if (load.FramesDone > 0)
-        {
-            load.SecondsDone += world.Time.UnscaledDeltaTime;
-        }
         load.FramesDone++;
-        if (load.FramesDone < load.TotalFrames || load.SecondsDone < load.MinimumSeconds)
+        if (!Due(load, load.FramesDone, load.SecondsDone))
         {
-            float done = load.MinimumSeconds > 0f ? MathF.Min(1f, load.SecondsDone / load.MinimumSeconds) : (float)load.FramesDone / load.TotalFrames;
-            load.Progress = 0.9f * done;
+            if (load.MinimumSeconds <= 0f)
+            {
+                load.Progress = 0.9f * load.FramesDone / load.TotalFrames;
+            }
             return;
         }
+        Finish(load);
+    }
+
+    /// <summary>
+    /// Between frames: when the pending load would end with the next frame, a step of
+    /// <paramref name="nextStepSeconds"/>, it ends now instead, so that a host can spend the idle
+    /// time before that frame on the new scene; that frame is then the new scene's first. True
+    /// when the scene was replaced.
+    /// </summary>
+    public bool FinishIfDue(float nextStepSeconds)
+    {
+        var load = pending;
+        if (load == null || world.IsStepping)
+        {
+            return false;
+        }
+        // The next frame's time counts only once the frame that asked has passed, as in Advance.
+        float seconds = load.FramesDone > 0 ? load.SecondsDone + nextStepSeconds : load.SecondsDone;
+        if (!Due(load, load.FramesDone + 1, seconds))
+        {
+            return false;
+        }
+        Finish(load);
+        return true;
+    }
+
+    private static bool Due(SceneLoad load, int frames, float seconds) => frames >= load.TotalFrames && seconds >= load.MinimumSeconds;
+
+    private void Finish(SceneLoad load)
+    {
         pending = null;
         Replace(load.Index);
         load.Progress = 1f;

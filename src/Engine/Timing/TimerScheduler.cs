@@ -5,7 +5,8 @@ namespace Lanebreaker.Engine;
 
 /// <summary>
 /// Delayed and repeating calls of a component's method by name, and iterator sequences. Both run
-/// in the timer phase of the frame, on scaled time.
+/// in the timer phase of the frame, on scaled time. Methods are bound once per component type and
+/// name, and ended calls are kept for later ones, so that scheduling in play makes nothing new.
 /// </summary>
 public sealed class TimerScheduler
 {
@@ -13,8 +14,9 @@ public sealed class TimerScheduler
 
     private readonly FrameClock clock;
     private readonly List<ScheduledCall> calls = [];
+    private readonly Stack<ScheduledCall> ended = new();
     private readonly List<Sequence> sequences = [];
-    private readonly Dictionary<(Type, string), MethodInfo> methodCache = [];
+    private readonly Dictionary<(Type, string), Action<Component>> invokers = [];
 
     internal TimerScheduler(FrameClock clock)
     {
@@ -32,10 +34,30 @@ public sealed class TimerScheduler
         {
             throw new ArgumentOutOfRangeException(nameof(interval), interval, $"A repeating call of {methodName} needs a positive interval.");
         }
-        var method = Resolve(target.GetType(), methodName);
-        var action = (Action)method.CreateDelegate(typeof(Action), target);
-        calls.Add(new ScheduledCall(target, methodName, action, clock.PreciseTime + Math.Max(0f, firstDelay), interval));
+        var invoker = Resolve(target.GetType(), methodName);
+        var call = ended.Count > 0 ? ended.Pop() : new ScheduledCall();
+        call.Target = target;
+        call.Name = methodName;
+        call.Invoker = invoker;
+        call.DueTime = clock.PreciseTime + Math.Max(0f, firstDelay);
+        call.Interval = interval;
+        call.Cancelled = false;
+        calls.Add(call);
     }
+
+    /// <summary>Makes call records up front until <paramref name="count"/> calls can wait at once without making more.</summary>
+    public void Reserve(int count)
+    {
+        ArgumentOutOfRangeException.ThrowIfNegative(count);
+        calls.EnsureCapacity(count);
+        for (int i = calls.Count + ended.Count; i < count; i++)
+        {
+            ended.Push(new ScheduledCall());
+        }
+    }
+
+    /// <summary>Binds the method for components of the type now, so that the first call of it looks nothing up.</summary>
+    internal void Prepare(Type type, string methodName) => Resolve(type, methodName);
 
     internal void Cancel(Component target, string methodName)
     {
@@ -136,10 +158,30 @@ public sealed class TimerScheduler
                     call.Cancelled = true;
                 }
                 runs++;
-                call.Action();
+                call.Invoker(call.Target!);
             }
         }
-        calls.RemoveAll(static c => c.Cancelled);
+        DropEnded();
+    }
+
+    /// <summary>Moves the cancelled and finished calls to the kept ones, the others staying in order.</summary>
+    private void DropEnded()
+    {
+        int kept = 0;
+        for (int i = 0; i < calls.Count; i++)
+        {
+            var call = calls[i];
+            if (call.Cancelled)
+            {
+                // Kept without its component, so that a destroyed one is not held on to.
+                call.Target = null;
+                call.Invoker = null!;
+                ended.Push(call);
+                continue;
+            }
+            calls[kept++] = call;
+        }
+        calls.RemoveRange(kept, calls.Count - kept);
     }
 
     private void Advance(Sequence sequence)
@@ -173,37 +215,49 @@ public sealed class TimerScheduler
     /// <summary>Built apart from the switch above, whose captured variable would otherwise cost every step a closure.</summary>
     private static Func<bool> WhenFinished(Sequence inner) => () => !inner.IsRunning;
 
-    private MethodInfo Resolve(Type type, string methodName)
+    /// <summary>The method as a call on any component of the type, bound the first time the type schedules it.</summary>
+    private Action<Component> Resolve(Type type, string methodName)
     {
-        if (methodCache.TryGetValue((type, methodName), out var cached))
+        if (invokers.TryGetValue((type, methodName), out var cached))
         {
             return cached;
         }
         const BindingFlags flags = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic;
-        for (var t = type; t != null; t = t.BaseType)
+        for (var t = type; t != null && t.IsAssignableTo(typeof(Component)); t = t.BaseType)
         {
             var method = t.GetMethod(methodName, flags | BindingFlags.DeclaredOnly, Type.EmptyTypes);
             if (method != null && method.ReturnType == typeof(void))
             {
-                methodCache[(type, methodName)] = method;
-                return method;
+                var open = typeof(TimerScheduler).GetMethod(nameof(Open), BindingFlags.Static | BindingFlags.NonPublic)!.MakeGenericMethod(t);
+                var invoker = (Action<Component>)open.Invoke(null, [method])!;
+                invokers[(type, methodName)] = invoker;
+                return invoker;
             }
         }
         throw new ArgumentException($"{type.Name} has no method {methodName}() without arguments to call by name.", nameof(methodName));
     }
 
-    private sealed class ScheduledCall(Component target, string name, Action action, double dueTime, float? interval)
+    /// <summary>An open delegate of the method, called on whichever component of the type is due.</summary>
+    private static Action<Component> Open<T>(MethodInfo method)
+        where T : Component
     {
-        public Component Target { get; } = target;
+        var call = method.CreateDelegate<Action<T>>();
+        return target => call((T)target);
+    }
 
-        public string Name { get; } = name;
+    private sealed class ScheduledCall
+    {
+        /// <summary>Null while the record waits to be used again.</summary>
+        public Component? Target { get; set; }
 
-        public Action Action { get; } = action;
+        public string Name { get; set; } = "";
 
-        public double DueTime { get; set; } = dueTime;
+        public Action<Component> Invoker { get; set; } = null!;
+
+        public double DueTime { get; set; }
 
         /// <summary>Null for a one-off call.</summary>
-        public float? Interval { get; } = interval;
+        public float? Interval { get; set; }
 
         public bool Cancelled { get; set; }
     }

@@ -1,73 +1,43 @@
-using System.Numerics;
-
 namespace Lanebreaker.Engine;
 
 /// <summary>
-/// One running interpolation. The start value is read at its first update with a non-zero time
-/// step, so a tween created now begins from wherever its target stands then.
+/// A handle to one running interpolation, to configure it as it starts and to ask after it. The
+/// runner uses its records again once a tween is over, so a handle kept past the end of its tween
+/// is stale: it reads as over (not active, not playing) and what it is asked to do does nothing,
+/// whatever tween the record plays next. The default handle is stale from the start.
 /// </summary>
-public sealed class Tween
+/// <remarks>The start value is read at its first update with a non-zero time step, so a tween created now begins from wherever its target stands then.</remarks>
+public readonly struct Tween : IEquatable<Tween>
 {
-    internal Tween(TweenKind kind, Transform? target, Image? image, float duration)
+    private readonly TweenRecord? record;
+    private readonly int generation;
+
+    internal Tween(TweenRecord record)
     {
-        Kind = kind;
-        Target = target;
-        Image = image;
-        Duration = duration;
+        this.record = record;
+        generation = record.Generation;
     }
 
-    public Transform? Target { get; }
+    /// <summary>Not yet completed nor killed; a paused tween is active.</summary>
+    public bool IsActive => Current is { IsOver: false };
 
-    public Image? Image { get; }
+    public bool IsPlaying => Current is { IsOver: false, IsPaused: false };
 
-    public float Duration { get; private set; }
+    public bool IsPaused => Current is { IsOver: false, IsPaused: true };
 
-    public float Elapsed => (float)ElapsedPrecise;
+    /// <summary>The record while it still plays this handle's tween.</summary>
+    private TweenRecord? Current => record != null && record.Generation == generation ? record : null;
 
-    public Ease Ease { get; private set; } = Ease.OutQuad;
+    public static bool operator ==(Tween left, Tween right) => left.Equals(right);
 
-    /// <summary>How many times the tween plays from its start; -1 restarts it endlessly.</summary>
-    public int Loops { get; private set; } = 1;
-
-    public bool IsPlaying => !IsKilled && !IsComplete && !IsPaused;
-
-    public bool IsPaused { get; internal set; }
-
-    public bool IsKilled { get; internal set; }
-
-    public bool IsComplete { get; internal set; }
-
-    internal TweenKind Kind { get; }
-
-    /// <summary>Summed in double so that many short frames add up to the duration on time.</summary>
-    internal double ElapsedPrecise { get; set; }
-
-    internal Action? Completed { get; private set; }
-
-    internal bool Started { get; set; }
-
-    /// <summary>Plays finished so far, for a finite loop count.</summary>
-    internal int LoopsDone { get; set; }
-
-    internal Vector3 StartVector { get; set; }
-
-    internal Vector3 EndVector { get; set; }
-
-    internal Quaternion StartRotation { get; set; }
-
-    internal Quaternion EndRotation { get; set; }
-
-    internal float StartValue { get; set; }
-
-    internal float EndValue { get; set; }
-
-    internal int Axis { get; set; }
-
-    internal RotateMode Mode { get; set; }
+    public static bool operator !=(Tween left, Tween right) => !left.Equals(right);
 
     public Tween SetEase(Ease ease)
     {
-        Ease = ease;
+        if (Current is { } r)
+        {
+            r.Ease = ease;
+        }
         return this;
     }
 
@@ -77,48 +47,34 @@ public sealed class Tween
     /// </summary>
     public Tween SetLoops(int loops)
     {
-        Loops = loops < 0 ? -1 : Math.Max(1, loops);
+        if (Current is { } r)
+        {
+            r.Loops = loops < 0 ? -1 : Math.Max(1, loops);
+        }
         return this;
     }
 
     public Tween OnComplete(Action action)
     {
-        Completed = action;
+        if (Current is { IsOver: false } r)
+        {
+            r.Completed = action;
+        }
         return this;
     }
 
     /// <summary>Stops the tween where it is; the completion action does not run.</summary>
-    public void Kill() => IsKilled = true;
-
-    /// <summary>Bumped at each reuse, so that the runner's entry for the earlier run is dropped.</summary>
-    internal int Generation { get; private set; }
-
-    /// <summary>Makes a finished or killed tween new again, with its settings back to a new tween's.</summary>
-    internal void Renew(float duration)
+    public void Kill()
     {
-        Generation++;
-        Duration = duration;
-        Ease = Ease.OutQuad;
-        Loops = 1;
-        Completed = null;
-        IsPaused = false;
-        IsKilled = false;
-        IsComplete = false;
-        ElapsedPrecise = 0.0;
-        Started = false;
-        LoopsDone = 0;
+        if (Current is { } r)
+        {
+            r.IsKilled = true;
+        }
     }
-}
 
-internal enum TweenKind
-{
-    Position,
-    LocalPosition,
-    PositionAxis,
-    LocalPositionAxis,
-    Rotation,
-    LocalRotation,
-    LocalScale,
-    LookAt,
-    Fill,
+    public bool Equals(Tween other) => ReferenceEquals(record, other.record) && generation == other.generation;
+
+    public override bool Equals(object? obj) => obj is Tween other && Equals(other);
+
+    public override int GetHashCode() => HashCode.Combine(record, generation);
 }

@@ -2,26 +2,39 @@ using System.Numerics;
 
 namespace Lanebreaker.Engine;
 
-/// <summary>Advances the world's tweens in the tween phase of the frame, on scaled time.</summary>
+/// <summary>
+/// Advances the world's tweens in the tween phase of the frame, on scaled time. A tween that is
+/// over goes back to a free list at the end of the phase and is used again for a later one, so
+/// starting tweens in play makes nothing new once the runner holds as many as play at one time.
+/// </summary>
 public sealed class TweenRunner
 {
-    private readonly List<Entry> entries = [];
+    private readonly List<TweenRecord> playing = [];
+    private readonly Stack<TweenRecord> free = new();
 
-    public int Count => entries.Count;
+    /// <summary>Tweens started and not yet dropped: over ones stay counted until the next update.</summary>
+    public int Count => playing.Count;
 
-    /// <summary>Queues a new or renewed tween; a renewed one leaves its earlier entry behind, dropped at the next update.</summary>
-    internal Tween Add(Tween tween)
+    /// <summary>Tweens made so far, playing or free.</summary>
+    public int Made => playing.Count + free.Count;
+
+    /// <summary>Makes records up front until <paramref name="count"/> tweens can play at once without making more.</summary>
+    public void Reserve(int count)
     {
-        entries.Add(new Entry(tween, tween.Generation));
-        return tween;
+        ArgumentOutOfRangeException.ThrowIfNegative(count);
+        playing.EnsureCapacity(count);
+        free.EnsureCapacity(count);
+        for (int i = Made; i < count; i++)
+        {
+            free.Push(new TweenRecord());
+        }
     }
 
     public void KillAll(Transform target)
     {
-        foreach (var entry in entries)
+        foreach (var tween in playing)
         {
-            var tween = entry.Tween;
-            if (entry.IsCurrent && tween.Target == target || tween.Image?.Transform == target)
+            if (tween.Targets(target))
             {
                 tween.IsKilled = true;
             }
@@ -35,10 +48,9 @@ public sealed class TweenRunner
     public int CountActive(Transform target)
     {
         int count = 0;
-        foreach (var entry in entries)
+        foreach (var tween in playing)
         {
-            var tween = entry.Tween;
-            if (entry.IsCurrent && !tween.IsKilled && !tween.IsComplete && (tween.Target == target || tween.Image?.Transform == target))
+            if (!tween.IsOver && tween.Targets(target))
             {
                 count++;
             }
@@ -46,15 +58,23 @@ public sealed class TweenRunner
         return count;
     }
 
+    /// <summary>Queues a tween in a free record, or a new one when none is free.</summary>
+    internal TweenRecord Start(TweenKind kind, Transform? target, Image? image, float duration)
+    {
+        var tween = free.Count > 0 ? free.Pop() : new TweenRecord();
+        tween.Begin(kind, target, image, duration);
+        playing.Add(tween);
+        return tween;
+    }
+
     internal void Advance(float dt)
     {
         // Tweens started by completion actions wait for the next update.
-        int count = entries.Count;
+        int count = playing.Count;
         for (int i = 0; i < count; i++)
         {
-            var entry = entries[i];
-            var tween = entry.Tween;
-            if (!entry.IsCurrent || tween.IsKilled || tween.IsComplete || tween.IsPaused || dt <= 0f)
+            var tween = playing[i];
+            if (tween.IsOver || tween.IsPaused || dt <= 0f)
             {
                 continue;
             }
@@ -97,30 +117,42 @@ public sealed class TweenRunner
             tween.IsComplete = true;
             tween.Completed?.Invoke();
         }
-        entries.RemoveAll(static e => !e.IsCurrent || e.Tween.IsKilled || e.Tween.IsComplete);
+        DropOver();
+    }
+
+    /// <summary>Hands the tweens that are over back to the free list, keeping the others in their order.</summary>
+    private void DropOver()
+    {
+        int kept = 0;
+        for (int i = 0; i < playing.Count; i++)
+        {
+            var tween = playing[i];
+            if (tween.IsOver)
+            {
+                tween.Release();
+                free.Push(tween);
+                continue;
+            }
+            playing[kept++] = tween;
+        }
+        playing.RemoveRange(kept, playing.Count - kept);
     }
 
     private void SetPaused(Transform target, bool paused)
     {
-        foreach (var entry in entries)
+        foreach (var tween in playing)
         {
-            var tween = entry.Tween;
-            if (entry.IsCurrent && tween.Target == target || tween.Image?.Transform == target)
+            if (tween.Targets(target))
             {
                 tween.IsPaused = paused;
             }
         }
     }
 
-    private readonly record struct Entry(Tween Tween, int Generation)
-    {
-        public bool IsCurrent => Tween.Generation == Generation;
-    }
-
-    private static bool IsTargetGone(Tween tween) =>
+    private static bool IsTargetGone(TweenRecord tween) =>
         (tween.Target != null && tween.Target.Object.IsDestroyed) || (tween.Image != null && tween.Image.Object.IsDestroyed);
 
-    private static void Begin(Tween tween)
+    private static void Begin(TweenRecord tween)
     {
         tween.Started = true;
         var t = tween.Target;
@@ -157,7 +189,7 @@ public sealed class TweenRunner
         }
     }
 
-    private static void BeginEuler(Tween tween, Vector3 start)
+    private static void BeginEuler(TweenRecord tween, Vector3 start)
     {
         tween.StartVector = start;
         var end = tween.EndVector;
@@ -167,7 +199,7 @@ public sealed class TweenRunner
             : end;
     }
 
-    private static void Apply(Tween tween, float s)
+    private static void Apply(TweenRecord tween, float s)
     {
         var t = tween.Target;
         switch (tween.Kind)

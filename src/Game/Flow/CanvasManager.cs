@@ -15,7 +15,7 @@ public sealed class CanvasManager : Component
     private const float CoinPop = 1.35f;
     private const float CoinPopTime = 0.25f;
 
-    /// <summary>The run's coin counts as text, made once, so a pickup builds no string.</summary>
+    /// <summary>The run's coin counts as text, made once, so a pickup or a win builds no string.</summary>
     private static readonly string[] CoinTexts = MakeCoinTexts(1000);
 
     public static CanvasManager instance = null!;
@@ -43,10 +43,14 @@ public sealed class CanvasManager : Component
     /// <summary>A win or loss is on screen and not yet answered; a result is answered once.</summary>
     private bool resultOpen;
 
+    /// <summary>Made once, so that showing a result makes no new delegate.</summary>
+    private Action activeFinishButton = null!;
+
     protected override void OnCreate()
     {
         instance = this;
         progress = new Progress(World.Settings);
+        activeFinishButton = ActiveFinishButton;
     }
 
     protected override void OnFirstFrame() => StartUI();
@@ -71,16 +75,16 @@ public sealed class CanvasManager : Component
     public void WinAction()
     {
         resultOpen = true;
-        rewardDiamondCOunt.Text = GameManager.instance.earnedCoin.ToString(CultureInfo.InvariantCulture);
+        rewardDiamondCOunt.Text = CoinText(GameManager.instance.earnedCoin);
         gamePlay.SetActive(false);
-        winMenu.Transform.TweenScale(Vector3.One, PanelTime).OnComplete(ActiveFinishButton);
+        winMenu.Transform.TweenScale(Vector3.One, PanelTime).OnComplete(activeFinishButton);
     }
 
     public void FailAction()
     {
         resultOpen = true;
         gamePlay.SetActive(false);
-        loseMenu.Transform.TweenScale(Vector3.One, PanelTime).SetEase(Ease.OutBack).OnComplete(ActiveFinishButton);
+        loseMenu.Transform.TweenScale(Vector3.One, PanelTime).SetEase(Ease.OutBack).OnComplete(activeFinishButton);
     }
 
     /// <summary>
@@ -167,7 +171,7 @@ public sealed class CanvasManager : Component
     /// </summary>
     public void ShowCoins(int count, bool pop)
     {
-        coinInGame.Text = count >= 0 && count < CoinTexts.Length ? CoinTexts[count] : count.ToString(CultureInfo.InvariantCulture);
+        coinInGame.Text = CoinText(count);
         coinPill.KillTweens();
         if (pop)
         {
@@ -179,6 +183,8 @@ public sealed class CanvasManager : Component
             coinPill.LocalScale = Vector3.One;
         }
     }
+
+    private static string CoinText(int count) => count >= 0 && count < CoinTexts.Length ? CoinTexts[count] : count.ToString(CultureInfo.InvariantCulture);
 
     private static string[] MakeCoinTexts(int count)
     {

@@ -26,11 +26,22 @@ public sealed class GameManager : Component
     /// <summary>The guide types completed in the current attempt; stored only when the level is won and left.</summary>
     public List<string> completeGuides = [];
 
+    /// <summary>
+    /// Tweens made ready as the game scene loads: about twice the most that play at once in a
+    /// shipped level (coins flying, the shield's trail, enemies turning), so play starts none anew.
+    /// </summary>
+    public const int TweensAtOnce = 64;
+
+    /// <summary>Delayed and repeating calls made ready as the game scene loads, well above the few a level has waiting at once.</summary>
+    public const int CallsAtOnce = 16;
+
     private Progress progress = null!;
 
     protected override void OnCreate()
     {
         instance = this;
+        World.Tweens.Reserve(TweensAtOnce);
+        World.Timers.Reserve(CallsAtOnce);
         guides = [.. GuideTypes];
         progress = new Progress(World.Settings);
     }
@@ -57,7 +68,7 @@ public sealed class GameManager : Component
     /// <summary>Guides completed in a lost attempt are forgotten, so the next attempt teaches them again.</summary>
     public void LoseAction()
     {
-        completeGuides = [];
+        completeGuides.Clear();
         SoundManager.instance.PlayMusic(MusicBed.None);
         SoundManager.instance.Play(SoundCue.Lose);
         CanvasManager.instance.FailAction();

@@ -14,6 +14,10 @@ public sealed class Kest_CameraPath : Component
 {
     private const float ShortestFlight = 0.001f;
 
+    // Curves never change once made, so every path and every enabling shares these.
+    private static readonly Curve EaseInOutCurve = Curve.EaseInOut(0f, 0f, 1f, 1f);
+    private static readonly Curve LinearCurve = Curve.Linear(0f, 0f, 1f, 1f);
+
     public bool useMainCamera = true;
 
     /// <summary>The camera flown; taken at enabling.</summary>
@@ -208,8 +212,8 @@ public sealed class Kest_CameraPath : Component
 
     private static Curve MakeCurve(Kest_ECurveType type, Curve stored) => type switch
     {
-        Kest_ECurveType.EaseInAndOut => Curve.EaseInOut(0f, 0f, 1f, 1f),
-        Kest_ECurveType.Linear => Curve.Linear(0f, 0f, 1f, 1f),
+        Kest_ECurveType.EaseInAndOut => EaseInOutCurve,
+        Kest_ECurveType.Linear => LinearCurve,
         _ => stored,
     };
 

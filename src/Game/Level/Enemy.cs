@@ -40,9 +40,6 @@ public sealed class Enemy : Component
     /// <summary>Dead or celebrating: run, attack and a second death do nothing any more.</summary>
     public bool isDeathorWin;
 
-    /// <summary>The last turn towards the character, reused once it is killed or done.</summary>
-    private Tween? turn;
-
     protected override void OnFirstFrame()
     {
         anim = GetComponent<AnimationController>() ?? throw new InvalidOperationException($"Enemy '{Object.Name}' has no animation controller of its own for anim.");
@@ -79,7 +76,7 @@ public sealed class Enemy : Component
             SoundManager.instance.Play(SoundCue.SwordSwing);
         }
         swordCol.Enabled = true;
-        turn = Transform.TweenLookAt(Character.instance.Transform.Position, TurnTime, turn);
+        Transform.TweenLookAt(Character.instance.Transform.Position, TurnTime);
         anim.Play(AttackState);
     }
 

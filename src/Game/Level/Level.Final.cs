@@ -91,14 +91,9 @@ public sealed partial class Level
     public void CheckBrickAxesNumber()
     {
         brickAxes++;
-        var targets = new List<Transform>(finalEnemies.Count);
-        foreach (var thrower in finalEnemies)
-        {
-            targets.Add(thrower.Transform);
-        }
         if (brickAxes == finalEnemies.Count)
         {
-            Character.instance.StartThrowShieldFinalEnemies(targets.Count, targets);
+            Character.instance.StartThrowShieldFinalEnemies(finalTargets.Count, finalTargets);
         }
     }
 
@@ -155,18 +150,20 @@ public sealed partial class Level
     {
         if (queBrick < bricksGround.Count)
         {
-            var brick = bricksGround[queBrick];
-            brick.TweenLocalPositionY(BrickDip, BrickDipSeconds).OnComplete(() =>
-            {
-                brick.TweenLocalPositionY(0f, BrickDipSeconds);
-                queBrick++;
-                GroundFinisher();
-            });
+            bricksGround[queBrick].TweenLocalPositionY(BrickDip, BrickDipSeconds).OnComplete(brickDipped);
         }
         else
         {
             pusherEnemy.DeathAction();
             GameManager.instance.WinAction();
         }
+    }
+
+    /// <summary>The brick of the wave at its lowest: back up it goes, and the next one dips.</summary>
+    private void BrickDipped()
+    {
+        bricksGround[queBrick].TweenLocalPositionY(0f, BrickDipSeconds);
+        queBrick++;
+        GroundFinisher();
     }
 }

@@ -82,7 +82,27 @@ public sealed partial class Level : Component
     /// <summary>Axes the shield has blocked in this finale.</summary>
     public int brickAxes;
 
-    protected override void OnCreate() => instance = this;
+    /// <summary>Made once, so that the duel's brick wave makes no new delegates.</summary>
+    private Action brickDipped = null!;
+
+    /// <summary>More than the broken pieces, axes and shield that a level takes in as children in play.</summary>
+    private const int PiecesJoiningInPlay = 64;
+
+    /// <summary>The axe throwers' transforms, listed as the level is made, for the shield's round of them.</summary>
+    private readonly List<Transform> finalTargets = [];
+
+    protected override void OnCreate()
+    {
+        instance = this;
+        brickDipped = BrickDipped;
+        PrepareInvoke(ThrowAxeCall);
+        foreach (var thrower in finalEnemies)
+        {
+            finalTargets.Add(thrower.Transform);
+        }
+        // Room for the broken pieces and thrown axes that join the level in play, so that no list grows then.
+        Transform.ReserveChildren(PiecesJoiningInPlay);
+    }
 
     /// <summary>
     /// Runners close ahead run, anyone in reach attacks. Both are asked again every late step

@@ -15,29 +15,26 @@ public sealed partial class Character
     private static readonly Vector3 PushEuler = new(0f, -18f, 0f);
 
     /// <summary>The axe finale: walk to the stand, straight through whatever is in the way, then defend.</summary>
-    public void FinishLevelDefend()
-    {
-        var stand = Level.instance.finishPoint;
-        WalkTo(stand.Position, DefendWalkSeconds).OnComplete(() =>
-        {
-            Transform.LocalEulerAngles = Vector3.Zero;
-            swerveRotate.SetActive(true);
-            aim.Enabled = true;
-            Level.instance.StartAttackFinal();
-            Shield.instance.DefendEnd();
-            anim.Play(DefendState);
-        });
-    }
+    public void FinishLevelDefend() => WalkTo(Level.instance.finishPoint.Position, DefendWalkSeconds).OnComplete(atDefendStand);
 
     /// <summary>The duel: walk to the duel's stand, then start pushing.</summary>
-    public void FinishLevelPush()
+    public void FinishLevelPush() => WalkTo(Level.instance.playerPos.Position, PushWalkSeconds).OnComplete(atPushStand);
+
+    private void AtDefendStand()
     {
-        WalkTo(Level.instance.playerPos.Position, PushWalkSeconds).OnComplete(() =>
-        {
-            anim.Play(PushState);
-            Transform.LocalEulerAngles = PushEuler;
-            Level.instance.StartAttackFinal();
-        });
+        Transform.LocalEulerAngles = Vector3.Zero;
+        swerveRotate.SetActive(true);
+        aim.Enabled = true;
+        Level.instance.StartAttackFinal();
+        Shield.instance.DefendEnd();
+        anim.Play(DefendState);
+    }
+
+    private void AtPushStand()
+    {
+        anim.Play(PushState);
+        Transform.LocalEulerAngles = PushEuler;
+        Level.instance.StartAttackFinal();
     }
 
     /// <summary>The pusher was pushed out: the finishing move, whose blow starts the brick wave.</summary>

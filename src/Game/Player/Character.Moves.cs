@@ -200,7 +200,7 @@ public sealed partial class Character
         yRay += TrackGeometry.PlatformHeight;
         JumpPower = upPlatformPos.Z - p.Z;
         Transform.KillTweens();
-        Transform.TweenPosition(middle + new Vector3(0f, 12.2f, 0f), 0.6f).OnComplete(EndClimb);
+        Transform.TweenPosition(middle + new Vector3(0f, 12.2f, 0f), 0.6f).OnComplete(endClimb);
         Shield.instance.ThrowShield(middle + new Vector3(0f, 12f, 0f), true);
         SoundManager.instance.Play(SoundCue.Jump);
         anim.CrossFade(JumpState, 0.1f);

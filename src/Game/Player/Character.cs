@@ -62,9 +62,17 @@ public sealed partial class Character : Component
     public AimSolver aim = null!;
     public float rollCounter;
 
+    // Made once, so that climbs and the finale's walks make no new delegates in play.
+    private Action endClimb = null!;
+    private Action atDefendStand = null!;
+    private Action atPushStand = null!;
+
     protected override void OnCreate()
     {
         instance = this;
+        endClimb = EndClimb;
+        atDefendStand = AtDefendStand;
+        atPushStand = AtPushStand;
         // The bar's own creation hook would wait for the run to show its hidden canvas.
         if (powerCanvas.GetComponentInChildren<ShieldCanvas>(includeInactive: true) is { } bar)
         {
@@ -84,6 +92,13 @@ public sealed partial class Character : Component
         ColCenterY = charController.Center.Y;
         aim = GetComponent<AimSolver>()!;
         guideControll = GetComponent<GuideControll>()!;
+        // Room for the coins broken obstacles send flying to the runner, which stay with it hidden.
+        int coins = 0;
+        foreach (var holder in Level.instance.Object.GetComponentsInChildren<CoinHolder>(includeInactive: true))
+        {
+            coins += holder.Transform.ChildCount;
+        }
+        Transform.ReserveChildren(coins);
         if (GameManager.instance.CheckGuidesComplete())
         {
             guideControll.Enabled = true;

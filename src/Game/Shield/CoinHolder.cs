@@ -29,6 +29,7 @@ public sealed class CoinHolder : Component
     protected override void OnFirstFrame()
     {
         player = Character.instance.Transform;
+        PrepareInvoke(nameof(EarnCoins));
         for (int i = 0; i < Transform.ChildCount; i++)
         {
             coins.Add(Transform.GetChild(i));

@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using GameScene;
 using Lanebreaker.Engine;
@@ -8,7 +7,7 @@ namespace Lanebreaker.Game;
 /// <summary>
 /// The character's shield: thrown at what the probes find, it flies to the hit point, knocks the
 /// target down and comes back to the hand. It has no per-frame code; calls from the character,
-/// tween completions and one timed sequence drive it.
+/// tween completions and one delayed call drive it.
 /// </summary>
 public sealed class Shield : Component
 {
@@ -25,8 +24,8 @@ public sealed class Shield : Component
 
     private static readonly Vector3 FlightEuler = new(-90f, 0f, 0f);
 
-    /// <summary>The pause before a waited-for catch; one for every catch, so that waiting allocates nothing.</summary>
-    private static readonly WaitSeconds CatchDelay = new(0.15f);
+    /// <summary>The pause before a waited-for catch.</summary>
+    private const float CatchDelay = 0.15f;
     private static readonly Vector3 CatchPosition = new(0.4f, 1.1f, 0f);
     private static readonly Vector3 CatchEuler = new(120f, 9f, 90f);
     private static readonly Vector3 DefendEuler = new(114f, -530f, -352f);
@@ -60,7 +59,33 @@ public sealed class Shield : Component
 
     public bool isDeath;
 
-    protected override void OnCreate() => instance = this;
+    // The flight under way: each throw kills the one before, so one set of fields serves every flight.
+    private Vector3 flightPoint;
+    private bool flightIsUp;
+    private Enemy? flightEnemy;
+
+    // The finale's visits: the thrower being visited and how many there are.
+    private int finalQue;
+    private int finalEnemyNumber;
+    private List<Transform> finalEnemies = [];
+
+    // Made once, so that throws and catches in play make no new delegates.
+    private Action arrived = null!;
+    private Action arrivedAtEnemy = null!;
+    private Action caught = null!;
+    private Action caughtBeside = null!;
+    private Action reachedFinalEnemy = null!;
+
+    protected override void OnCreate()
+    {
+        instance = this;
+        arrived = Arrived;
+        arrivedAtEnemy = ArrivedAtEnemy;
+        caught = Caught;
+        caughtBeside = CaughtBeside;
+        reachedFinalEnemy = ReachedFinalEnemy;
+        PrepareInvoke(nameof(CatchBesideCharacter));
+    }
 
     protected override void OnFirstFrame()
     {
@@ -75,61 +100,15 @@ public sealed class Shield : Component
     /// <summary>Throws at a breakable obstacle, or (isUp) over a platform edge on the climb; the return follows by itself.</summary>
     public void ThrowShield(Vector3 obstacle, bool isUp)
     {
-        Launch(obstacle).OnComplete(() =>
-        {
-            PlayHitEffect(obstacle);
-            if (!isUp)
-            {
-                Impact.ShieldHit();
-            }
-            StartSequence(TakeShield(isUp));
-        });
+        Launch(obstacle, isUp, null).OnComplete(arrived);
         AfterLaunch();
     }
 
     /// <summary>Throws at what a probe hit on the Enemy or Breakable layer; the enemy, if any, dies on arrival.</summary>
     public void ThrowShield(Vector3 obstacle, bool isUp, Enemy? enemy)
     {
-        Launch(obstacle).OnComplete(() =>
-        {
-            PlayHitEffect(obstacle);
-            if (isUp)
-            {
-                return;
-            }
-            Impact.ShieldHit();
-            StartSequence(TakeShield(false));
-            enemy?.DeathAction();
-        });
+        Launch(obstacle, isUp, enemy).OnComplete(arrivedAtEnemy);
         AfterLaunch();
-    }
-
-    /// <summary>
-    /// The way back: to the hand at once, or (wait) after a short hang, via a catch beside the
-    /// character, snapping into the hand pose at the end. Started on this component by the throws.
-    /// </summary>
-    public IEnumerator TakeShield(bool wait)
-    {
-        ColUnEnable();
-        Transform.KillTweens();
-        if (!wait)
-        {
-            Transform.SetParent(_inHand);
-            Transform.TweenLocalPosition(positionInHand, 0.3f).OnComplete(Caught);
-            Transform.TweenLocalRotation(eulerInHand, 0.3f, RotateMode.Fast);
-            yield break;
-        }
-
-        yield return CatchDelay;
-        Transform.SetParent(_player);
-        Transform.TweenLocalPosition(CatchPosition, 0.3f);
-        Transform.TweenLocalRotation(CatchEuler, 0.3f, RotateMode.Fast).OnComplete(() =>
-        {
-            Caught();
-            Transform.SetParent(_inHand);
-            Transform.LocalEulerAngles = eulerInHand;
-            Transform.LocalPosition = positionInHand;
-        });
     }
 
     /// <summary>Arms the shield in the hand, for the smash down through a brick floor.</summary>
@@ -203,25 +182,89 @@ public sealed class Shield : Component
     /// </summary>
     public void StartThrowShieldFinalEnemies(int que, int enemyNumber, List<Transform> enemies)
     {
-        var chain = new FinalChain(que, enemyNumber, enemies);
-        if (chain.que >= chain.enemyNumber)
+        finalQue = que;
+        finalEnemyNumber = enemyNumber;
+        finalEnemies = enemies;
+        if (finalQue >= finalEnemyNumber)
         {
             // Nobody to visit: the chain is already at its end.
             EndFinalChain();
             return;
         }
-        FlyToNextEnemy(chain);
+        FlyToNextEnemy();
     }
 
-    private Tween Launch(Vector3 obstacle)
+    private Tween Launch(Vector3 obstacle, bool isUp, Enemy? enemy)
     {
         Transform.KillTweens();
+        flightPoint = obstacle;
+        flightIsUp = isUp;
+        flightEnemy = enemy;
         col.Enabled = true;
         Transform.SetParent(Level.instance.Transform);
         Transform.TweenRotation(FlightEuler, 0.1f, RotateMode.Fast);
         float d = Vector3.Distance(Transform.Position, obstacle);
         // The level sits at the world origin, so its local frame is the world's.
         return Transform.TweenLocalPosition(obstacle, d * SecondsPerUnit);
+    }
+
+    /// <summary>A throw at an obstacle, or over a platform edge, reached its point.</summary>
+    private void Arrived()
+    {
+        PlayHitEffect(flightPoint);
+        if (!flightIsUp)
+        {
+            Impact.ShieldHit();
+        }
+        TakeShield(flightIsUp);
+    }
+
+    /// <summary>A throw at what a probe hit reached its point; the enemy, if any, dies.</summary>
+    private void ArrivedAtEnemy()
+    {
+        var enemy = flightEnemy;
+        flightEnemy = null;
+        PlayHitEffect(flightPoint);
+        if (flightIsUp)
+        {
+            return;
+        }
+        Impact.ShieldHit();
+        TakeShield(false);
+        enemy?.DeathAction();
+    }
+
+    /// <summary>
+    /// The way back: to the hand at once, or (wait) after a short hang, via a catch beside the
+    /// character, snapping into the hand pose at the end.
+    /// </summary>
+    private void TakeShield(bool wait)
+    {
+        ColUnEnable();
+        Transform.KillTweens();
+        if (wait)
+        {
+            Invoke(nameof(CatchBesideCharacter), CatchDelay);
+            return;
+        }
+        Transform.SetParent(_inHand);
+        Transform.TweenLocalPosition(positionInHand, 0.3f).OnComplete(caught);
+        Transform.TweenLocalRotation(eulerInHand, 0.3f, RotateMode.Fast);
+    }
+
+    private void CatchBesideCharacter()
+    {
+        Transform.SetParent(_player);
+        Transform.TweenLocalPosition(CatchPosition, 0.3f);
+        Transform.TweenLocalRotation(CatchEuler, 0.3f, RotateMode.Fast).OnComplete(caughtBeside);
+    }
+
+    private void CaughtBeside()
+    {
+        Caught();
+        Transform.SetParent(_inHand);
+        Transform.LocalEulerAngles = eulerInHand;
+        Transform.LocalPosition = positionInHand;
     }
 
     private void Caught()
@@ -246,42 +289,36 @@ public sealed class Shield : Component
         SoundManager.instance.Play(SoundCue.ShieldHit);
     }
 
-    private void FlyToNextEnemy(FinalChain chain)
+    private void FlyToNextEnemy()
     {
         col.Enabled = true;
         Transform.SetParent(null);
         Transform.TweenRotation(FlightEuler, 0.1f, RotateMode.Fast);
-        var target = chain.enemies[chain.que].Position + Vector3.UnitY;
+        var target = finalEnemies[finalQue].Position + Vector3.UnitY;
         SoundManager.instance.Play(SoundCue.ShieldThrow);
-        Transform.TweenPosition(target, 0.5f).OnComplete(() =>
-        {
-            SoundManager.instance.Play(SoundCue.ShieldHit);
-            // A shake but no hit-stop: the chain keeps its beat from thrower to thrower.
-            CameraShake.instance.Shake(Impact.HitShake, Impact.HitShakeTime);
-            chain.que++;
-            if (chain.que == chain.enemyNumber)
-            {
-                EndFinalChain();
-            }
-            else
-            {
-                FlyToNextEnemy(chain);
-            }
-        });
+        Transform.TweenPosition(target, 0.5f).OnComplete(reachedFinalEnemy);
         ShieldTrailContainer.instance.StartTrail();
+    }
+
+    private void ReachedFinalEnemy()
+    {
+        SoundManager.instance.Play(SoundCue.ShieldHit);
+        // A shake but no hit-stop: the chain keeps its beat from thrower to thrower.
+        CameraShake.instance.Shake(Impact.HitShake, Impact.HitShakeTime);
+        finalQue++;
+        if (finalQue == finalEnemyNumber)
+        {
+            EndFinalChain();
+        }
+        else
+        {
+            FlyToNextEnemy();
+        }
     }
 
     private void EndFinalChain()
     {
-        StartSequence(TakeShield(false));
+        TakeShield(false);
         GameManager.instance.WinAction();
-    }
-
-    /// <summary>One record for the whole chain; every step advances its que.</summary>
-    private sealed class FinalChain(int que, int enemyNumber, List<Transform> enemies)
-    {
-        public int que = que;
-        public readonly int enemyNumber = enemyNumber;
-        public readonly List<Transform> enemies = enemies;
     }
 }

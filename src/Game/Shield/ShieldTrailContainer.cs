@@ -33,7 +33,11 @@ public sealed class ShieldTrailContainer : Component
     // One cached completion per piece, so showing a piece allocates no closure.
     private Action[] hideActions = [];
 
-    protected override void OnCreate() => instance = this;
+    protected override void OnCreate()
+    {
+        instance = this;
+        PrepareInvoke(nameof(Trail));
+    }
 
     protected override void OnFirstFrame()
     {

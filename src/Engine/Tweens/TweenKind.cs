@@ -1,0 +1,14 @@
+namespace Lanebreaker.Engine;
+
+internal enum TweenKind
+{
+    Position,
+    LocalPosition,
+    PositionAxis,
+    LocalPositionAxis,
+    Rotation,
+    LocalRotation,
+    LocalScale,
+    LookAt,
+    Fill,
+}
