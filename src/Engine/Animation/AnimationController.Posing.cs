@@ -90,5 +90,9 @@ public sealed partial class AnimationController
         Parked = false;
     }
 
-    private bool InSight(in CameraView view) => view.MaySee(Transform.Position, figure!.Reach);
+    private bool InSight(in CameraView view)
+    {
+        var m = Transform.WorldMatrix;
+        return view.MaySee(m.Translation, figure!.ReachAt(m));
+    }
 }

@@ -14,7 +14,8 @@ internal sealed class AnimationFigure(Transform root)
     private const float ReachSlack = 1.5f;
 
     private readonly List<Transform> bones = [];
-    private readonly List<Collider> carried = [];
+    // Room for a figure's own colliders and what it picks up in play, so surveys in play grow nothing.
+    private readonly List<Collider> carried = new(8);
     private int surveyedTree = -1;
     private float reach;
     private readonly Dictionary<string, int> byName = new(StringComparer.Ordinal);
@@ -82,16 +83,15 @@ internal sealed class AnimationFigure(Transform root)
     }
 
     /// <summary>A radius about the root, in world units, that holds everything below it in any pose.</summary>
-    public float Reach
+    public float Reach => ReachAt(root.WorldMatrix);
+
+    /// <summary>The same, for the root's world matrix when the caller already has it.</summary>
+    public float ReachAt(in Matrix4x4 m)
     {
-        get
-        {
-            Survey();
-            // The longest axis of the root's world matrix: its largest scale, whatever turns it.
-            var m = root.WorldMatrix;
-            float scale = MathF.Max(new Vector3(m.M11, m.M12, m.M13).LengthSquared(), MathF.Max(new Vector3(m.M21, m.M22, m.M23).LengthSquared(), new Vector3(m.M31, m.M32, m.M33).LengthSquared()));
-            return reach * MathF.Sqrt(scale);
-        }
+        Survey();
+        // The longest axis of the root's world matrix: its largest scale, whatever turns it.
+        float scale = MathF.Max(new Vector3(m.M11, m.M12, m.M13).LengthSquared(), MathF.Max(new Vector3(m.M21, m.M22, m.M23).LengthSquared(), new Vector3(m.M31, m.M32, m.M33).LengthSquared()));
+        return reach * MathF.Sqrt(scale);
     }
 
     /// <summary>The layers of the live colliders below the root, which a posed bone moves: 0 when physics cannot meet any.</summary>

@@ -12,8 +12,9 @@ public sealed class AnimationSystem
 {
     private readonly List<AnimationController> controllers = [];
     private readonly List<AnimationController> unbound = [];
-    private readonly List<AnimationController> parked = [];
-    private readonly List<(Vector3 Min, Vector3 Max, uint Layers)> reach = [];
+    // Room for the figures of a long level from the start, so that parking them in play grows nothing.
+    private readonly List<AnimationController> parked = new(64);
+    private readonly List<(Vector3 Min, Vector3 Max, uint Layers)> reach = new(64);
     private bool holdingReach;
 
     /// <summary>Live controllers in creation order.</summary>

@@ -97,47 +97,29 @@ internal sealed class ChangeMap
         }
         if (first > 0)
         {
-            Set(ref coverMin, axis, origin + (first * CellSize));
+            coverMin = MathUtil.WithComponent(coverMin, axis, origin + (first * CellSize));
         }
         if (last < length - 1)
         {
-            Set(ref coverMax, axis, origin + ((last + 1) * CellSize));
+            coverMax = MathUtil.WithComponent(coverMax, axis, origin + ((last + 1) * CellSize));
         }
         if (low > 0)
         {
-            Set(ref coverMin, across, BandOrigin + (low * CellSize));
+            coverMin = MathUtil.WithComponent(coverMin, across, BandOrigin + (low * CellSize));
         }
         if (high < Bands - 1)
         {
-            Set(ref coverMax, across, BandOrigin + ((high + 1) * CellSize));
+            coverMax = MathUtil.WithComponent(coverMax, across, BandOrigin + ((high + 1) * CellSize));
         }
     }
-
-    private static void Set(ref Vector3 v, int index, float value)
-    {
-        if (index == 0)
-        {
-            v.X = value;
-        }
-        else if (index == 1)
-        {
-            v.Y = value;
-        }
-        else
-        {
-            v.Z = value;
-        }
-    }
-
-    private static float Get(Vector3 v, int index) => index == 0 ? v.X : index == 1 ? v.Y : v.Z;
 
     /// <summary>The cells a box covers; false for a box with a NaN, which counts as everywhere.</summary>
     private bool Span(Vector3 min, Vector3 max, out int first, out int last, out int low, out int high)
     {
-        float lo = Get(min, axis);
-        float hi = Get(max, axis);
-        float bottom = Get(min, across);
-        float top = Get(max, across);
+        float lo = MathUtil.Component(min, axis);
+        float hi = MathUtil.Component(max, axis);
+        float bottom = MathUtil.Component(min, across);
+        float top = MathUtil.Component(max, across);
         first = Index(lo, origin, length);
         last = Index(hi, origin, length);
         low = Index(bottom, BandOrigin, Bands);

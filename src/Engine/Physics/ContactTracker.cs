@@ -50,7 +50,7 @@ internal sealed class ContactTracker(PhysicsWorld physics)
             float margin = PhysicsWorld.ContactOffset + c.ContactMargin + physics.MaxContactMargin;
             var min = c.BoundsMin - new Vector3(margin);
             var max = c.BoundsMax + new Vector3(margin);
-            var found = c.Found ??= [];
+            var found = c.Found!;
             // Figures left unposed that this collider could reach pose first, and so count as changed.
             physics.Meet(min, max, physics.LayersMeeting(c.Object.Layer));
             if (mayKeep && c.LookedMargin == margin && !changes.ChangedSince(min, max, c.LookedAt) && Keep(found))

@@ -8,10 +8,13 @@ namespace Lanebreaker.Engine;
 /// touch and calls the contact and trigger hooks. Raycasts and mover moves may come at any
 /// time and always see every collider at its current pose.
 /// </summary>
-public sealed class PhysicsWorld
+public sealed partial class PhysicsWorld
 {
     /// <summary>Shapes this close count as touching.</summary>
     public const float ContactOffset = 0.01f;
+
+    /// <summary>Pairs a collider of a body or mover has room for from the start: more than one touches at once in a level.</summary>
+    private const int FoundPairs = 16;
 
     /// <summary>Downward acceleration of bodies that use gravity, world units per second squared.</summary>
     public const float Gravity = 9.81f;
@@ -53,12 +56,6 @@ public sealed class PhysicsWorld
     internal List<Rigidbody> Bodies => bodies;
 
     internal int ContactCount => contacts.PairCount;
-
-    /// <summary>Where and when colliders last changed as contacts see them; lets the contact pass skip the unchanged.</summary>
-    internal ChangeMap Changes => changes;
-
-    /// <summary>The same, less the moves of awake bodies, which wake what they push by pushing it: what wakes a sleeping body.</summary>
-    internal ChangeMap SceneChanges => sceneChanges;
 
     /// <summary>The colliders that belong to a body or mover, in the order of <see cref="Colliders"/>.</summary>
     internal List<Collider> Owned => owned;
@@ -211,44 +208,6 @@ public sealed class PhysicsWorld
         ownersDirty = true;
     }
 
-    /// <summary>A collider came alive: a static one that moved while off is brought up to date at the next look.</summary>
-    internal void ColliderEnabled(Collider c)
-    {
-        MarkChanged(c);
-        if (c.SyncedVersion != c.CachedTransform.Version)
-        {
-            Queue(c.CachedTransform);
-        }
-    }
-
-    /// <summary>A collider was switched on or off, or changed its layer or trigger flag, where the world last saw it.</summary>
-    internal void MarkChanged(Collider c)
-    {
-        if (c.Indexed)
-        {
-            changes.Mark(c.BoundsMin, c.BoundsMax);
-            if (c.Owner is not Rigidbody { IsSimulated: true })
-            {
-                sceneChanges.Mark(c.BoundsMin, c.BoundsMax);
-            }
-        }
-    }
-
-    /// <summary>An object's layer changed: its colliders meet others by the new one from now on.</summary>
-    internal void LayerChanged(SceneObject target)
-    {
-        // A figure left unposed is met by the layers its colliders had.
-        AnimationSystem.CatchUpAbove(target.Transform);
-        var components = target.Components;
-        for (int i = 0; i < components.Count; i++)
-        {
-            if (components[i] is Collider c && c.RegistryIndex >= 0)
-            {
-                MarkChanged(c);
-            }
-        }
-    }
-
     /// <summary>A transform with colliders moved, or was moved by a parent: its colliders are rebuilt at the next look.</summary>
     internal void TransformMoved(Transform t) => Queue(t);
 
@@ -301,6 +260,8 @@ public sealed class PhysicsWorld
                 if (colliders[i].Owner != null)
                 {
                     owned.Add(colliders[i]);
+                    // Made when the collider joins the contact pass, not at its first pair in play.
+                    colliders[i].Found ??= new List<long>(FoundPairs);
                 }
             }
         }
@@ -329,18 +290,6 @@ public sealed class PhysicsWorld
         Meet(min, max, LayersMeeting(layer));
         broadPhase.Query(min, max, results);
     }
-
-    /// <summary>Poses the figures left unposed whose live colliders of <paramref name="layers"/> the box could reach, and looks at the world again if any did.</summary>
-    internal void Meet(Vector3 min, Vector3 max, uint layers)
-    {
-        if (world.Animation.MeetUnposed(min, max, layers))
-        {
-            Sync();
-        }
-    }
-
-    /// <summary>The layers a collider of <paramref name="layer"/> touches.</summary>
-    internal uint LayersMeeting(int layer) => layerMatrix[layer & 31];
 
     /// <summary>Enabled and on an active object, as of now.</summary>
     internal static bool IsLive(Collider c) => c.Enabled && c.Object.ActiveInHierarchy;
