@@ -6,9 +6,11 @@ namespace Lanebreaker.BareScene;
 
 /// <summary>
 /// The yardstick for the game's window frame: a bare program of the drawing library alone that
-/// draws a scene the game wrote out (--export-scene) the most direct way, one static mesh per
-/// draw call through a comparable lit shader, and times its frames the way the game's
-/// --bench-frames does. With --boot it opens the window, draws one frame and prints how long
+/// draws a scene the game wrote out (--export-scene) through the game's light and fog, and times
+/// its frames the way the game's --bench-frames does. --mode direct (the default) draws it the
+/// most direct way, one static mesh per draw call; --mode merged and --mode clear are the floor
+/// under any program in this window: the same triangles in a few static meshes, and only the
+/// clear and the swap. With --boot it opens the window, draws one frame and prints how long
 /// that took from process start: the yardstick for the game's --bench-boot.
 /// </summary>
 public static class Program
@@ -21,6 +23,7 @@ public static class Program
         string? screenshot = null;
         int frames = 600;
         bool boot = false;
+        var mode = BareMode.Direct;
         for (int i = 0; i < args.Length; i++)
         {
             switch (args[i])
@@ -34,11 +37,14 @@ public static class Program
                 case "--screenshot" when i + 1 < args.Length:
                     screenshot = args[++i];
                     break;
+                case "--mode" when i + 1 < args.Length && args[i + 1] is "direct" or "merged" or "clear":
+                    mode = Enum.Parse<BareMode>(args[++i], ignoreCase: true);
+                    break;
                 case "--boot":
                     boot = true;
                     break;
                 default:
-                    Console.Error.WriteLine($"bare: unknown or incomplete argument {args[i]}. Usage: --boot | --scene FILE [--frames N] [--screenshot FILE.png]");
+                    Console.Error.WriteLine($"bare: unknown or incomplete argument {args[i]}. Usage: --boot | --scene FILE [--mode direct|merged|clear] [--frames N] [--screenshot FILE.png]");
                     return 2;
             }
         }
@@ -61,7 +67,7 @@ public static class Program
             Console.Error.WriteLine($"bare: {scenePath}: {e.Message}");
             return 2;
         }
-        return Draw(scene, frames, screenshot);
+        return Draw(scene, mode, frames, screenshot);
     }
 
     private static int Boot()
@@ -80,12 +86,12 @@ public static class Program
         return 0;
     }
 
-    private static int Draw(SceneData scene, int frames, string? screenshot)
+    private static int Draw(SceneData scene, BareMode mode, int frames, string? screenshot)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         Raylib.InitWindow(scene.Width, scene.Height, "bare");
-        var renderer = new BareRenderer(scene);
+        var renderer = new BareRenderer(scene, mode);
         var times = new double[frames];
         for (int frame = 0; frame < WarmupFrames + frames && !Raylib.WindowShouldClose(); frame++)
         {
@@ -111,7 +117,7 @@ public static class Program
         double median = times[frames / 2];
         double p99 = times[Math.Min(frames - 1, (int)(frames * 0.99))];
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"bare: {frames} frames at {scene.Width}x{scene.Height}, {scene.Draws.Length} draw calls, {renderer.Triangles} triangles: median {median:F2} ms, p99 {p99:F2} ms"));
+            $"bare {mode.ToString().ToLowerInvariant()}: {frames} frames at {scene.Width}x{scene.Height}, {renderer.DrawCalls} draw calls, {renderer.Triangles} triangles: median {median:F2} ms, p99 {p99:F2} ms"));
         return 0;
     }
 }

@@ -1,18 +1,17 @@
 using System.Diagnostics;
 using System.Globalization;
 using Lanebreaker.Engine;
+using Lanebreaker.Game;
 
 namespace Lanebreaker.Desktop;
 
 /// <summary>
 /// Times frames as fast as they run, at a fixed step, after a warm-up, and prints the median and
 /// 99th percentile frame time and what the timed frames allocated. The only input is that of a
-/// script, if one is given, so that a level can be timed in play.
+/// script or of the pilot, if one is given, so that a level can be timed in play.
 /// </summary>
-public sealed class BenchFrames(int frames, InputScript? script) : FrameSource(WarmupFrames + frames)
+public sealed class BenchFrames(int warmupFrames, int frames, InputScript? script, PilotDriver? pilot) : FrameSource(warmupFrames + frames)
 {
-    private const int WarmupFrames = 60;
-
     private readonly FrameStats stats = new(frames);
     private long start;
     private long allocatedBefore;
@@ -23,16 +22,17 @@ public sealed class BenchFrames(int frames, InputScript? script) : FrameSource(W
     {
         start = Stopwatch.GetTimestamp();
         script?.Apply(world.Time.FrameCount + 1, world.Input);
+        pilot?.BeforeFrame(world);
         return FixedFrameTime;
     }
 
     public override void AfterPresent(int frame)
     {
-        if (frame == WarmupFrames)
+        if (frame == warmupFrames)
         {
             allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
         }
-        else if (frame > WarmupFrames)
+        else if (frame > warmupFrames)
         {
             stats.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
         }

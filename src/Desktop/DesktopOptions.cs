@@ -9,6 +9,7 @@ public sealed class DesktopOptions
     public const int DefaultHeight = 960;
     private const int MinSide = 160;
     private const int MaxSide = 8192;
+    private const int DefaultBenchWarmup = 60;
 
     public int Width { get; private set; } = DefaultWidth;
 
@@ -29,8 +30,11 @@ public sealed class DesktopOptions
 
     public bool Debug { get; private set; }
 
-    /// <summary>Frames to time after a short warm-up; 0 when not benchmarking.</summary>
+    /// <summary>Frames to time after the warm-up; 0 when not benchmarking.</summary>
     public int BenchFrames { get; private set; }
+
+    /// <summary>Frames run before the timed ones: long enough for the code to warm up, or to reach the part of a level to time.</summary>
+    public int BenchWarmup { get; private set; } = DefaultBenchWarmup;
 
     /// <summary>With --frames: the last frame's view, light and draws are written here as data for the bare benchmark program.</summary>
     public string? ExportScenePath { get; private set; }
@@ -39,6 +43,8 @@ public sealed class DesktopOptions
     public bool BenchBoot { get; private set; }
 
     public bool Help { get; private set; }
+
+    private bool benchWarmupGiven;
 
     /// <summary>Level files to check without a window; empty with <see cref="Validate"/> checks the shipped levels.</summary>
     public List<string> ValidateFiles { get; } = [];
@@ -69,6 +75,7 @@ public sealed class DesktopOptions
           --frames N           run N frames, then exit
           --screenshot FILE    with --frames: write a PNG of the window after the last frame
           --bench-frames N     time N frames and print the median and 99th percentile frame time
+          --bench-warmup N     with --bench-frames: run N frames before the timed ones (default 60)
           --export-scene FILE  with --frames: write the last frame's meshes and view as data for the benchmarks
           --bench-boot         print the time from process start to the first menu frame, then exit
           --debug              add the game's debug keys (A freezes, A again half speed, B full speed)
@@ -149,6 +156,10 @@ public sealed class DesktopOptions
                 case "--bench-frames":
                     options.BenchFrames = PositiveInt(arg, Value(args, ref i));
                     break;
+                case "--bench-warmup":
+                    options.BenchWarmup = PositiveInt(arg, Value(args, ref i));
+                    options.benchWarmupGiven = true;
+                    break;
                 case "--export-scene":
                     options.ExportScenePath = Value(args, ref i);
                     break;
@@ -184,6 +195,10 @@ public sealed class DesktopOptions
         if (options.BenchBoot && (options.BenchFrames > 0 || options.Frames > 0 || options.ScriptPath != null))
         {
             throw new OptionsException("--bench-boot ends at the first menu frame and cannot be combined with --bench-frames, --frames or --script");
+        }
+        if (options.benchWarmupGiven && options.BenchFrames == 0)
+        {
+            throw new OptionsException("--bench-warmup needs --bench-frames N: the number of frames to time after it");
         }
         if (options.BenchFrames > 0 && options.Frames > 0)
         {

@@ -106,7 +106,7 @@ public sealed class GameWindow
         boot.Mark("fonts and renderer");
         int firstScene = world.Scenes.CurrentIndex;
         using var adapter = new InputAdapter(options.Debug);
-        FrameSource source = options.BenchFrames > 0 ? new BenchFrames(options.BenchFrames, script)
+        FrameSource source = options.BenchFrames > 0 ? new BenchFrames(options.BenchWarmup, options.BenchFrames, script, pilot)
             : script != null ? new ScriptFrames(script, adapter, options.Frames)
             : pilot != null ? new PilotFrames(pilot, options.Frames)
             : new LiveFrames(adapter, options.Frames);

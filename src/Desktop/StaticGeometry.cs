@@ -30,6 +30,9 @@ public sealed unsafe class StaticGeometry : IDisposable
     /// </summary>
     public bool Covers(MeshRenderer renderer, in Matrix4x4 world, int shape) => still.Covers(renderer, world, shape);
 
+    /// <summary>True when a static mesh draws the renderer and nothing about it has changed, so the caller can skip it.</summary>
+    public bool CoversUnchanged(MeshRenderer renderer) => still.CoversUnchanged(renderer);
+
     /// <summary>
     /// Drops the static meshes that lost a member this frame and adds their unchanged members
     /// to <paramref name="draw"/>, so that nothing goes undrawn; then draws the rest that may show.

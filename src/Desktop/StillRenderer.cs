@@ -4,9 +4,12 @@ using Lanebreaker.Engine;
 namespace Lanebreaker.Desktop;
 
 /// <summary>A renderer as it was last seen: pose, shape and colour (packed RGBA), and how long it has stood still.</summary>
-public sealed class StillRenderer(MeshRenderer renderer)
+public sealed class StillRenderer(MeshRenderer renderer, StillRenderers owner)
 {
     public MeshRenderer Renderer { get; } = renderer;
+
+    /// <summary>The bookkeeping this entry belongs to; the renderer's host state may be another's.</summary>
+    internal StillRenderers Owner { get; } = owner;
 
     public Matrix4x4 World { get; internal set; }
 

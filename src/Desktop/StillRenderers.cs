@@ -47,19 +47,24 @@ public sealed class StillRenderers
     /// </summary>
     public bool Covers(MeshRenderer renderer, in Matrix4x4 world, int shape)
     {
-        var c = UiRenderer.ToRaylib(renderer.Color);
-        uint color = (uint)(c.R | (c.G << 8) | (c.B << 16) | (c.A << 24));
-        if (!entries.TryGetValue(renderer, out var entry))
+        var entry = Entry(renderer);
+        if (entry == null)
         {
-            entry = new StillRenderer(renderer);
-            entries.Add(renderer, entry);
+            // Another bookkeeping of the same world may have taken the renderer's host state.
+            if (!entries.TryGetValue(renderer, out entry))
+            {
+                entry = new StillRenderer(renderer, this);
+                entries.Add(renderer, entry);
+            }
+            renderer.HostState = entry;
         }
         entry.SeenFrame = frame;
-        int version = renderer.Transform.Version;
-        if (version != entry.Version || color != entry.Color || shape != entry.Shape || renderer.Unlit != entry.Unlit)
+        int version = renderer.Version;
+        if (version != entry.Version)
         {
+            var c = UiRenderer.ToRaylib(renderer.Color);
             entry.Version = version;
-            entry.Color = color;
+            entry.Color = (uint)(c.R | (c.G << 8) | (c.B << 16) | (c.A << 24));
             entry.Shape = shape;
             entry.Unlit = renderer.Unlit;
             entry.World = world;
@@ -81,6 +86,24 @@ public sealed class StillRenderers
             settled.Add(entry);
         }
         return false;
+    }
+
+    /// <summary>
+    /// The cheap look at a renderer, before any other: true when a group draws it and nothing
+    /// about it has changed since it joined, so the caller need not look at it further. Otherwise
+    /// the caller goes on as for any renderer.
+    /// </summary>
+    public bool CoversUnchanged(MeshRenderer renderer)
+    {
+        var entry = Entry(renderer);
+        if (entry?.Group == null || entry.Version != renderer.Version)
+        {
+            return false;
+        }
+        entry.SeenFrame = frame;
+        entry.CoveredFrame = frame;
+        entry.Group.Seen++;
+        return true;
     }
 
     /// <summary>
@@ -162,6 +185,10 @@ public sealed class StillRenderers
         Array.Clear(sorting, 0, count);
     }
 
+    /// <summary>This bookkeeping's entry for a renderer, read from the renderer itself: a dictionary look-up for each of a thousand renderers a frame costs more than the rest of the look.</summary>
+    private StillRenderer? Entry(MeshRenderer renderer) =>
+        renderer.HostState is StillRenderer entry && entry.Owner == this ? entry : null;
+
     /// <summary>The coarse version of a shape, for distant renderers; the same id for shapes without one.</summary>
     public static int Coarse(MeshLibrary meshes, int shape) => shape < meshes.ShapeCount ? shape + meshes.ShapeCount : shape;
 
@@ -203,6 +230,10 @@ public sealed class StillRenderers
         }
         foreach (var renderer in gone)
         {
+            if (Entry(renderer) != null)
+            {
+                renderer.HostState = null;
+            }
             entries.Remove(renderer);
         }
         gone.Clear();

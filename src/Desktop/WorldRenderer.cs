@@ -104,6 +104,11 @@ public sealed class WorldRenderer : IDisposable
         for (int i = 0; i < renderers.Count; i++)
         {
             var r = renderers[i];
+            // An exported frame lists every renderer as its own draw.
+            if (Export == null && still.CoversUnchanged(r))
+            {
+                continue;
+            }
             if (!r.Visible || r.Color.A <= 0f || !r.IsActiveAndEnabled)
             {
                 continue;
@@ -122,7 +127,6 @@ public sealed class WorldRenderer : IDisposable
                 transparent[transparentCount++] = r;
                 continue;
             }
-            // An exported frame lists every renderer as its own draw.
             if (Export != null || !still.Covers(r, w, meshes.IdFor(r)))
             {
                 moving.Add(r);

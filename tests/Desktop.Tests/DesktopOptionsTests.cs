@@ -23,6 +23,8 @@ public class DesktopOptionsTests
         Assert.True(options.Fullscreen && options.ResetProgress && options.Debug && options.Unattended);
         Assert.Equal(("out/a.png", 300, "s.txt", "d"), (options.ScreenshotPath, options.Frames, options.ScriptPath, options.DataDirectory));
         Assert.Equal(500, DesktopOptions.Parse(["--bench-frames", "500"]).BenchFrames);
+        Assert.Equal(60, DesktopOptions.Parse(["--bench-frames", "500"]).BenchWarmup);
+        Assert.Equal(240, DesktopOptions.Parse(["--bench-warmup", "240", "--bench-frames", "500"]).BenchWarmup);
         // Start-up is timed as a player meets it: real frame times, not the fixed step of unattended runs.
         var boot = DesktopOptions.Parse(["--bench-boot"]);
         Assert.True(boot.BenchBoot && !boot.Unattended);
@@ -53,6 +55,8 @@ public class DesktopOptionsTests
     [InlineData("--screenshot a.png", "--screenshot needs --frames N")]
     [InlineData("--screenshot a.bmp --frames 3", "must end in .png")]
     [InlineData("--bench-frames 10 --frames 3", "cannot be combined")]
+    [InlineData("--bench-warmup 200", "--bench-warmup needs --bench-frames N")]
+    [InlineData("--bench-warmup 0 --bench-frames 10", "--bench-warmup 0: expected a whole number from 1")]
     [InlineData("--map l.json", "--map needs a level file and a picture")]
     [InlineData("--map l.json m.bmp", "must end in .png")]
     [InlineData("--validate --map l.json m.png", "separate tools")]

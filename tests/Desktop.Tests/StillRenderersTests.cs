@@ -52,6 +52,7 @@ public class StillRenderersTests
         { "hidden", false },
         { "disabled", false },
         { "deactivated", false },
+        { "parent deactivated", false },
         { "destroyed", false },
     };
 
@@ -82,7 +83,8 @@ public class StillRenderersTests
         Change(change, target);
         var after = Frame();
 
-        Assert.Equal(stillShown ? renderers.Count : renderers.Count - 1, after.Moving + after.Grouped);
+        int hidden = change == "parent deactivated" ? holder.Transform.ChildCount : 1;
+        Assert.Equal(stillShown ? renderers.Count : renderers.Count - hidden, after.Moving + after.Grouped);
         Assert.True(still.Groups.Count < groupsBefore, "the changed renderer's group was not dropped");
         Assert.Equal(stillShown, after.MovingSet.Contains(target));
 
@@ -102,6 +104,24 @@ public class StillRenderersTests
             var seen = Frame();
             Assert.Contains(runner, seen.MovingSet);
         }
+    }
+
+    [Fact]
+    public void Two_windows_on_one_world_each_draw_every_renderer_once()
+    {
+        var other = new StillRenderers();
+        for (int frame = 0; frame <= StillRenderers.SettleFrames + 1; frame++)
+        {
+            Frame(still);
+            Frame(other);
+        }
+
+        Assert.Equal(0, Frame(still).Moving);
+        Assert.Equal(0, Frame(other).Moving);
+
+        Change("moved", renderers[2]);
+        Assert.Contains(renderers[2], Frame(still).MovingSet);
+        Assert.Contains(renderers[2], Frame(other).MovingSet);
     }
 
     [Fact]
@@ -149,6 +169,9 @@ public class StillRenderersTests
             case "deactivated":
                 target.Object.SetActive(false);
                 break;
+            case "parent deactivated":
+                holder.SetActive(false);
+                break;
             default:
                 world.Destroy(target.Object);
                 break;
@@ -164,13 +187,19 @@ public class StillRenderersTests
     }
 
     /// <summary>One frame as the window draws it: every opaque renderer offered, the broken groups dropped, and each one drawn once.</summary>
-    private (int Moving, int Grouped, HashSet<MeshRenderer> MovingSet) Frame()
+    private (int Moving, int Grouped, HashSet<MeshRenderer> MovingSet) Frame() => Frame(still);
+
+    private (int Moving, int Grouped, HashSet<MeshRenderer> MovingSet) Frame(StillRenderers still)
     {
         host.StepFrame();
         still.BeginFrame();
         moving.Clear();
         foreach (var r in world.Rendering.Renderers)
         {
+            if (still.CoversUnchanged(r))
+            {
+                continue;
+            }
             if (!r.Visible || r.Color.A < 0.999f || !r.IsActiveAndEnabled)
             {
                 continue;
