@@ -56,6 +56,12 @@ public sealed partial class World
     /// <summary>The layer names the game defined at set-up.</summary>
     public LayerTable Layers { get; } = new();
 
+    /// <summary>
+    /// Lets the world skip work whose result nobody can see or meet: posing figures out of the
+    /// main camera's view. What happens in play is the same either way; tests turn it off to show that.
+    /// </summary>
+    public bool SkipIdleWork { get; set; } = true;
+
     /// <summary>Size of the host's window (or the headless screen) in pixels.</summary>
     public int ScreenWidth { get; set; } = 540;
 
@@ -71,9 +77,11 @@ public sealed partial class World
     {
         get
         {
-            foreach (var component in components.All)
+            var cameras = Rendering.Cameras;
+            for (int i = 0; i < cameras.Count; i++)
             {
-                if (component is Camera camera && camera.IsActiveAndEnabled && camera.Object.CompareTag(Camera.MainCameraTag))
+                var camera = cameras[i];
+                if (camera.IsActiveAndEnabled && camera.Object.CompareTag(Camera.MainCameraTag))
                 {
                     return camera;
                 }
@@ -255,6 +263,8 @@ public sealed partial class World
         Scenes.Advance();
         // Laid out once, as the frame leaves it: drawn so, and the next frame's pointer meets the same layout.
         Ui.LayOut();
+        // Whatever the camera sees as the frame is drawn shows its pose.
+        Animation.Look(SkipIdleWork ? MainCamera : null);
     }
 
     private void RunPhysics()

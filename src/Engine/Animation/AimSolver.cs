@@ -48,6 +48,7 @@ public sealed class AimSolver : Component
         {
             return;
         }
+        AnimationSystem.CatchUpAbove(b);
         // A bone that no clip re-posed since our last turn still holds that turn; start from the
         // pose beneath it, so the aim never piles up frame after frame.
         if (!wrote || b.LocalRotation != written)

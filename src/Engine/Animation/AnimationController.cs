@@ -8,7 +8,7 @@ namespace Lanebreaker.Engine;
 /// bones, events and transitions are bound at the next animation phase after it joins a world or
 /// its content changes, whether it runs then or is enabled later, so that play looks nothing up.
 /// </summary>
-public sealed class AnimationController : Component
+public sealed partial class AnimationController : Component
 {
     private readonly List<AnimationLayer> layers = [];
     private readonly Dictionary<string, StateSlot> states = new(StringComparer.Ordinal);
@@ -31,6 +31,7 @@ public sealed class AnimationController : Component
     public int AddLayer(string name, params string[] bones)
     {
         ArgumentException.ThrowIfNullOrEmpty(name);
+        CatchUp();
         layers.Add(new AnimationLayer(name, (string[])bones.Clone()));
         ContentChanged();
         return layers.Count - 1;
@@ -43,6 +44,7 @@ public sealed class AnimationController : Component
     public AnimationController AddState(int layer, AnimationState state)
     {
         ArgumentNullException.ThrowIfNull(state);
+        CatchUp();
         if (layer == 0 && layers.Count == 0)
         {
             AddLayer("Base Layer");
@@ -76,6 +78,7 @@ public sealed class AnimationController : Component
         {
             return;
         }
+        CatchUp();
         slot.Layer.Play(slot);
     }
 
@@ -85,6 +88,7 @@ public sealed class AnimationController : Component
         var slot = Find(stateName);
         if (slot != null)
         {
+            CatchUp();
             slot.Layer.CrossFade(slot, normalizedDuration * slot.Length);
         }
     }
@@ -95,6 +99,7 @@ public sealed class AnimationController : Component
         var slot = Find(stateName);
         if (slot != null)
         {
+            CatchUp();
             slot.Layer.CrossFade(slot, seconds);
         }
     }
@@ -116,7 +121,11 @@ public sealed class AnimationController : Component
     public float GetLayerWeight(int layer) => layers[layer].Weight;
 
     /// <summary>How much the layer covers those beneath it, 0 to 1.</summary>
-    public void SetLayerWeight(int layer, float weight) => layers[layer].Weight = MathUtil.Clamp01(weight);
+    public void SetLayerWeight(int layer, float weight)
+    {
+        CatchUp();
+        layers[layer].Weight = MathUtil.Clamp01(weight);
+    }
 
     public int GetLayerIndex(string layerName)
     {
@@ -137,6 +146,7 @@ public sealed class AnimationController : Component
         var p = Parameter(name, AnimationParameterKind.Float);
         if (p != null)
         {
+            CatchUp();
             p.Value = value;
         }
     }
@@ -148,6 +158,7 @@ public sealed class AnimationController : Component
         var p = Parameter(name, AnimationParameterKind.Bool);
         if (p != null)
         {
+            CatchUp();
             p.Value = value ? 1f : 0f;
         }
     }
@@ -168,6 +179,7 @@ public sealed class AnimationController : Component
         var p = Parameter(name, AnimationParameterKind.Trigger);
         if (p != null)
         {
+            CatchUp();
             p.Value = 1f;
         }
     }
@@ -177,6 +189,7 @@ public sealed class AnimationController : Component
         var p = Parameter(name, AnimationParameterKind.Trigger);
         if (p != null)
         {
+            CatchUp();
             p.Value = 0f;
         }
     }
@@ -205,17 +218,16 @@ public sealed class AnimationController : Component
         {
             layer.Step(dt, fired);
         }
-        figure!.ResetToRest();
-        foreach (var layer in layers)
+        if (!LeaveUnposed())
         {
-            layer.Compose(this, figure);
+            Pose();
         }
-        figure.Write();
         if (fired.Count == 0)
         {
             return;
         }
         // Handlers see this frame's pose already written; what they play shows from the next frame.
+        CatchUp();
         try
         {
             for (int i = 0; i < fired.Count; i++)
@@ -232,6 +244,7 @@ public sealed class AnimationController : Component
     private AnimationController AddParameter(string name, AnimationParameterKind kind, float value)
     {
         ArgumentException.ThrowIfNullOrEmpty(name);
+        CatchUp();
         if (!parameters.TryAdd(name, new AnimationParameter(name, kind, value)))
         {
             throw new ArgumentException($"The controller already has a parameter named '{name}'.", nameof(name));

@@ -20,4 +20,25 @@ public static class MathUtil
         }
         return current + MathF.Sign(target - current) * maxDelta;
     }
+
+    /// <summary>The x, y or z of <paramref name="v"/> for an axis of 0, 1 or 2.</summary>
+    public static float Component(Vector3 v, int axis) => axis == 0 ? v.X : axis == 1 ? v.Y : v.Z;
+
+    /// <summary><paramref name="v"/> with its x, y or z (axis 0, 1 or 2) set to <paramref name="value"/>.</summary>
+    public static Vector3 WithComponent(Vector3 v, int axis, float value)
+    {
+        if (axis == 0)
+        {
+            v.X = value;
+        }
+        else if (axis == 1)
+        {
+            v.Y = value;
+        }
+        else
+        {
+            v.Z = value;
+        }
+        return v;
+    }
 }

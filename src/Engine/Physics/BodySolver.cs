@@ -6,11 +6,14 @@ namespace Lanebreaker.Engine;
 /// Moves the rigid bodies at each physics step: gravity, damping and constraints, then a few
 /// passes that push each body out of the solid colliders it sank into and take away the speed
 /// that drove it there. The push acts at the contact point, so a body knocked at a corner picks
-/// up a little spin. Static colliders, kinematic bodies and movers do not give way.
+/// up a little spin. Static colliders, kinematic bodies and movers do not give way. A body that
+/// lies against something, hardly moving, for <see cref="StepsToSleep"/> steps falls asleep; the
+/// passes would only have rocked it on the spot for ever.
 /// </summary>
-internal sealed class BodySolver(PhysicsWorld physics)
+internal sealed partial class BodySolver(PhysicsWorld physics)
 {
     private const int Passes = 4;
+
     private const float Friction = 0.5f;
     private const float Restitution = 0.15f;
     private const float BounceSpeed = 2f;
@@ -21,6 +24,7 @@ internal sealed class BodySolver(PhysicsWorld physics)
 
     /// <summary>Room for the colliders round a body in a busy level from the start, so its first steps grow nothing.</summary>
     private readonly List<Collider> candidates = new(64);
+    private readonly List<Rigidbody> awake = new(16);
 
     public void Step(float dt)
     {
@@ -30,12 +34,32 @@ internal sealed class BodySolver(PhysicsWorld physics)
             return;
         }
         GatherColliders();
-        bool anyMoved = false;
+        awake.Clear();
+        // Nothing moves while the sleepers look around them.
+        var animation = physics.Owner.Animation;
+        animation.HoldReach(true);
         for (int i = 0; i < bodies.Count; i++)
         {
-            anyMoved |= Integrate(bodies[i], dt);
+            var body = bodies[i];
+            if (!body.IsSimulated)
+            {
+                continue;
+            }
+            if (body.IsAsleep && ShouldWake(body))
+            {
+                body.Wake();
+            }
+            if (!body.IsAsleep)
+            {
+                awake.Add(body);
+            }
         }
-        if (!anyMoved)
+        animation.HoldReach(false);
+        for (int i = 0; i < awake.Count; i++)
+        {
+            Integrate(awake[i], dt);
+        }
+        if (awake.Count == 0)
         {
             return;
         }
@@ -43,18 +67,19 @@ internal sealed class BodySolver(PhysicsWorld physics)
         for (int pass = 0; pass < Passes; pass++)
         {
             bool pushed = false;
-            for (int i = 0; i < bodies.Count; i++)
+            // A sleeper pushed in a pass joins the passes after it.
+            for (int i = 0; i < awake.Count; i++)
             {
-                var body = bodies[i];
-                if (body.IsSimulated)
-                {
-                    pushed |= Resolve(body);
-                }
+                pushed |= Resolve(awake[i]);
             }
             if (!pushed)
             {
                 break;
             }
+        }
+        for (int i = 0; i < awake.Count; i++)
+        {
+            CountStill(awake[i]);
         }
     }
 
@@ -79,14 +104,14 @@ internal sealed class BodySolver(PhysicsWorld physics)
 
     private static void ApplyImpulse(Rigidbody body, Vector3 impulse, Vector3 arm, float inverseInertia)
     {
-        body.Velocity += body.FreePosition(impulse) / body.Mass;
+        body.StepVelocity += body.FreePosition(impulse) / body.Mass;
         var spin = body.FreeRotation(Vector3.Cross(arm, impulse) * inverseInertia);
-        body.AngularVelocity += spin * DegreesPerRadian;
+        body.StepSpin += spin * DegreesPerRadian;
     }
 
     /// <summary>Velocity of the body's material at <paramref name="arm"/> from its pivot.</summary>
     private static Vector3 PointVelocity(Rigidbody? body, Vector3 arm) =>
-        body == null ? Vector3.Zero : body.Velocity + Vector3.Cross(body.AngularVelocity / DegreesPerRadian, arm);
+        body == null ? Vector3.Zero : body.StepVelocity + Vector3.Cross(body.StepSpin / DegreesPerRadian, arm);
 
     /// <summary>How easily the body's point at <paramref name="arm"/> gives way along <paramref name="n"/>.</summary>
     private static float Give(Rigidbody? body, Vector3 arm, Vector3 n, float inverseInertia)
@@ -117,13 +142,9 @@ internal sealed class BodySolver(PhysicsWorld physics)
         }
     }
 
-    private bool Integrate(Rigidbody body, float dt)
+    private static void Integrate(Rigidbody body, float dt)
     {
-        if (!body.IsSimulated)
-        {
-            return false;
-        }
-        var v = body.Velocity;
+        var v = body.StepVelocity;
         if (body.UseGravity)
         {
             v.Y -= PhysicsWorld.Gravity * dt;
@@ -133,13 +154,13 @@ internal sealed class BodySolver(PhysicsWorld physics)
             v /= 1f + (body.LinearDamping * dt);
         }
         v = body.FreePosition(v);
-        body.Velocity = v;
-        var w = body.FreeRotation(body.AngularVelocity);
+        body.StepVelocity = v;
+        var w = body.FreeRotation(body.StepSpin);
         if (body.AngularDamping > 0f)
         {
             w /= 1f + (body.AngularDamping * dt);
         }
-        body.AngularVelocity = w;
+        body.StepSpin = w;
         var t = body.Transform;
         if (v != Vector3.Zero)
         {
@@ -151,7 +172,6 @@ internal sealed class BodySolver(PhysicsWorld physics)
             var turn = Quaternion.CreateFromAxisAngle(w / speed, speed * dt / DegreesPerRadian);
             t.Rotation = Quaternion.Normalize(turn * t.Rotation);
         }
-        return true;
     }
 
     /// <summary>One pass over a body's solid colliders; true if it had to be pushed out of something.</summary>
@@ -168,7 +188,7 @@ internal sealed class BodySolver(PhysicsWorld physics)
                 continue;
             }
             candidates.Clear();
-            physics.Query(c.BoundsMin, c.BoundsMax, candidates);
+            physics.Query(c.BoundsMin, c.BoundsMax, c.Object.Layer, candidates);
             for (int j = 0; j < candidates.Count; j++)
             {
                 var o = candidates[j];
@@ -180,6 +200,7 @@ internal sealed class BodySolver(PhysicsWorld physics)
                 if (Geometry.Touch(c.WorldShape, o.WorldShape, 0f, out var info) && info.Separation < 0f)
                 {
                     Respond(body, inverseInertia, o.Owner as Rigidbody, info);
+                    body.Touching = true;
                     pushed = true;
                 }
             }
@@ -193,6 +214,12 @@ internal sealed class BodySolver(PhysicsWorld physics)
         if (other != null && !other.IsSimulated)
         {
             other = null;
+        }
+        // A sleeper that an awake body sank into is pushed, and so wakes.
+        if (other is { IsAsleep: true })
+        {
+            other.Wake();
+            awake.Add(other);
         }
         float otherInertia = other == null ? 0f : InverseInertia(other);
         var n = info.Normal;

@@ -16,7 +16,20 @@ public abstract class Collider : Component
 
     internal Vector3 BoundsMax;
 
-    public bool IsTrigger { get; set; }
+    private bool isTrigger;
+
+    public bool IsTrigger
+    {
+        get => isTrigger;
+        set
+        {
+            if (value != isTrigger)
+            {
+                isTrigger = value;
+                MarkChanged();
+            }
+        }
+    }
 
     /// <summary>World-space axis-aligned bounds of the shape at its current pose.</summary>
     public Bounds Bounds
@@ -65,6 +78,25 @@ public abstract class Collider : Component
 
     internal override void Unregister(World world) => world.Physics.RemoveCollider(this);
 
+    /// <summary>Where and when the contact pass last looked around this collider, and the pairs it found, in order.</summary>
+    internal int LookedAt { get; set; }
+
+    internal float LookedMargin { get; set; }
+
+    internal List<long>? Found { get; set; }
+
+    /// <summary>A collider coming alive on a figure's bones must meet the world where the pose has them now.</summary>
+    protected internal override void OnEnable()
+    {
+        AnimationSystem.CatchUpAbove(Transform);
+        if (RegistryIndex >= 0)
+        {
+            Object.World?.Physics.ColliderEnabled(this);
+        }
+    }
+
+    protected internal override void OnDisable() => MarkChanged();
+
     /// <summary>The nearest rigid body or capsule mover on this object or above it.</summary>
     internal Component? FindBody()
     {
@@ -88,6 +120,14 @@ public abstract class Collider : Component
         var e = shape.Extents;
         BoundsMin = shape.Center - e;
         BoundsMax = shape.Center + e;
+    }
+
+    private void MarkChanged()
+    {
+        if (RegistryIndex >= 0)
+        {
+            Object.World?.Physics.MarkChanged(this);
+        }
     }
 
     /// <summary>Called by size setters so the world rebuilds the shape at its next look.</summary>

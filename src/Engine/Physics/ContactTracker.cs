@@ -7,6 +7,8 @@ namespace Lanebreaker.Engine;
 /// Finds the touching pairs at each physics step, compares them with the previous step's, and
 /// then calls the hooks. Only pairs with a body or mover on at least one side are looked at.
 /// A pair that is gone (apart, disabled, deactivated or destroyed) ends at the next step.
+/// A collider around which nothing changed since it last looked (see <see cref="ChangeMap"/>)
+/// keeps the pairs it found then, in the same order, without looking again.
 /// </summary>
 internal sealed class ContactTracker(PhysicsWorld physics)
 {
@@ -33,7 +35,11 @@ internal sealed class ContactTracker(PhysicsWorld physics)
     public void Detect()
     {
         stamp++;
+        var changes = physics.Changes;
+        bool mayKeep = physics.Owner.SkipIdleWork;
         var colliders = physics.Owned;
+        var animation = physics.Owner.Animation;
+        animation.HoldReach(true);
         for (int i = 0; i < colliders.Count; i++)
         {
             var c = colliders[i];
@@ -42,8 +48,20 @@ internal sealed class ContactTracker(PhysicsWorld physics)
                 continue;
             }
             float margin = PhysicsWorld.ContactOffset + c.ContactMargin + physics.MaxContactMargin;
+            var min = c.BoundsMin - new Vector3(margin);
+            var max = c.BoundsMax + new Vector3(margin);
+            var found = c.Found!;
+            // Figures left unposed that this collider could reach pose first, and so count as changed.
+            physics.Meet(min, max, physics.LayersMeeting(c.Object.Layer));
+            if (mayKeep && c.LookedMargin == margin && !changes.ChangedSince(min, max, c.LookedAt) && Keep(found))
+            {
+                continue;
+            }
+            c.LookedAt = changes.Now;
+            c.LookedMargin = margin;
+            found.Clear();
             candidates.Clear();
-            physics.Query(c.BoundsMin - new Vector3(margin), c.BoundsMax + new Vector3(margin), candidates);
+            physics.Query(min, max, c.Object.Layer, candidates);
             for (int j = 0; j < candidates.Count; j++)
             {
                 var o = candidates[j];
@@ -59,10 +77,11 @@ internal sealed class ContactTracker(PhysicsWorld physics)
                 float offset = PhysicsWorld.ContactOffset + c.ContactMargin + o.ContactMargin;
                 if (Geometry.Touch(c.WorldShape, o.WorldShape, offset, out var info))
                 {
-                    Record(c, o, info);
+                    found.Add(Record(c, o, info));
                 }
             }
         }
+        animation.HoldReach(false);
         candidates.Clear();
         foreach (var (key, state) in pairs)
         {
@@ -174,10 +193,33 @@ internal sealed class ContactTracker(PhysicsWorld physics)
         }
     }
 
-    private void Record(Collider a, Collider b, in ContactInfo info)
+    /// <summary>Takes over the pairs a collider found when it last looked, as if it had found them again; false if one has gone since.</summary>
+    private bool Keep(List<long> found)
+    {
+        for (int i = 0; i < found.Count; i++)
+        {
+            if (!pairs.ContainsKey(found[i]))
+            {
+                return false;
+            }
+        }
+        for (int i = 0; i < found.Count; i++)
+        {
+            ref var state = ref CollectionsMarshal.GetValueRefOrNullRef(pairs, found[i]);
+            state.Stamp = stamp;
+            if (!state.Trigger)
+            {
+                AddEvent(EventKind.Persist, state);
+            }
+        }
+        return true;
+    }
+
+    private long Record(Collider a, Collider b, in ContactInfo info)
     {
         bool trigger = a.IsTrigger || b.IsTrigger;
-        ref var state = ref CollectionsMarshal.GetValueRefOrAddDefault(pairs, Key(a, b), out bool existed);
+        long key = Key(a, b);
+        ref var state = ref CollectionsMarshal.GetValueRefOrAddDefault(pairs, key, out bool existed);
         if (existed && state.Trigger != trigger)
         {
             // A collider switched between trigger and solid while touching: the old kind ends.
@@ -203,6 +245,7 @@ internal sealed class ContactTracker(PhysicsWorld physics)
         {
             AddEvent(existed ? EventKind.Persist : EventKind.Begin, state);
         }
+        return key;
     }
 
     private void AddEvent(EventKind kind, in PairState state) => events.Add(new PairEvent

@@ -68,7 +68,7 @@ internal sealed class MoverSolver(PhysicsWorld physics)
         candidates.Clear();
         var margin = new Vector3(skin + PhysicsWorld.ContactOffset);
         var moved = shape.Translated(motion);
-        physics.Query(Vector3.Min(shape.Min, moved.Min) - margin, Vector3.Max(shape.Max, moved.Max) + margin, candidates);
+        physics.Query(Vector3.Min(shape.Min, moved.Min) - margin, Vector3.Max(shape.Max, moved.Max) + margin, mover.Object.Layer, candidates);
         var own = mover.Transform;
         int layer = mover.Object.Layer;
         int kept = 0;

@@ -8,10 +8,13 @@ namespace Lanebreaker.Engine;
 /// touch and calls the contact and trigger hooks. Raycasts and mover moves may come at any
 /// time and always see every collider at its current pose.
 /// </summary>
-public sealed class PhysicsWorld
+public sealed partial class PhysicsWorld
 {
     /// <summary>Shapes this close count as touching.</summary>
     public const float ContactOffset = 0.01f;
+
+    /// <summary>Pairs a collider of a body or mover has room for from the start: more than one touches at once in a level.</summary>
+    private const int FoundPairs = 16;
 
     /// <summary>Downward acceleration of bodies that use gravity, world units per second squared.</summary>
     public const float Gravity = 9.81f;
@@ -26,6 +29,8 @@ public sealed class PhysicsWorld
     private readonly List<Collider> rayCandidates = new(64);
     private readonly uint[] layerMatrix = new uint[Layers.Count];
     private readonly SweepAndPrune broadPhase = new();
+    private readonly ChangeMap changes = new();
+    private readonly ChangeMap sceneChanges = new();
     private readonly ContactTracker contacts;
     private readonly BodySolver solver;
     private readonly MoverSolver movers;
@@ -73,11 +78,13 @@ public sealed class PhysicsWorld
         rayCandidates.Clear();
         if (float.IsPositiveInfinity(maxDistance))
         {
+            Meet(new Vector3(float.NegativeInfinity), new Vector3(float.PositiveInfinity), (uint)layerMask);
             rayCandidates.AddRange(colliders);
         }
         else
         {
             var end = origin + (dir * maxDistance);
+            Meet(Vector3.Min(origin, end), Vector3.Max(origin, end), (uint)layerMask);
             broadPhase.Query(Vector3.Min(origin, end), Vector3.Max(origin, end), rayCandidates);
         }
         Collider? nearest = null;
@@ -111,6 +118,8 @@ public sealed class PhysicsWorld
     {
         CheckLayer(layerA, nameof(layerA));
         CheckLayer(layerB, nameof(layerB));
+        changes.MarkEverything();
+        sceneChanges.MarkEverything();
         if (collide)
         {
             layerMatrix[layerA] |= 1u << layerB;
@@ -170,6 +179,7 @@ public sealed class PhysicsWorld
         colliders.RemoveAt(lastIndex);
         c.RegistryIndex = -1;
         c.CachedTransform.WatchingColliders--;
+        MarkChanged(c);
         broadPhase.Remove(c);
         ownedDirty = true;
         ownersDirty |= c is CapsuleMover;
@@ -205,7 +215,9 @@ public sealed class PhysicsWorld
     /// <remarks>
     /// Runs before every query, so it looks only at the colliders whose transforms moved since
     /// the last look, and at those added. It relies on a transform telling the world whenever
-    /// its world pose may change, and those of its descendants with it.
+    /// its world pose may change, and those of its descendants with it. A static collider that
+    /// is off, which no query meets, waits until it comes alive (a body's are always kept, as
+    /// the body's size counts them).
     /// </remarks>
     internal void Sync()
     {
@@ -213,6 +225,8 @@ public sealed class PhysicsWorld
         {
             ownersDirty = false;
             ownedDirty = true;
+            changes.MarkEverything();
+            sceneChanges.MarkEverything();
             for (int i = 0; i < colliders.Count; i++)
             {
                 colliders[i].Owner = colliders[i].FindBody();
@@ -225,7 +239,7 @@ public sealed class PhysicsWorld
             var components = t.Object.Components;
             for (int j = 0; j < components.Count; j++)
             {
-                if (components[j] is Collider c && c.RegistryIndex >= 0 && c.SyncedVersion != t.Version)
+                if (components[j] is Collider c && c.RegistryIndex >= 0 && c.SyncedVersion != t.Version && !MayWait(c))
                 {
                     Refresh(c);
                     broadPhase.Update(c);
@@ -246,10 +260,15 @@ public sealed class PhysicsWorld
                 if (colliders[i].Owner != null)
                 {
                     owned.Add(colliders[i]);
+                    // Made when the collider joins the contact pass, not at its first pair in play.
+                    colliders[i].Found ??= new List<long>(FoundPairs);
                 }
             }
         }
     }
+
+    /// <summary>A static collider that is off, and stays static where it is now, is met by no query until it comes alive.</summary>
+    private static bool MayWait(Collider c) => c.Owner == null && !IsLive(c) && c.FindBody() == null;
 
     /// <summary>A collider's size changed: its shape is rebuilt at the next look.</summary>
     internal void ShapeChanged(Collider c)
@@ -265,7 +284,12 @@ public sealed class PhysicsWorld
         broadPhase.Update(c);
     }
 
-    internal void Query(Vector3 min, Vector3 max, List<Collider> results) => broadPhase.Query(min, max, results);
+    /// <summary>The colliders whose bounds overlap the box, for a query by a collider of <paramref name="layer"/>.</summary>
+    internal void Query(Vector3 min, Vector3 max, int layer, List<Collider> results)
+    {
+        Meet(min, max, LayersMeeting(layer));
+        broadPhase.Query(min, max, results);
+    }
 
     /// <summary>Enabled and on an active object, as of now.</summary>
     internal static bool IsLive(Collider c) => c.Enabled && c.Object.ActiveInHierarchy;
@@ -285,8 +309,15 @@ public sealed class PhysicsWorld
     {
         c.SyncedVersion = c.CachedTransform.Version;
         c.BuildShape(out var shape);
+        MarkChanged(c);
         c.SetWorldShape(shape);
-        maxContactMargin = MathF.Max(maxContactMargin, c.ContactMargin);
+        MarkChanged(c);
+        if (c.ContactMargin > maxContactMargin)
+        {
+            maxContactMargin = c.ContactMargin;
+            changes.MarkEverything();
+            sceneChanges.MarkEverything();
+        }
         // A move may also be a change of parent, so the body is looked up again too.
         var owner = c.FindBody();
         if (owner != c.Owner)
@@ -323,12 +354,15 @@ public sealed class PhysicsWorld
             if (!rebuild)
             {
                 broadPhase.Insert(c);
+                MarkChanged(c);
             }
         }
         added.Clear();
         if (rebuild || broadPhase.Outgrown)
         {
             broadPhase.Rebuild(colliders);
+            changes.Reset(broadPhase.Axis, broadPhase.SpanLow, broadPhase.SpanHigh);
+            sceneChanges.Reset(broadPhase.Axis, broadPhase.SpanLow, broadPhase.SpanHigh);
         }
     }
 

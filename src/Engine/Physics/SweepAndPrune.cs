@@ -35,6 +35,11 @@ internal sealed class SweepAndPrune
         }
     }
 
+    /// <summary>From the lowest to the highest end along the axis of the colliders at the last rebuild.</summary>
+    public float SpanLow { get; private set; }
+
+    public float SpanHigh { get; private set; }
+
     public void Rebuild(List<Collider> colliders)
     {
         builtFor = colliders.Count;
@@ -49,8 +54,12 @@ internal sealed class SweepAndPrune
         count = 0;
         large.Clear();
         maxExtent = 0f;
+        SpanLow = float.PositiveInfinity;
+        SpanHigh = float.NegativeInfinity;
         foreach (var c in colliders)
         {
+            SpanLow = MathF.Min(SpanLow, Along(c.BoundsMin));
+            SpanHigh = MathF.Max(SpanHigh, Along(c.BoundsMax));
             float extent = Along(c.BoundsMax) - Along(c.BoundsMin);
             c.Indexed = true;
             if (extent > largeThreshold)
@@ -253,5 +262,8 @@ internal sealed class SweepAndPrune
         items[j].BroadIndex = j;
     }
 
-    private float Along(Vector3 v) => axis == 0 ? v.X : axis == 1 ? v.Y : v.Z;
+    /// <summary>The axis the colliders are sorted on: 0, 1 or 2 for x, y or z.</summary>
+    public int Axis => axis;
+
+    private float Along(Vector3 v) => MathUtil.Component(v, axis);
 }

@@ -29,7 +29,11 @@ public sealed class SceneObject
         get => layer;
         set
         {
-            layer = value;
+            if (value != layer)
+            {
+                layer = value;
+                World?.Physics.LayerChanged(this);
+            }
             pendingLayer = null;
         }
     }
@@ -108,6 +112,7 @@ public sealed class SceneObject
         }
         component.Attach(this);
         components.Add(component);
+        Transform.TreeChanged();
         World?.OnComponentAdded(component);
         return component;
     }

@@ -41,6 +41,9 @@ public sealed class Transform
     /// <summary>Already on the physics world's list of moved transforms.</summary>
     internal bool QueuedForPhysics { get; set; }
 
+    /// <summary>Bumped here and above whenever an object or a component joins or leaves the tree below this transform.</summary>
+    internal int TreeVersion { get; private set; }
+
     public Vector3 LocalPosition
     {
         get => localPosition;
@@ -57,6 +60,19 @@ public sealed class Transform
     {
         get => localScale;
         set { localScale = value; MarkDirty(); }
+    }
+
+    /// <summary>Sets the local position and rotation at once; a pose that changes nothing marks nothing as moved.</summary>
+    internal void SetLocalPose(Vector3 position, Quaternion rotation)
+    {
+        rotation = Quaternion.Normalize(rotation);
+        if (position == localPosition && rotation == localRotation)
+        {
+            return;
+        }
+        localPosition = position;
+        localRotation = rotation;
+        MarkDirty();
     }
 
     public Vector3 LocalEulerAngles
@@ -155,14 +171,22 @@ public sealed class Transform
             throw new InvalidOperationException($"'{Object.Name}' cannot move under '{parent.Object.Name}', which is not in its world.");
         }
         var oldParent = Parent;
+        if (ownWorld != null)
+        {
+            // The world pose kept or taken on is read from bones that a figure out of sight may not have posed yet.
+            AnimationSystem.CatchUpAbove(oldParent);
+            AnimationSystem.CatchUpAbove(parent);
+        }
         var worldPos = Position;
         var worldRot = Rotation;
         var worldScale = LossyScale;
         bool wasActive = Object.ActiveInHierarchy;
 
         Parent?.children.Remove(this);
+        Parent?.TreeChanged();
         Parent = parent;
         parent?.children.Add(this);
+        parent?.TreeChanged();
 
         if (keepWorldPose)
         {
@@ -256,7 +280,19 @@ public sealed class Transform
         return false;
     }
 
-    internal void RemoveChildForDestroy(Transform child) => children.Remove(child);
+    internal void RemoveChildForDestroy(Transform child)
+    {
+        children.Remove(child);
+        TreeChanged();
+    }
+
+    internal void TreeChanged()
+    {
+        for (var t = this; t != null; t = t.Parent)
+        {
+            t.TreeVersion++;
+        }
+    }
 
     private void MarkDirty()
     {

@@ -165,10 +165,10 @@ public sealed class TweenRunner
                 tween.StartVector = t!.LocalPosition;
                 break;
             case TweenKind.PositionAxis:
-                tween.StartValue = Component(t!.Position, tween.Axis);
+                tween.StartValue = MathUtil.Component(t!.Position, tween.Axis);
                 break;
             case TweenKind.LocalPositionAxis:
-                tween.StartValue = Component(t!.LocalPosition, tween.Axis);
+                tween.StartValue = MathUtil.Component(t!.LocalPosition, tween.Axis);
                 break;
             case TweenKind.Rotation:
                 BeginEuler(tween, t!.EulerAngles);
@@ -211,10 +211,10 @@ public sealed class TweenRunner
                 t!.LocalPosition = Vector3.Lerp(tween.StartVector, tween.EndVector, s);
                 break;
             case TweenKind.PositionAxis:
-                t!.Position = WithComponent(t.Position, tween.Axis, MathUtil.LerpUnclamped(tween.StartValue, tween.EndValue, s));
+                t!.Position = MathUtil.WithComponent(t.Position, tween.Axis, MathUtil.LerpUnclamped(tween.StartValue, tween.EndValue, s));
                 break;
             case TweenKind.LocalPositionAxis:
-                t!.LocalPosition = WithComponent(t.LocalPosition, tween.Axis, MathUtil.LerpUnclamped(tween.StartValue, tween.EndValue, s));
+                t!.LocalPosition = MathUtil.WithComponent(t.LocalPosition, tween.Axis, MathUtil.LerpUnclamped(tween.StartValue, tween.EndValue, s));
                 break;
             case TweenKind.Rotation:
                 t!.Rotation = Rotation.Euler(Vector3.Lerp(tween.StartVector, tween.EndVector, s));
@@ -232,24 +232,5 @@ public sealed class TweenRunner
                 tween.Image!.FillAmount = MathUtil.LerpUnclamped(tween.StartValue, tween.EndValue, s);
                 break;
         }
-    }
-
-    private static float Component(Vector3 v, int axis) => axis == 0 ? v.X : axis == 1 ? v.Y : v.Z;
-
-    private static Vector3 WithComponent(Vector3 v, int axis, float value)
-    {
-        if (axis == 0)
-        {
-            v.X = value;
-        }
-        else if (axis == 1)
-        {
-            v.Y = value;
-        }
-        else
-        {
-            v.Z = value;
-        }
-        return v;
     }
 }

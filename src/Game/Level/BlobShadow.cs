@@ -16,6 +16,9 @@ public sealed class BlobShadow : Component
     private const float ProbeStart = 0.5f;
     private const float ProbeLength = 40f;
 
+    /// <summary>How far outside the camera's view a shadow is still placed: the camera may move after it in the frame.</summary>
+    private const float ViewMargin = 12f;
+
     private const int FloorMask = 1 << Layers.Default | 1 << GameLayers.Up | 1 << GameLayers.Down | 1 << GameLayers.Obstacle;
 
     /// <summary>Whose shadow it is, set by the content.</summary>
@@ -32,12 +35,20 @@ public sealed class BlobShadow : Component
     protected override void OnFirstFrame() =>
         disc = GetComponent<MeshRenderer>() ?? throw new InvalidOperationException($"Blob shadow '{Object.Name}' has no mesh renderer to draw with.");
 
-    /// <summary>After everything has moved this frame.</summary>
+    /// <summary>After everything has moved this frame; one the camera cannot see waits where it is until it can.</summary>
     protected override void OnLateStep()
     {
+        if (target.Object.IsDestroyed || !target.Object.ActiveInHierarchy || (hiddenUnder != null && target.Parent == hiddenUnder))
+        {
+            disc.Visible = false;
+            return;
+        }
+        if (World.MainCamera is { } camera && !camera.MaySee(target.Position, ViewMargin))
+        {
+            return;
+        }
         var from = target.Position + new Vector3(0f, ProbeStart, 0f);
-        if (target.Object.IsDestroyed || !target.Object.ActiveInHierarchy || (hiddenUnder != null && target.Parent == hiddenUnder)
-            || !World.Physics.Raycast(from, -Vector3.UnitY, ProbeLength, FloorMask, out var hit))
+        if (!World.Physics.Raycast(from, -Vector3.UnitY, ProbeLength, FloorMask, out var hit))
         {
             disc.Visible = false;
             return;
