@@ -41,6 +41,10 @@ public static class Program
             {
                 return LevelTools.Map(map.Level, map.Png);
             }
+            if (options.GenerateSeed is { } seed)
+            {
+                return LevelTools.Generate(seed, options.Difficulty, options.GenerateOut!);
+            }
         }
         catch (OptionsException e)
         {
