@@ -15,13 +15,16 @@ public static class LevelGenerator
     public const int MaxDifficulty = 10;
 
     /// <summary>Where the first hazard stands: the opening coins are picked up and the camera has settled by then.</summary>
-    private const float FirstHazard = 44f;
+    private const float FirstHazard = 50f;
 
     /// <summary>The last stretch ends this far before the finish, leaving room for the finale's metal.</summary>
     private const float Tail = 70f;
 
     /// <summary>The metal before the finale starts this far before the finish.</summary>
     private const float MetalRowBefore = 50f;
+
+    /// <summary>Units from the end of a stretch to a plate of metal after it.</summary>
+    private const float MetalAfter = 14f;
 
     /// <summary>The file of one candidate: the level the seed, difficulty and variant lay out, before any proof.</summary>
     public static string Candidate(int seed, int difficulty, int variant)
@@ -52,7 +55,8 @@ public static class LevelGenerator
             float gap = Gap(difficulty) + random.Below(5);
             if (metalLeft > 0 && random.Chance(0.3))
             {
-                sketch.Metal(end + 8f);
+                // Far enough past the stretch that going for it is a swipe of its own, short of the next stretch's coins.
+                sketch.Metal(end + MetalAfter);
                 metalLeft--;
             }
             z = end + gap;
@@ -74,7 +78,7 @@ public static class LevelGenerator
     public static float Length(int difficulty) => 560f + 56f * difficulty;
 
     /// <summary>Units from the end of one stretch to the next at the least: 44 at difficulty 1, 30 at 10.</summary>
-    private static float Gap(int difficulty) => MathF.Round(45.5f - 1.55f * difficulty);
+    private static float Gap(int difficulty) => (91 - 3 * difficulty) / 2;
 
     private static float Stretch(LevelSketch sketch, SeededRandom random, int d, float z)
     {

@@ -74,7 +74,8 @@ internal sealed class LevelSketch(SeededRandom random, int difficulty)
         bool runner = difficulty >= 2 && random.Chance(0.2 + 0.05 * difficulty);
         if (runner)
         {
-            string speed = Number(4.5f - 0.15f * difficulty + 0.5f * random.Below(2));
+            // Tenths of a second, so the file's text is the same whatever the arithmetic of the machine.
+            string speed = Tenths(45 - 3 * difficulty / 2 + 5 * random.Below(2));
             Piece("enemy", lanes[lane], z, ("type", "\"RunnerEnemy\""), ("speed", speed));
         }
         else
@@ -90,7 +91,7 @@ internal sealed class LevelSketch(SeededRandom random, int difficulty)
     public float Barrel(float z)
     {
         int lane = random.Below(3);
-        Piece("barrel", lanes[lane], z, ("speed", Number(5f + 0.3f * difficulty + random.Below(2))));
+        Piece("barrel", lanes[lane], z, ("speed", Tenths(50 + 3 * difficulty + 10 * random.Below(2))));
         Coins((lane + 1 + random.Below(2)) % 3, z - 14f, 5);
         return z + 2f;
     }
@@ -220,6 +221,8 @@ internal sealed class LevelSketch(SeededRandom random, int difficulty)
         }
         lines.Add(line.Append(" }").ToString());
     }
+
+    private static string Tenths(int tenths) => (tenths / 10).ToString(CultureInfo.InvariantCulture) + "." + (tenths % 10).ToString(CultureInfo.InvariantCulture);
 
     private static string Number(float value) => value.ToString("R", CultureInfo.InvariantCulture);
 }
