@@ -10,7 +10,10 @@ public static class LevelForge
     /// <summary>Candidates tried before a seed is given up; in practice one or two suffice.</summary>
     public const int MaxCandidates = 12;
 
-    public static GeneratedLevel Make(int seed, int difficulty, int maxCandidates = MaxCandidates)
+    public static GeneratedLevel Make(int seed, int difficulty) => Make(seed, difficulty, MaxCandidates, LevelProof.Prove);
+
+    /// <param name="prove">The proof each candidate that reads cleanly must pass.</param>
+    public static GeneratedLevel Make(int seed, int difficulty, int maxCandidates, Func<LevelData, ProofResult> prove)
     {
         var tried = new List<string>();
         for (int variant = 0; variant < maxCandidates; variant++)
@@ -21,7 +24,7 @@ public static class LevelForge
                 tried.Add($"candidate {variant + 1}: refused by the reader: {read.Errors[0]}");
                 continue;
             }
-            var proof = LevelProof.Prove(level);
+            var proof = prove(level);
             if (!proof.Proven)
             {
                 tried.Add($"candidate {variant + 1}: refused: {proof.Reason}");
