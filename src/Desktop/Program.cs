@@ -154,7 +154,7 @@ public static class Program
     {
         var world = new World(settings) { ScreenWidth = options.Width, ScreenHeight = options.Height };
         world.Log.Echo = Console.Error;
-        GameScenes.Register(world, options.Debug, levels, audio);
+        GameScenes.Register(world, options.Debug, levels, audio, new DailySource());
         world.Scenes.MinimumLoadSeconds = WindowLoadSeconds;
         world.Scenes.Load(0);
         return world;

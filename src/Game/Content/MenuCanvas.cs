@@ -18,12 +18,17 @@ internal static class MenuCanvas
     private static readonly Color AxeHandle = Color.FromHex("#7B5230");
     private static readonly Color AxeBlade = Color.FromHex("#D5DDE4");
 
-    public static SceneObject Build()
+    /// <param name="daily">Where the level of the day comes from; without one the menu has no DAILY button.</param>
+    public static SceneObject Build(DailySource? daily = null)
     {
         var root = Ui.Canvas("Canvas");
         var manager = root.AddComponent(new CanvasManager());
 
         BuildMainMenu(root, manager);
+        if (daily != null)
+        {
+            BuildDaily(root, manager, daily);
+        }
         BuildGamePlay(root, manager);
         BuildWinMenu(root, manager);
         BuildLoseMenu(root, manager);
@@ -59,6 +64,18 @@ internal static class MenuCanvas
         start.AddListener(manager.StartButtonAction);
         var hint = Ui.Pill(menu, "Start Hint", Ui.Bottom, new Vector2(0f, 250f), new Vector2(640f, 76f), Palette.Glass).Object;
         Ui.Label(hint, "Text", Ui.Center, Vector2.Zero, new Vector2(640f, 76f), "TAP PLAY OR PRESS ENTER", 40f, Palette.Text, bold: true);
+    }
+
+    /// <summary>The DAILY button above PLAY, with a line below it that says whether the day's level is ready and its best.</summary>
+    private static void BuildDaily(SceneObject root, CanvasManager manager, DailySource source)
+    {
+        var daily = root.AddComponent(new DailyLevel { source = source });
+        daily.button = Ui.Button(manager.mainMenu, "DailyButton", Ui.Bottom, new Vector2(0f, 770f), new Vector2(520f, 140f), DailyLevel.Caption, 76f,
+            Palette.Blue, Palette.BlueLight, Palette.BlueDark);
+        daily.button.AddListener(daily.Play);
+        var line = Ui.Pill(manager.mainMenu, "Daily Note", Ui.Bottom, new Vector2(0f, 655f), new Vector2(640f, 64f), Palette.Glass).Object;
+        daily.note = Ui.Label(line, "dailyNote", Ui.Center, Vector2.Zero, new Vector2(640f, 64f), DailyLevel.MakingNote, 36f, Palette.Text, bold: true);
+        daily.button.Enabled = false;
     }
 
     private static void BuildGamePlay(SceneObject root, CanvasManager manager)

@@ -18,6 +18,12 @@ public sealed class Progress
     public const string GuideCountKey = "GuideQ";
     public const string GuideSlotPrefix = "Guides";
 
+    /// <summary>The best won run of each day's level, as "date=coins" pairs separated by ";", newest last.</summary>
+    public const string DailyBestKey = "dailyBests";
+
+    /// <summary>Days whose best is kept: a year and a little, so the stored text stays short.</summary>
+    public const int KeptDailyBests = 400;
+
     /// <summary>Stored slots beyond these are never read back.</summary>
     public const int ReadGuideSlots = 9;
 
@@ -54,6 +60,63 @@ public sealed class Progress
     {
         store.SetInt(LevelCountKey, Math.Min(LevelCount + 1, MaxLevelCount));
         store.SetInt(DiamondCountKey, (int)Math.Min((long)DiamondCount + Math.Max(coins, 0), MaxDiamondCount));
+    }
+
+    /// <summary>
+    /// A won daily level left with NEXT: its coins banked as any win's, the day's best kept if this
+    /// run beat it, in one commit. The level index and count stay, as the day's level is no level
+    /// of the catalogue.
+    /// </summary>
+    public void BankDaily(int date, int coins)
+    {
+        using var change = Change();
+        store.SetInt(DiamondCountKey, (int)Math.Min((long)DiamondCount + Math.Max(coins, 0), MaxDiamondCount));
+        var bests = DailyBests();
+        int at = bests.FindIndex(b => b.Date == date);
+        if (at >= 0 && bests[at].Coins >= coins)
+        {
+            return;
+        }
+        if (at >= 0)
+        {
+            bests.RemoveAt(at);
+        }
+        bests.Add((date, Math.Clamp(coins, 0, MaxDiamondCount)));
+        if (bests.Count > KeptDailyBests)
+        {
+            bests.RemoveRange(0, bests.Count - KeptDailyBests);
+        }
+        store.SetString(DailyBestKey, string.Join(';', bests.Select(static b => string.Create(CultureInfo.InvariantCulture, $"{b.Date}={b.Coins}"))));
+    }
+
+    /// <summary>The most coins of a won run of the day's level, or null when it has not been won that day.</summary>
+    public int? DailyBest(int date)
+    {
+        foreach (var (day, coins) in DailyBests())
+        {
+            if (day == date)
+            {
+                return coins;
+            }
+        }
+        return null;
+    }
+
+    /// <summary>The stored bests; a pair that does not read is skipped, so an edited store loses only that day.</summary>
+    private List<(int Date, int Coins)> DailyBests()
+    {
+        var bests = new List<(int Date, int Coins)>();
+        foreach (var pair in store.GetString(DailyBestKey).Split(';', StringSplitOptions.RemoveEmptyEntries))
+        {
+            int equals = pair.IndexOf('=', StringComparison.Ordinal);
+            if (equals > 0
+                && int.TryParse(pair.AsSpan(0, equals), NumberStyles.None, CultureInfo.InvariantCulture, out int date)
+                && int.TryParse(pair.AsSpan(equals + 1), NumberStyles.None, CultureInfo.InvariantCulture, out int coins))
+            {
+                bests.Add((date, Math.Min(coins, MaxDiamondCount)));
+            }
+        }
+        return bests;
     }
 
     /// <summary>
@@ -100,6 +163,7 @@ public sealed class Progress
         store.DeleteKey(LevelCountKey);
         store.DeleteKey(DiamondCountKey);
         store.DeleteKey(GuideCountKey);
+        store.DeleteKey(DailyBestKey);
         foreach (var key in SlotKeys)
         {
             store.DeleteKey(key);

@@ -59,8 +59,9 @@ public sealed class CanvasManager : Component
     public void StartUI()
     {
         level.Text = LevelText(progress.LevelCount + 1);
-        levelInGame.Text = LevelText(progress.LevelCount + 1);
+        levelInGame.Text = LevelManager.instance.PlayingDaily ? DailyLevel.Caption : LevelText(progress.LevelCount + 1);
         diamondCount.Text = progress.DiamondCount.ToString(CultureInfo.InvariantCulture);
+        World.Service<DailyLevel>()?.ShowState();
     }
 
     /// <summary>Bound to the main menu's start button.</summary>
@@ -101,7 +102,20 @@ public sealed class CanvasManager : Component
         }
         resultOpen = false;
         CloseUIs();
-        if (win)
+        if (LevelManager.instance.PlayingDaily)
+        {
+            // The day's level is no level of the catalogue: a win banks its coins and keeps the
+            // day's best; whatever the result, the menu comes back with the catalogue's level and
+            // DAILY is one press away.
+            using var change = progress.Change();
+            if (win)
+            {
+                progress.BankDaily(DailyLevel.instance.PlayedDate, GameManager.instance.earnedCoin);
+                GameManager.instance.RemoveFromList();
+            }
+            LevelManager.instance.LeaveDaily();
+        }
+        else if (win)
         {
             using var change = progress.Change();
             progress.BankWin(GameManager.instance.earnedCoin);
