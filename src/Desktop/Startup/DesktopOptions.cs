@@ -104,7 +104,8 @@ public sealed class DesktopOptions
                                (1 to 10, default 5), prove it, write it, list the candidates tried
           --help               show this text
 
-        Keys: arrows or W/A/S/D swipe, Enter or Space press the shown button, Escape or P pause.
+        Keys: arrows or W/A/S/D swipe, Enter or Space press the shown button, Escape or P pause,
+        Y on the main menu plays the level of the day.
         """;
 
     /// <summary>Parses the arguments; a bad one throws <see cref="OptionsException"/> with a message for the player.</summary>
