@@ -3,7 +3,6 @@ using Lanebreaker.Engine;
 namespace Lanebreaker.Game.Tests;
 
 /// <summary>Bests on the win panel and the store, and a replayed level's result, in the real game scene.</summary>
-[Collection("Game")]
 public class BestsAndReplayTests
 {
     public static TheoryData<int, int, float, string, string, string> Results => new()

@@ -4,7 +4,6 @@ using Lanebreaker.Engine;
 namespace Lanebreaker.Game.Tests;
 
 /// <summary>The level map in the real game scene, by keyboard, mouse and touch.</summary>
-[Collection("Game")]
 public class LevelMapTests
 {
     private const int Shipped = 10;

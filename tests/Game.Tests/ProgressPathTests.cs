@@ -7,7 +7,6 @@ namespace Lanebreaker.Game.Tests;
 /// from the first menu: two levels won, the first replayed faster, a look bought and worn, and
 /// the game started again. The bank is checked at every step.
 /// </summary>
-[Collection("Game")]
 public class ProgressPathTests
 {
     [Fact]

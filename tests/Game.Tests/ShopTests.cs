@@ -3,7 +3,6 @@ using Lanebreaker.Engine;
 namespace Lanebreaker.Game.Tests;
 
 /// <summary>The shop in the real game scene: buying and wearing by mouse and keyboard, and the looks worn by the level behind the menu and in play.</summary>
-[Collection("Game")]
 public class ShopTests
 {
     private static readonly Look Crimson = LookCatalog.Find("shield.crimson")!;

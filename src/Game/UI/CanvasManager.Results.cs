@@ -10,8 +10,8 @@ public sealed partial class CanvasManager
     /// <summary>The won run on the panel now, kept until NEXT stores what it beat; null after a loss.</summary>
     private RunResult? wonRun;
 
-    /// <summary>True while the map, the shop or the options panel is open, when Escape is theirs and not the window's pause.</summary>
-    public static bool PanelTakesEscape => OptionsPanel.TakesEscape || LevelMap.TakesEscape || ShopPanel.TakesEscape;
+    /// <summary>True while the world's map, shop or options panel is open, when Escape is theirs and not the window's pause; the host asks for its own world.</summary>
+    public static bool PanelTakesEscape(World world) => OptionsPanel.TakesEscape(world) || LevelMap.TakesEscape(world) || ShopPanel.TakesEscape(world);
 
     /// <summary>The won run as the panel shows it: coins, hits on the runner and the shield, and the time since the running began.</summary>
     public static RunResult CurrentRun(World world)

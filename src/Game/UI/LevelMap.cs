@@ -15,7 +15,7 @@ public sealed class LevelMap : Component
     /// <summary>Rows shown at once; a longer catalogue scrolls.</summary>
     public const int VisibleRows = 7;
 
-    public static LevelMap instance = null!;
+    public static LevelMap instance { get => World.Current.Service<LevelMap>()!; set => value.World.Register(value); }
 
     // Set by the scene builder.
     internal SceneObject panel = null!;
@@ -33,8 +33,8 @@ public sealed class LevelMap : Component
 
     public bool IsOpen => panel.ActiveSelf;
 
-    /// <summary>True while the map is open, when Escape is its key and not the window's pause.</summary>
-    public static bool TakesEscape => instance is { IsOpen: true };
+    /// <summary>True while the world's map is open, when Escape is its key and not the window's pause.</summary>
+    public static bool TakesEscape(World world) => world.Service<LevelMap>() is { IsOpen: true };
 
     protected override void OnCreate() => instance = this;
 

@@ -12,7 +12,7 @@ namespace Lanebreaker.Game;
 /// </summary>
 public sealed class ShopPanel : Component
 {
-    public static ShopPanel instance = null!;
+    public static ShopPanel instance { get => World.Current.Service<ShopPanel>()!; set => value.World.Register(value); }
 
     // Set by the scene builder.
     internal SceneObject panel = null!;
@@ -25,8 +25,8 @@ public sealed class ShopPanel : Component
 
     public bool IsOpen => panel.ActiveSelf;
 
-    /// <summary>True while the shop is open, when Escape is its key and not the window's pause.</summary>
-    public static bool TakesEscape => instance is { IsOpen: true };
+    /// <summary>True while the world's shop is open, when Escape is its key and not the window's pause.</summary>
+    public static bool TakesEscape(World world) => world.Service<ShopPanel>() is { IsOpen: true };
 
     public int Focused { get; private set; }
 
