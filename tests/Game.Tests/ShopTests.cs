@@ -101,6 +101,21 @@ public class ShopTests
         Assert.Equal((200 - Ember.Price - Blue.Price).ToString(System.Globalization.CultureInfo.InvariantCulture), restarted.Label("diamondCount").Text);
     }
 
+    [Fact]
+    public void A_reset_of_the_progress_takes_the_bought_looks_and_the_runner_wears_the_free_ones_again()
+    {
+        var game = Opened(bank: 100);
+        game.Tap(Blue.Id);
+        game.Tap("Shop Back");
+        game.Tap("OptionsButton");
+        game.Tap("Reset Progress");
+        game.Tap("Confirm Yes");
+
+        Assert.Equal(CharacterFigure.Tunic, RunnerColour("Chest"));
+        Assert.False(new Progress(game.Settings).Owns(Blue));
+        Assert.Equal("0", game.Label("diamondCount").Text);
+    }
+
     private static TestGame Opened(int bank)
     {
         var settings = TestGame.GuidesLearnt();
