@@ -152,6 +152,28 @@ public class BestsAndReplayTests
         return post.AddComponent(new BoxCollider { Size = System.Numerics.Vector3.One });
     }
 
+    [Fact]
+    public void From_a_replay_behind_the_menu_the_map_s_level_reached_plays_that_level_again()
+    {
+        var settings = TestGame.GuidesLearnt(2);
+        settings.SetInt(Progress.LevelCountKey, 2);
+        var game = Replaying(settings, 0);
+        GameManager.instance.LoseAction();
+        game.WaitForPanel();
+        game.Tap("failRestart");
+        game.Host.RunSeconds(0.5f);
+        Assert.True(LevelManager.instance.IsReplaying);
+
+        MenuKeys.Press(game, Key.L);
+        Assert.Equal(2, LevelMap.instance.Focused);
+        MenuKeys.Press(game, Key.Enter);
+        Assert.True(game.Host.RunUntil(() => CameraFollow.instance.Enabled, 600), "the run began");
+
+        Assert.Equal(2, LevelManager.instance.activeIndex);
+        Assert.False(LevelManager.instance.IsReplaying);
+        Assert.True(Character.instance.inGame);
+    }
+
     /// <summary>A win as the game reports it, with the run's coins, knocks and time set first; the panel is left open and awake.</summary>
     private static void Win(TestGame game, int coins, int hits, float seconds)
     {

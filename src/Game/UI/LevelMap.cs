@@ -36,7 +36,13 @@ public sealed class LevelMap : Component
     /// <summary>True while the world's map is open, when Escape is its key and not the window's pause.</summary>
     public static bool TakesEscape(World world) => world.Service<LevelMap>() is { IsOpen: true };
 
-    protected override void OnCreate() => instance = this;
+    private Progress progress = null!;
+
+    protected override void OnCreate()
+    {
+        instance = this;
+        progress = new Progress(World.Settings);
+    }
 
     protected override void OnUpdate()
     {
@@ -157,7 +163,6 @@ public sealed class LevelMap : Component
 
     private void Refresh()
     {
-        var progress = new Progress(World.Settings);
         int reached = LevelManager.GetLevelID();
         for (int i = 0; i < rows.Count; i++)
         {
