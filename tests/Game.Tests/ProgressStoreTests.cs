@@ -149,7 +149,7 @@ public class ProgressStoreTests
             Assert.True(looks.Count >= 6, $"{kind}: {looks.Count} looks");
             Assert.Single(looks, look => look.Price == 0);
         }
-        Assert.Equal(LookCatalog.All.Length, LookCatalog.All.Select(look => look.Id).Distinct().Count());
+        Assert.Equal(LookCatalog.All.Count, LookCatalog.All.Select(look => look.Id).Distinct().Count());
     }
 
     [Fact]

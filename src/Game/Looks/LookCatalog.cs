@@ -8,7 +8,7 @@ namespace Lanebreaker.Game;
 /// </summary>
 public static class LookCatalog
 {
-    public static readonly Look[] All =
+    public static readonly IReadOnlyList<Look> All =
     [
         new("shield.teal", LookKind.ShieldFace, "TEAL", 0, Color.FromHex("#2E6F73"), Color.FromHex("#8C5A2B")),
         new("shield.crimson", LookKind.ShieldFace, "CRIMSON", 40, Color.FromHex("#A3243B"), Color.FromHex("#E0AE4A")),
