@@ -26,25 +26,26 @@ public class DailyLevelTests
     }
 
     [Fact]
-    public void A_daily_win_banks_its_coins_keeps_the_best_of_its_date_and_leaves_the_level_index_and_count()
+    public void Each_days_bests_are_kept_apart_each_beaten_on_its_own_and_forgotten_with_the_progress()
     {
         var store = new MemorySettingsStore();
         var progress = new Progress(store);
-        progress.Seed(3, 3);
-        progress.BankDaily(20270104, 12);
-        progress.BankDaily(20270104, 9);
-        progress.BankDaily(20270105, 4);
-        Assert.Equal((3, 3, 25), (progress.LevelIndex, progress.LevelCount, progress.DiamondCount));
-        Assert.Equal(12, progress.DailyBest(20270104));
-        Assert.Equal(4, progress.DailyBest(20270105));
-        Assert.Null(progress.DailyBest(20270106));
-        progress.BankDaily(20270104, 15);
-        Assert.Equal(15, progress.DailyBest(20270104));
-        // A pair edited out of shape is lost alone; the others stay.
-        store.SetString(Progress.DailyBestKey, "20270104=15;nonsense;20270105=x;20270106=7");
-        Assert.Equal((15, null, 7), (progress.DailyBest(20270104), progress.DailyBest(20270105), progress.DailyBest(20270106)));
+        Assert.Equal(BestMarks.Coins | BestMarks.Hits | BestMarks.Time, progress.RecordDailyBest(20270104, new RunResult(12, 2, 50_000)));
+        // More coins but slower and hit more: only the coins are beaten.
+        Assert.Equal(BestMarks.Coins, progress.RecordDailyBest(20270104, new RunResult(15, 3, 60_000)));
+        Assert.Equal(BestMarks.None, progress.RecordDailyBest(20270104, new RunResult(9, 5, 70_000)));
+        progress.RecordDailyBest(20270105, new RunResult(4, 0, 40_000));
+        Assert.Equal(new LevelBest(15, 2, 50_000), progress.DailyBestOf(20270104));
+        Assert.Equal(new LevelBest(4, 0, 40_000), progress.DailyBestOf(20270105));
+        Assert.Equal(LevelBest.None, progress.DailyBestOf(20270106));
+        // A day edited out of shape is lost alone; the others stay.
+        store.SetString(Progress.DailyBestKey, "20270104=15,2,50000;nonsense;20270105=4,x,1;20270106=7,1,0;20270107=7,1,9");
+        Assert.Equal(15, progress.DailyBestOf(20270104).Coins);
+        Assert.False(progress.DailyBestOf(20270105).Any);
+        Assert.False(progress.DailyBestOf(20270106).Any);
+        Assert.Equal(7, progress.DailyBestOf(20270107).Coins);
         progress.Reset();
-        Assert.Null(progress.DailyBest(20270104));
+        Assert.False(progress.DailyBestOf(20270104).Any);
     }
 
     [Fact]
@@ -54,11 +55,11 @@ public class DailyLevelTests
         var day = new DateTime(2027, 1, 1, 0, 0, 0, DateTimeKind.Utc);
         for (int i = 0; i <= Progress.KeptDailyBests; i++)
         {
-            progress.BankDaily(DailySource.DateNumber(day.AddDays(i)), 1);
+            progress.RecordDailyBest(DailySource.DateNumber(day.AddDays(i)), new RunResult(1, 0, 1000));
         }
-        Assert.Null(progress.DailyBest(20270101));
-        Assert.Equal(1, progress.DailyBest(20270102));
-        Assert.Equal(1, progress.DailyBest(DailySource.DateNumber(day.AddDays(Progress.KeptDailyBests))));
+        Assert.False(progress.DailyBestOf(20270101).Any);
+        Assert.True(progress.DailyBestOf(20270102).Any);
+        Assert.True(progress.DailyBestOf(DailySource.DateNumber(day.AddDays(Progress.KeptDailyBests))).Any);
     }
 
     [Fact]
@@ -133,7 +134,8 @@ public class DailyLevelTests
         Assert.True(backAtMenu);
         Assert.Equal((2, 2), (settings.GetInt(Progress.LevelIndexKey), settings.GetInt(Progress.LevelCountKey)));
         Assert.Equal(made.Run.Coins, settings.GetInt(Progress.DiamondCountKey));
-        Assert.Equal(made.Run.Coins, new Progress(settings).DailyBest(20270104));
+        Assert.Equal(made.Run.Coins, new Progress(settings).DailyBestOf(20270104).Coins);
+        Assert.False(new Progress(settings).BestOf(2).Any);
         Assert.False(LevelManager.instance.PlayingDaily);
         Assert.Equal(ShippedLevels.All[2].Name, Level.instance.Object.Name);
         Assert.Equal("LEVEL 3", game.Label("levelInGame").Text);
@@ -154,7 +156,7 @@ public class DailyLevelTests
             return !LevelManager.instance.PlayingDaily && game.Object("MainMenu").ActiveSelf;
         }, 60 * 120));
         Assert.Equal(ShippedLevels.All[0].Name, Level.instance.Object.Name);
-        Assert.Null(new Progress(game.Settings).DailyBest(20270104));
+        Assert.False(new Progress(game.Settings).DailyBestOf(20270104).Any);
         Assert.Equal(0, game.Settings.GetInt(Progress.DiamondCountKey));
         Assert.Equal(DailyLevel.ReadyNote, game.Label("dailyNote").Text);
     }

@@ -4,7 +4,6 @@ namespace Lanebreaker.Game.Tests;
 /// The proof a generated level passes before it is offered, and the forge that moves on to the
 /// next candidate of a seed until one passes.
 /// </summary>
-[Collection("Game")]
 public class LevelForgeTests
 {
     public static TheoryData<int> Difficulties() => new(Enumerable.Range(LevelGenerator.MinDifficulty, LevelGenerator.MaxDifficulty));

@@ -97,7 +97,7 @@ public sealed class DailyLevel : Component
         button.Enabled = ready != null;
         if (ready != null)
         {
-            note.Text = progress.DailyBest(readyDate) is int best
+            note.Text = progress.DailyBestOf(readyDate).Coins is int best
                 ? "TODAY'S BEST: " + best.ToString(CultureInfo.InvariantCulture) + " COINS"
                 : ReadyNote;
         }

@@ -8,21 +8,15 @@ namespace Lanebreaker.Game;
 /// learnt guides. It is the one place that knows the stored keys. Values are read as stored,
 /// clamped only where they are shown or banked, so a hand-edited or damaged store never shows
 /// nonsense and a sane store is never rewritten. <see cref="Change"/> groups the writes of one
-/// step of the game (moving on) into one atomic commit.
+/// step of the game (moving on, a purchase) into one atomic commit.
 /// </summary>
-public sealed class Progress
+public sealed partial class Progress
 {
     public const string LevelIndexKey = "levelIndex";
     public const string LevelCountKey = "levelCount";
     public const string DiamondCountKey = "diamondCount";
     public const string GuideCountKey = "GuideQ";
     public const string GuideSlotPrefix = "Guides";
-
-    /// <summary>The best won run of each day's level, as "date=coins" pairs separated by ";", newest last.</summary>
-    public const string DailyBestKey = "dailyBests";
-
-    /// <summary>Days whose best is kept: a year and a little, so the stored text stays short.</summary>
-    public const int KeptDailyBests = 400;
 
     /// <summary>Stored slots beyond these are never read back.</summary>
     public const int ReadGuideSlots = 9;
@@ -59,65 +53,12 @@ public sealed class Progress
     public void BankWin(int coins)
     {
         store.SetInt(LevelCountKey, Math.Min(LevelCount + 1, MaxLevelCount));
+        BankCoins(coins);
+    }
+
+    /// <summary>A replayed level won again: its coins go into the bank, the level count stays.</summary>
+    public void BankCoins(int coins) =>
         store.SetInt(DiamondCountKey, (int)Math.Min((long)DiamondCount + Math.Max(coins, 0), MaxDiamondCount));
-    }
-
-    /// <summary>
-    /// A won daily level left with NEXT: its coins banked as any win's, the day's best kept if this
-    /// run beat it, in one commit. The level index and count stay, as the day's level is no level
-    /// of the catalogue.
-    /// </summary>
-    public void BankDaily(int date, int coins)
-    {
-        using var change = Change();
-        store.SetInt(DiamondCountKey, (int)Math.Min((long)DiamondCount + Math.Max(coins, 0), MaxDiamondCount));
-        var bests = DailyBests();
-        int at = bests.FindIndex(b => b.Date == date);
-        if (at >= 0 && bests[at].Coins >= coins)
-        {
-            return;
-        }
-        if (at >= 0)
-        {
-            bests.RemoveAt(at);
-        }
-        bests.Add((date, Math.Clamp(coins, 0, MaxDiamondCount)));
-        if (bests.Count > KeptDailyBests)
-        {
-            bests.RemoveRange(0, bests.Count - KeptDailyBests);
-        }
-        store.SetString(DailyBestKey, string.Join(';', bests.Select(static b => string.Create(CultureInfo.InvariantCulture, $"{b.Date}={b.Coins}"))));
-    }
-
-    /// <summary>The most coins of a won run of the day's level, or null when it has not been won that day.</summary>
-    public int? DailyBest(int date)
-    {
-        foreach (var (day, coins) in DailyBests())
-        {
-            if (day == date)
-            {
-                return coins;
-            }
-        }
-        return null;
-    }
-
-    /// <summary>The stored bests; a pair that does not read is skipped, so an edited store loses only that day.</summary>
-    private List<(int Date, int Coins)> DailyBests()
-    {
-        var bests = new List<(int Date, int Coins)>();
-        foreach (var pair in store.GetString(DailyBestKey).Split(';', StringSplitOptions.RemoveEmptyEntries))
-        {
-            int equals = pair.IndexOf('=', StringComparison.Ordinal);
-            if (equals > 0
-                && int.TryParse(pair.AsSpan(0, equals), NumberStyles.None, CultureInfo.InvariantCulture, out int date)
-                && int.TryParse(pair.AsSpan(equals + 1), NumberStyles.None, CultureInfo.InvariantCulture, out int coins))
-            {
-                bests.Add((date, Math.Min(coins, MaxDiamondCount)));
-            }
-        }
-        return bests;
-    }
 
     /// <summary>
     /// Progress as a player has it on reaching the catalogue's level at <paramref name="levelIndex"/>
@@ -163,11 +104,13 @@ public sealed class Progress
         store.DeleteKey(LevelCountKey);
         store.DeleteKey(DiamondCountKey);
         store.DeleteKey(GuideCountKey);
-        store.DeleteKey(DailyBestKey);
         foreach (var key in SlotKeys)
         {
             store.DeleteKey(key);
         }
+        ForgetBests();
+        ForgetLooks();
+        store.DeleteKey(DailyBestKey);
     }
 
     private static string SlotKey(int slot) =>
