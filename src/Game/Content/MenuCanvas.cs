@@ -10,6 +10,9 @@ namespace Lanebreaker.Game;
 internal static class MenuCanvas
 {
     private static readonly Vector2 CardSize = new(860f, 1040f);
+
+    /// <summary>LEVELS, DAILY and SHOP side by side.</summary>
+    private static readonly Vector2 DailyRowButton = new(300f, 130f);
     private static readonly Vector2 WinCardSize = new(860f, 1240f);
 
     // The picture of the axe hint in the colours of the shield and the axes in play.
@@ -25,7 +28,7 @@ internal static class MenuCanvas
         var root = Ui.Canvas("Canvas");
         var manager = root.AddComponent(new CanvasManager());
 
-        BuildMainMenu(root, manager);
+        BuildMainMenu(root, manager, daily != null);
         if (daily != null)
         {
             BuildDaily(root, manager, daily);
@@ -45,7 +48,8 @@ internal static class MenuCanvas
         return root;
     }
 
-    private static void BuildMainMenu(SceneObject root, CanvasManager manager)
+    /// <param name="withDaily">LEVELS and SHOP make room between them for DAILY, and the hint names its key.</param>
+    private static void BuildMainMenu(SceneObject root, CanvasManager manager, bool withDaily)
     {
         var menu = Ui.Panel(root, "MainMenu");
         manager.mainMenu = menu;
@@ -66,27 +70,30 @@ internal static class MenuCanvas
             Palette.Green, Palette.GreenLight, Palette.GreenDark, primary: true);
         start.Object.AddComponent(new StartButton());
         start.AddListener(manager.StartButtonAction);
-        manager.levelsButton = Ui.Button(menu, "LevelsButton", Ui.Bottom, new Vector2(-165f, 460f), new Vector2(310f, 130f), "LEVELS", 62f,
+        float aside = withDaily ? 340f : 165f;
+        var rowButton = withDaily ? DailyRowButton : new Vector2(310f, 130f);
+        manager.levelsButton = Ui.Button(menu, "LevelsButton", Ui.Bottom, new Vector2(-aside, 460f), rowButton, "LEVELS", 62f,
             Palette.Blue, Palette.BlueLight, Palette.BlueDark);
-        manager.shopButton = Ui.Button(menu, "ShopButton", Ui.Bottom, new Vector2(165f, 460f), new Vector2(310f, 130f), "SHOP", 62f,
+        manager.shopButton = Ui.Button(menu, "ShopButton", Ui.Bottom, new Vector2(aside, 460f), rowButton, "SHOP", 62f,
             Palette.Orange, Palette.OrangeLight, Palette.OrangeDark);
-        var hint = Ui.Pill(menu, "Start Hint", Ui.Bottom, new Vector2(0f, 150f), new Vector2(760f, 76f), Palette.Glass).Object;
-        Ui.Label(hint, "Text", Ui.Center, Vector2.Zero, new Vector2(760f, 76f), "ENTER PLAYS   L LEVELS   K SHOP", 40f, Palette.Text, bold: true);
+        var hintSize = new Vector2(withDaily ? 940f : 760f, 76f);
+        var hint = Ui.Pill(menu, "Start Hint", Ui.Bottom, new Vector2(0f, 150f), hintSize, Palette.Glass).Object;
+        Ui.Label(hint, "Text", Ui.Center, Vector2.Zero, hintSize, withDaily ? "ENTER PLAYS   L LEVELS   Y DAILY   K SHOP" : "ENTER PLAYS   L LEVELS   K SHOP", 40f, Palette.Text, bold: true);
         var replay = Ui.Pill(menu, "Replay Pill", Ui.Top, new Vector2(0f, -670f), new Vector2(560f, 70f), Palette.Glass).Object;
         manager.replayNote = Ui.Label(replay, "replayNote", Ui.Center, Vector2.Zero, new Vector2(560f, 70f), "", 40f, Palette.GoldLight, bold: true);
         manager.replayPill = replay;
         replay.SetActive(false);
     }
 
-    /// <summary>The DAILY button above PLAY, with a line below it that says whether the day's level is ready and its best.</summary>
+    /// <summary>The DAILY button between LEVELS and SHOP, with a line below the row that says whether the day's level is ready and what its best is.</summary>
     private static void BuildDaily(SceneObject root, CanvasManager manager, DailySource source)
     {
         var daily = root.AddComponent(new DailyLevel { source = source });
-        daily.button = Ui.Button(manager.mainMenu, "DailyButton", Ui.Bottom, new Vector2(0f, 770f), new Vector2(520f, 140f), DailyLevel.Caption, 76f,
+        daily.button = Ui.Button(manager.mainMenu, "DailyButton", Ui.Bottom, new Vector2(0f, 460f), DailyRowButton, DailyLevel.Caption, 62f,
             Palette.Blue, Palette.BlueLight, Palette.BlueDark);
         daily.button.AddListener(daily.Play);
-        var line = Ui.Pill(manager.mainMenu, "Daily Note", Ui.Bottom, new Vector2(0f, 655f), new Vector2(640f, 64f), Palette.Glass).Object;
-        daily.note = Ui.Label(line, "dailyNote", Ui.Center, Vector2.Zero, new Vector2(640f, 64f), DailyLevel.MakingNote, 36f, Palette.Text, bold: true);
+        var line = Ui.Pill(manager.mainMenu, "Daily Note", Ui.Bottom, new Vector2(0f, 310f), new Vector2(720f, 64f), Palette.Glass).Object;
+        daily.note = Ui.Label(line, "dailyNote", Ui.Center, Vector2.Zero, new Vector2(720f, 64f), DailyLevel.MakingNote, 36f, Palette.Text, bold: true);
         daily.button.Enabled = false;
     }
 

@@ -13,7 +13,7 @@ public sealed class DailyLevel : Component
 {
     public const string Caption = "DAILY";
     public const string MakingNote = "MAKING TODAY'S LEVEL...";
-    public const string ReadyNote = "THE LEVEL OF THE DAY - KEY Y";
+    public const string ReadyNote = "THE LEVEL OF THE DAY";
     public const string FailedNote = "NO LEVEL TODAY";
 
     public static DailyLevel instance { get => World.Current.Service<DailyLevel>()!; set => value.World.Register(value); }
