@@ -98,6 +98,15 @@ public class DailyLevelTests
         Assert.Equal([(20270104, 2)], asked);
         Assert.True(game.Get<Button>("DailyButton").Enabled);
         Assert.Equal(DailyLevel.ReadyNote, game.Label("dailyNote").Text);
+        // Y is the map's, the shop's and the options' to ignore while one of them lies over the menu.
+        game.World.Input.PressKey(Key.O);
+        game.Host.RunFrames(2);
+        game.World.Input.PressKey(Key.Y);
+        game.Host.RunFrames(3);
+        Assert.False(LevelManager.instance.PlayingDaily);
+        game.World.Input.PressKey(Key.Escape);
+        game.Host.RunFrames(2);
+        Assert.False(CanvasManager.PanelTakesEscape(game.World));
 
         game.Tap("DailyButton");
         game.Host.RunFrames(2);

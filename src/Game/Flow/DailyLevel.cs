@@ -72,7 +72,8 @@ public sealed class DailyLevel : Component
             Take(done);
         }
         var input = World.Input;
-        if (input.WasKeyPressed(Key.Y) && !(World.Service<OptionsPanel>()?.IsOpen ?? false))
+        // Not while the map, the shop or the options lie over the menu: their keys are theirs.
+        if (input.WasKeyPressed(Key.Y) && !CanvasManager.PanelTakesEscape(World))
         {
             Play();
         }
