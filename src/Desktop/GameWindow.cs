@@ -105,7 +105,7 @@ public sealed class GameWindow
         using var presenter = new Presenter(fonts.GetAwaiter().GetResult());
         boot.Mark("fonts and renderer");
         int firstScene = world.Scenes.CurrentIndex;
-        using var adapter = new InputAdapter(options.Debug);
+        using var adapter = new InputAdapter(options.Debug, new RaylibGamepads());
         FrameSource source = options.BenchFrames > 0 ? new BenchFrames(options.BenchWarmup, options.BenchFrames, script, pilot)
             : script != null ? new ScriptFrames(script, adapter, options.Frames)
             : pilot != null ? new PilotFrames(pilot, options.Frames)

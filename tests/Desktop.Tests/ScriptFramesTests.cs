@@ -28,7 +28,7 @@ public sealed class ScriptFramesTests
     public void A_scripted_pause_is_resumed_and_quit_by_the_script_while_the_world_stays_still(string text, int windowFrames, int worldSteps, int[] swipeFrames)
     {
         var world = new World();
-        using var adapter = new InputAdapter(debugKeys: false);
+        using var adapter = new InputAdapter(debugKeys: false, new RecordedPads());
         var source = new ScriptFrames(InputScript.Parse(text), adapter, frameLimit: 0);
         var pause = new PauseState();
         var viewport = GameViewport.Fit(540, 960);
