@@ -47,7 +47,7 @@ public sealed class InputAdapter(bool debugKeys, IGamepads pads) : IDisposable
                 KeyMap.Apply(key, debugKeys, bindings, world.Input);
             }
         }
-        pauseToggles += gamepad.Poll(world.Input, feeds, !panelKeeps);
+        PollPads(world, paused);
         var at = viewport.ToGame(Raylib.GetMousePosition());
         if (buttonEvents == null)
         {
@@ -70,6 +70,13 @@ public sealed class InputAdapter(bool debugKeys, IGamepads pads) : IDisposable
         {
             world.Input.MovePointer(at);
         }
+    }
+
+    /// <summary>The pads' part of <see cref="Poll"/>, which reads no window; tests call it alone with recorded pads.</summary>
+    public void PollPads(World world, bool paused)
+    {
+        bool feeds = Live && !paused;
+        pauseToggles += gamepad.Poll(world.Input, feeds, startPauses: !(feeds && OptionsPanel.TakesKeys));
     }
 
     public void Dispose() => buttonEvents?.Dispose();
