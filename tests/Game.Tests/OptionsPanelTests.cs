@@ -130,6 +130,25 @@ public class OptionsPanelTests
     }
 
     [Fact]
+    public void Reduce_motion_is_switched_stored_and_read_back_at_the_next_start()
+    {
+        var game = OpenedByMouse();
+        Assert.Equal("REDUCE MOTION: OFF", game.Object("Reduce Motion").GetComponentInChildren<Label>()!.Text);
+        game.Tap("Reduce Motion");
+        Assert.Equal("REDUCE MOTION: ON", game.Object("Reduce Motion").GetComponentInChildren<Label>()!.Text);
+        Assert.True(Controls.Calm);
+        Assert.Equal(1, game.Settings.GetInt(Progress.ReduceMotionKey));
+
+        var again = new TestGame(game.Settings);
+        again.Host.RunFrames(1);
+        Assert.True(Controls.Calm);
+        again.Tap("OptionsButton");
+        again.Tap("Reduce Motion");
+        Assert.False(Controls.Calm);
+        Assert.Equal(0, again.Settings.GetInt(Progress.ReduceMotionKey));
+    }
+
+    [Fact]
     public void The_O_key_does_nothing_during_a_run()
     {
         var game = new TestGame();
