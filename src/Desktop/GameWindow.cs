@@ -50,7 +50,8 @@ public sealed class GameWindow
             return 1;
         }
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
+        // High DPI: the game draws at the screen's real pixels, so its text and shapes stay sharp.
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow);
         Raylib.InitWindow(options.Width, options.Height, GameScenes.Title);
         if (!Raylib.IsWindowReady())
         {
@@ -137,6 +138,13 @@ public sealed class GameWindow
         return screens;
     }
 
+    /// <summary>The window's real pixels to its units: 1 but on a high-DPI screen.</summary>
+    private static float PixelScale(int renderWidth)
+    {
+        int units = Raylib.GetScreenWidth();
+        return units > 0 && renderWidth > units ? (float)renderWidth / units : 1f;
+    }
+
     private static bool IsFullscreen() => Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode) || Raylib.IsWindowFullscreen();
 
     /// <summary>A window in full screen keeps the place it had before, for when it leaves full screen.</summary>
@@ -180,9 +188,9 @@ public sealed class GameWindow
         {
             frame++;
             NoteWindow();
-            int windowWidth = Raylib.GetScreenWidth();
-            int windowHeight = Raylib.GetScreenHeight();
-            var viewport = GameViewport.Fit(windowWidth, windowHeight);
+            int windowWidth = Raylib.GetRenderWidth();
+            int windowHeight = Raylib.GetRenderHeight();
+            var viewport = GameViewport.Fit(windowWidth, windowHeight) with { PixelScale = PixelScale(windowWidth) };
             world.ScreenWidth = viewport.Width;
             world.ScreenHeight = viewport.Height;
             pause.Toggle(adapter.TakePauseToggles());

@@ -8,7 +8,8 @@ namespace Lanebreaker.Desktop;
 /// Draws a frame: the world and the screen canvases into the game's viewport, the pause overlay
 /// over it, black bars beside a letterboxed game, and the screenshot when one is due. A game that
 /// fills the window is drawn straight to it; a letterboxed one into a texture of its own size,
-/// so the camera and the canvases see the game's shape, not the window's.
+/// so the camera and the canvases see the game's shape, not the window's. On a high-DPI screen
+/// the game is drawn into a texture of the real pixels too, shown one to one.
 /// </summary>
 public sealed class Presenter : IDisposable
 {
@@ -43,7 +44,9 @@ public sealed class Presenter : IDisposable
     /// <summary>Draws and shows the frame; writes the screenshot first when a path is given (a failed write throws <see cref="IOException"/>).</summary>
     public void Present(World world, GameViewport viewport, int windowWidth, int windowHeight, bool paused, string? screenshotPath)
     {
-        bool direct = viewport.FillsWindow(windowWidth, windowHeight);
+        // The window's own drawing is scaled up from its units on a high-DPI screen; only a
+        // texture, shown one pixel to one, keeps the game at the real pixels.
+        bool direct = viewport.FillsWindow(windowWidth, windowHeight) && viewport.PixelScale == 1f;
         if (!direct)
         {
             EnsureTarget(viewport.Width, viewport.Height);
@@ -59,6 +62,7 @@ public sealed class Presenter : IDisposable
         {
             Raylib.EndTextureMode();
             Raylib.BeginDrawing();
+            Rlgl.LoadIdentity();
             Raylib.ClearBackground(Color.Black);
             // Render textures are stored bottom up: a negative source height shows them upright.
             var source = new Rectangle(0, 0, viewport.Width, -viewport.Height);

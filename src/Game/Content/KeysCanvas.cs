@@ -29,7 +29,7 @@ internal static class KeysCanvas
 
         foreach (var action in KeyBindings.Actions)
         {
-            float y = 540f - (int)action * 112f;
+            float y = 490f - (int)action * 105f;
             string name = KeysPanel.NameOf(action);
             Ui.Label(card, name + " Caption", Ui.Center, new Vector2(-250f, y), new Vector2(320f, 90f), name, 52f, Palette.Text, bold: true);
             for (int slot = 0; slot < KeyBindings.Slots; slot++)
@@ -43,14 +43,14 @@ internal static class KeysCanvas
         }
         for (int i = 0; i < Other.Length; i++)
         {
-            Ui.Label(card, "Other " + i, Ui.Center, new Vector2(0f, -255f - i * 50f), new Vector2(860f, 46f), Other[i], 34f, Palette.TextSoft, bold: true);
+            Ui.Label(card, "Other " + i, Ui.Center, new Vector2(0f, -240f - i * 48f), new Vector2(860f, 46f), Other[i], 34f, Palette.TextSoft, bold: true);
         }
-        keys.status = Ui.Label(card, "Keys Status", Ui.Center, new Vector2(0f, -475f), new Vector2(860f, 50f), "", 38f, Palette.Gold, bold: true);
+        keys.status = Ui.Label(card, "Keys Status", Ui.Center, new Vector2(0f, -450f), new Vector2(860f, 50f), "", 38f, Palette.Gold, bold: true);
 
-        var reset = OptionsCanvas.Focusable(card, keys.items, "Reset Keys", new Vector2(-215f, -620f), new Vector2(380f, 120f), "RESET KEYS", 52f,
+        var reset = OptionsCanvas.Focusable(card, keys.items, "Reset Keys", new Vector2(-215f, -610f), new Vector2(380f, 120f), "RESET KEYS", 52f,
             Palette.Orange, Palette.OrangeLight, Palette.OrangeDark);
         reset.AddListener(keys.ResetKeys);
-        var back = OptionsCanvas.Focusable(card, keys.items, "Close Controls", new Vector2(215f, -620f), new Vector2(380f, 120f), "BACK", 60f,
+        var back = OptionsCanvas.Focusable(card, keys.items, "Close Controls", new Vector2(215f, -610f), new Vector2(380f, 120f), "BACK", 60f,
             Palette.Green, Palette.GreenLight, Palette.GreenDark);
         back.AddListener(keys.Close);
         panel.SetActive(false);

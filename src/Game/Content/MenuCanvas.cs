@@ -59,7 +59,7 @@ internal static class MenuCanvas
         start.Object.AddComponent(new StartButton());
         start.AddListener(manager.StartButtonAction);
         var hint = Ui.Pill(menu, "Start Hint", Ui.Bottom, new Vector2(0f, 250f), new Vector2(640f, 76f), Palette.Glass).Object;
-        hints.startHint = Ui.Label(hint, "Start Hint Text", Ui.Center, Vector2.Zero, new Vector2(640f, 76f), "TAP PLAY", 40f, Palette.Text, bold: true);
+        hints.startHint = Ui.Label(hint, "Start Hint Text", Ui.Center, Vector2.Zero, new Vector2(640f, 76f), "TAP PLAY OR PRESS ENTER", 40f, Palette.Text, bold: true);
     }
 
     private static void BuildGamePlay(SceneObject root, CanvasManager manager)

@@ -38,7 +38,8 @@ public sealed class DeviceHints : Component
         {
             InputDevice.Keyboard => ("PRESS " + press + " TO PLAY", "PRESS " + press + " FAST"),
             InputDevice.Gamepad => ("PRESS A TO PLAY", "PRESS A FAST"),
-            _ => ("TAP PLAY", "TAP FAST"),
+            // Before any key or pad, a pointer is assumed; the start hint names the key as well.
+            _ => ("TAP PLAY OR PRESS " + press, "TAP FAST"),
         };
         for (int i = 0; i < swipeKeys.Length; i++)
         {
