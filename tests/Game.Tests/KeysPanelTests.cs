@@ -20,6 +20,8 @@ public class KeysPanelTests
         Assert.Equal("J", SlotText(game, "JUMP Key 1"));
         Assert.Equal("JUMP: J OR W", game.Label("Keys Status").Text);
         Assert.Equal("J,W", settings.GetString("keysJump"));
+        Press(game, Key.Escape);
+        Assert.Equal("JUMP: J OR W    ROLL: DOWN OR S", game.Label("Keys Line 1").Text);
 
         // The tutorial's jump hint names the keys set, read after a restart from the store.
         var again = new TestGame(settings);

@@ -40,7 +40,12 @@ internal static class OptionsCanvas
         Ui.Label(card, "Motion Note", Ui.Center, new Vector2(0f, -135f), new Vector2(860f, 50f), "NO SHAKE, NO FLASHES, A SHORTER INTRO", 36f, Palette.TextSoft, bold: true);
         var controls = Focusable(card, options.items, "Controls", new Vector2(0f, -250f), new Vector2(600f, 115f), "CONTROLS", 58f, Palette.Blue, Palette.BlueLight, Palette.BlueDark);
         controls.AddListener(options.OpenControls);
-        Ui.Label(card, "Controls Note", Ui.Center, new Vector2(0f, -340f), new Vector2(860f, 50f), "KEYS, PAD AND MOUSE", 36f, Palette.TextSoft, bold: true);
+        for (int i = 0; i < options.keyLines.Length; i++)
+        {
+            options.keyLines[i] = Ui.Label(card, "Keys Line " + i, Ui.Center, new Vector2(0f, -335f - i * 52f), new Vector2(860f, 48f), "", 36f, Palette.TextSoft, bold: true);
+        }
+        Ui.Label(card, "Pad Line", Ui.Center, new Vector2(0f, -335f - options.keyLines.Length * 52f), new Vector2(860f, 48f),
+            "PAD: STICK, A PRESSES, B BACK, START PAUSES", 36f, Palette.TextSoft, bold: true);
 
         var close = Focusable(card, options.items, "Close Options", new Vector2(0f, -640f), new Vector2(460f, 130f), "CLOSE", 70f, Palette.Green, Palette.GreenLight, Palette.GreenDark);
         close.AddListener(options.Close);

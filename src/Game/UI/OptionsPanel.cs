@@ -23,6 +23,7 @@ public sealed class OptionsPanel : Component
     internal Label muteCaption = null!;
     internal Label motionCaption = null!;
     internal KeysPanel keys = null!;
+    internal readonly Label[] keyLines = new Label[3];
     internal readonly FocusList items = new();
     internal readonly FocusList confirmItems = new();
 
@@ -135,8 +136,12 @@ public sealed class OptionsPanel : Component
         keys.Open(Controls.instance.Bindings);
     }
 
-    /// <summary>Called by the controls as they close: the focus is back on what opened them.</summary>
-    internal void ControlsClosed() => items.Show();
+    /// <summary>Called by the controls as they close: the focus is back on what opened them, the keys shown are the new ones.</summary>
+    internal void ControlsClosed()
+    {
+        items.Show();
+        ShowLevels();
+    }
 
     /// <summary>Asks first; the focus starts on the safe answer.</summary>
     public void AskReset()
@@ -169,6 +174,10 @@ public sealed class OptionsPanel : Component
         musicValue.Text = Percents[sound.MusicVolume];
         muteCaption.Text = sound.Muted ? "SOUND OFF" : "SOUND ON";
         motionCaption.Text = Controls.instance.ReduceMotion ? "REDUCE MOTION: ON" : "REDUCE MOTION: OFF";
+        var set = Controls.instance.Bindings;
+        keyLines[0].Text = "LANE: " + set.Names(GameAction.Left) + " / " + set.Names(GameAction.Right);
+        keyLines[1].Text = "JUMP: " + set.Names(GameAction.Jump) + "    ROLL: " + set.Names(GameAction.Roll);
+        keyLines[2].Text = "PRESS: " + set.Names(GameAction.Press) + "    PAUSE: " + set.Names(GameAction.Pause) + "    MUTE: " + set.Names(GameAction.Mute);
     }
 
     private static string[] MakePercents()
