@@ -8,7 +8,6 @@ namespace Lanebreaker.Desktop.Tests;
 /// A level played with a pad alone, through the window's input adapter fed recorded pad states:
 /// from the boot scene through the menu, the run, the duel and the win to the next menu.
 /// </summary>
-[Collection("Game")]
 public sealed class PadPlayTests
 {
     private const GamepadButton A = GamepadButton.RightFaceDown;

@@ -3,7 +3,6 @@ using Lanebreaker.Engine;
 namespace Lanebreaker.Game.Tests;
 
 /// <summary>The hints on screen follow the device used last, in the real game scene.</summary>
-[Collection("Game")]
 public class DeviceHintsTests
 {
     [Theory]

@@ -3,7 +3,6 @@ using Lanebreaker.Engine;
 namespace Lanebreaker.Game.Tests;
 
 /// <summary>The player's keys, moved by keyboard in the options panel's controls of the real game scene.</summary>
-[Collection("Game")]
 public class KeysPanelTests
 {
     [Fact]
@@ -13,10 +12,10 @@ public class KeysPanelTests
         var game = Opened(settings);
         Slot(game, "JUMP Key 1");
         Press(game, Key.Enter);
-        Assert.True(OptionsPanel.IsCapturing);
+        Assert.True(OptionsPanel.IsCapturing(game.World));
         Assert.Equal("...", SlotText(game, "JUMP Key 1"));
         Press(game, Key.J);
-        Assert.False(OptionsPanel.IsCapturing);
+        Assert.False(OptionsPanel.IsCapturing(game.World));
         Assert.Equal("J", SlotText(game, "JUMP Key 1"));
         Assert.Equal("JUMP: J OR W", game.Label("Keys Status").Text);
         Assert.Equal("J,W", settings.GetString("keysJump"));
@@ -53,7 +52,7 @@ public class KeysPanelTests
         Press(game, offered);
         Assert.Equal(status, game.Label("Keys Status").Text);
         bool refused = status.Contains("IN USE", StringComparison.Ordinal) || status.Contains("OWN KEY", StringComparison.Ordinal);
-        Assert.Equal(refused, OptionsPanel.IsCapturing);
+        Assert.Equal(refused, OptionsPanel.IsCapturing(game.World));
         // Refused keys did nothing else: M did not mute, Escape did not close the panel.
         Assert.False(SoundManager.instance.Muted);
         Assert.True(OptionsPanel.instance.keys.IsOpen);

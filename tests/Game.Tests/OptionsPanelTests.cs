@@ -3,7 +3,6 @@ using Lanebreaker.Engine;
 namespace Lanebreaker.Game.Tests;
 
 /// <summary>The options panel in the real game scene, by mouse and by keyboard.</summary>
-[Collection("Game")]
 public class OptionsPanelTests
 {
     /// <summary>Keyboard order of the panel's buttons.</summary>
@@ -136,15 +135,15 @@ public class OptionsPanelTests
         Assert.Equal("REDUCE MOTION: OFF", game.Object("Reduce Motion").GetComponentInChildren<Label>()!.Text);
         game.Tap("Reduce Motion");
         Assert.Equal("REDUCE MOTION: ON", game.Object("Reduce Motion").GetComponentInChildren<Label>()!.Text);
-        Assert.True(Controls.Calm);
+        Assert.True(Controls.Calm(game.World));
         Assert.Equal(1, game.Settings.GetInt(Progress.ReduceMotionKey));
 
         var again = new TestGame(game.Settings);
         again.Host.RunFrames(1);
-        Assert.True(Controls.Calm);
+        Assert.True(Controls.Calm(again.World));
         again.Tap("OptionsButton");
         again.Tap("Reduce Motion");
-        Assert.False(Controls.Calm);
+        Assert.False(Controls.Calm(again.World));
         Assert.Equal(0, again.Settings.GetInt(Progress.ReduceMotionKey));
     }
 

@@ -4,7 +4,6 @@ using Lanebreaker.Engine;
 namespace Lanebreaker.Game.Tests;
 
 /// <summary>The second level played by the same swipes with reduce motion off and on, in the real game scene.</summary>
-[Collection("Game")]
 public class ReduceMotionTests
 {
     [Fact]

@@ -10,7 +10,7 @@ namespace Lanebreaker.Game;
 /// </summary>
 public sealed class CameraManager : Component
 {
-    public static CameraManager instance = null!;
+    public static CameraManager instance { get => World.Current.Service<CameraManager>()!; set => value.World.Register(value); }
 
     /// <summary>The intro flight; disabled until a run starts.</summary>
     public Kest_CameraPath startPath = null!;
@@ -34,7 +34,7 @@ public sealed class CameraManager : Component
         var character = Character.instance.Transform;
         CameraFollow.instance.target = character;
         startPath.target = character;
-        startPath.playOnAwakeTime = Controls.Calm ? introTime * CalmIntroShare : introTime;
+        startPath.playOnAwakeTime = Controls.Calm(World) ? introTime * CalmIntroShare : introTime;
         startPath.Enabled = true;
     }
 

@@ -11,7 +11,7 @@ namespace Lanebreaker.Game;
 /// </summary>
 public sealed class CameraShake : Component
 {
-    public static CameraShake instance = null!;
+    public static CameraShake instance { get => World.Current.Service<CameraShake>()!; set => value.World.Register(value); }
 
     private float left;
     private float length = 1f;
@@ -26,7 +26,7 @@ public sealed class CameraShake : Component
     public void Shake(float strength, float seconds)
     {
         // A stronger shake under way is not cut short by a weaker one.
-        if (Controls.Calm || left > 0f && amplitude * (left / length) > strength)
+        if (Controls.Calm(World) || left > 0f && amplitude * (left / length) > strength)
         {
             return;
         }

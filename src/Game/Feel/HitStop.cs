@@ -12,7 +12,7 @@ public sealed class HitStop : Component
     /// <summary>About three frames at sixty a second.</summary>
     public const float HitTime = 0.05f;
 
-    public static HitStop instance = null!;
+    public static HitStop instance { get => World.Current.Service<HitStop>()!; set => value.World.Register(value); }
 
     private float left;
     private float resumeScale = 1f;
@@ -24,7 +24,7 @@ public sealed class HitStop : Component
     /// <summary>Starts a hold, or lengthens the one under way; the scale from before the first hold comes back.</summary>
     public void Hold(float seconds)
     {
-        if (Controls.Calm)
+        if (Controls.Calm(World))
         {
             return;
         }

@@ -9,7 +9,7 @@ namespace Lanebreaker.Game;
 /// </summary>
 public sealed class Controls : Component
 {
-    public static Controls instance = null!;
+    public static Controls instance { get => World.Current.Service<Controls>()!; set => value.World.Register(value); }
 
     private Progress progress = null!;
 
@@ -18,8 +18,8 @@ public sealed class Controls : Component
     /// <summary>Off: shakes, hit-stops and shield flashes play, and the intro flies its full length.</summary>
     public bool ReduceMotion { get; private set; }
 
-    /// <summary>Whether a scene's motion is to be calmed; false where no game scene is.</summary>
-    public static bool Calm => instance is { ReduceMotion: true };
+    /// <summary>Whether the world's motion is to be calmed; false in a world without a game scene.</summary>
+    public static bool Calm(World world) => world.Service<Controls>() is { ReduceMotion: true };
 
     protected override void OnCreate()
     {

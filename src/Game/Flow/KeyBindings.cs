@@ -46,7 +46,7 @@ public sealed class KeyBindings
         Index();
     }
 
-    /// <summary>The defaults, for a host with no game scene yet.</summary>
+    /// <summary>The defaults, for a host with no game scene yet; shared by every world, so nothing may change them.</summary>
     public static KeyBindings Default { get; } = new();
 
     /// <summary>Goes up by one whenever a key changes, so that what shows the keys knows when to look again.</summary>
@@ -82,6 +82,7 @@ public sealed class KeyBindings
         ArgumentOutOfRangeException.ThrowIfNegative(slot);
         ArgumentOutOfRangeException.ThrowIfGreaterThanOrEqual(slot, Slots);
         holder = action;
+        ThrowIfShared();
         if (key == Key.None || IsReserved(key))
         {
             return KeyResult.Reserved;
@@ -99,6 +100,7 @@ public sealed class KeyBindings
     /// <summary>Empties the second slot; the first always keeps a key, so every action can be made.</summary>
     public void ClearSecond(GameAction action)
     {
+        ThrowIfShared();
         keys[(int)action, 1] = Key.None;
         Changed(action);
     }
@@ -106,6 +108,7 @@ public sealed class KeyBindings
     /// <summary>Puts every default back and stores them.</summary>
     public void Reset()
     {
+        ThrowIfShared();
         SetDefaults();
         Index();
         Version++;
@@ -116,6 +119,14 @@ public sealed class KeyBindings
             {
                 progress.StoreKeys(action, Stored(action));
             }
+        }
+    }
+
+    private void ThrowIfShared()
+    {
+        if (ReferenceEquals(this, Default))
+        {
+            throw new InvalidOperationException("The default keys are shared and never change; change a world's own keys.");
         }
     }
 

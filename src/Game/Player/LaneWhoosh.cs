@@ -30,7 +30,7 @@ public sealed class LaneWhoosh : Component
     /// <summary>A lane change under way; <paramref name="direction"/> is +1 to the right, -1 to the left.</summary>
     public void Play(float direction)
     {
-        if (Controls.Calm)
+        if (Controls.Calm(World))
         {
             return;
         }

@@ -31,7 +31,7 @@ public sealed class ShieldShine : Component
     /// <summary>After the camera and the shield have moved this frame.</summary>
     protected override void OnLateStep()
     {
-        float light = Controls.Calm ? 0f : Highlight(Vector3.Transform(Vector3.UnitY, Transform.Rotation), CameraManager.instance.Transform.Position - Transform.Position);
+        float light = Controls.Calm(World) ? 0f : Highlight(Vector3.Transform(Vector3.UnitY, Transform.Rotation), CameraManager.instance.Transform.Position - Transform.Position);
         for (int i = 0; i < metal.Length; i++)
         {
             metal[i].Color = Color.Lerp(baseColors[i], Color.White, light);

@@ -11,7 +11,7 @@ namespace Lanebreaker.Game;
 /// </summary>
 public sealed class OptionsPanel : Component
 {
-    public static OptionsPanel instance = null!;
+    public static OptionsPanel instance { get => World.Current.Service<OptionsPanel>()!; set => value.World.Register(value); }
 
     private static readonly string[] Percents = MakePercents();
 
@@ -29,11 +29,11 @@ public sealed class OptionsPanel : Component
 
     public bool IsOpen => panel.ActiveSelf;
 
-    /// <summary>True while the panel is open: its keys are its own, none of them pauses the window.</summary>
-    public static bool TakesKeys => instance is { IsOpen: true };
+    /// <summary>True while the world's panel is open: its keys are its own, none of them pauses the window; the host asks for its own world.</summary>
+    public static bool TakesKeys(World world) => world.Service<OptionsPanel>() is { IsOpen: true };
 
-    /// <summary>True while the controls wait for a key to set, which then does nothing else.</summary>
-    public static bool IsCapturing => instance is { IsOpen: true, keys.IsCapturing: true };
+    /// <summary>True while the world's controls wait for a key to set, which then does nothing else.</summary>
+    public static bool IsCapturing(World world) => world.Service<OptionsPanel>() is { IsOpen: true, keys.IsCapturing: true };
 
     public bool IsConfirming => confirm.ActiveSelf;
 
