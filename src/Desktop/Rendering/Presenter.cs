@@ -1,4 +1,5 @@
 using Lanebreaker.Engine;
+using Lanebreaker.Game;
 using Raylib_cs;
 using Color = Raylib_cs.Color;
 
@@ -14,7 +15,6 @@ namespace Lanebreaker.Desktop;
 public sealed class Presenter : IDisposable
 {
     private const string PausedText = "PAUSED";
-    private const string ResumeText = "Escape or P to resume";
 
     private readonly TextRenderer text;
     private readonly UiRenderer ui;
@@ -22,6 +22,9 @@ public sealed class Presenter : IDisposable
     private RenderTexture2D target;
     private bool hasTarget;
     private string? exportPath;
+    private KeyBindings? resumeKeys;
+    private int resumeVersion = -1;
+    private string resumeText = "";
 
     public Presenter(FontFaces fonts)
     {
@@ -118,7 +121,7 @@ public sealed class Presenter : IDisposable
         }
         if (paused)
         {
-            DrawPauseOverlay(width, height);
+            DrawPauseOverlay(world, width, height);
         }
     }
 
@@ -137,13 +140,20 @@ public sealed class Presenter : IDisposable
         hasTarget = true;
     }
 
-    private void DrawPauseOverlay(int width, int height)
+    private void DrawPauseOverlay(World world, int width, int height)
     {
+        var keys = world.Service<Controls>()?.Bindings ?? KeyBindings.Default;
+        if (keys != resumeKeys || keys.Version != resumeVersion)
+        {
+            // Made when the keys change, not every paused frame.
+            (resumeKeys, resumeVersion) = (keys, keys.Version);
+            resumeText = "Escape, " + KeyBindings.NameOf(keys.Get(GameAction.Pause, 0)) + " or Start to resume";
+        }
         Raylib.DrawRectangle(0, 0, width, height, new Color(0, 0, 0, 150));
         float unit = MathF.Min(width / 1080f, height / 1920f);
         text.Begin();
         text.Draw(PausedText, new Rectangle(0, height * 0.42f, width, 160 * unit), 130 * unit, Color.White, TextAlign.Center, true);
-        text.Draw(ResumeText, new Rectangle(0, height * 0.42f + 170 * unit, width, 80 * unit), 52 * unit, new Color(220, 220, 220, 255), TextAlign.Center, false);
+        text.Draw(resumeText, new Rectangle(0, height * 0.42f + 170 * unit, width, 80 * unit), 52 * unit, new Color(220, 220, 220, 255), TextAlign.Center, false);
         text.End();
     }
 
