@@ -29,8 +29,6 @@ public sealed class KeysPanel : Component
 
     public bool IsCapturing => IsOpen && waiting != null;
 
-    public string Status => status.Text;
-
     public void Open(KeyBindings keys)
     {
         bindings = keys;
