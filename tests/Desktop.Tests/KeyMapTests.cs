@@ -94,4 +94,33 @@ public class KeyMapTests
         world.Step(1f / 60f);
         Assert.Equal((null, false), (world.Input.Swipe, world.Input.PrimaryPressed));
     }
+
+    [Fact]
+    public void Keys_moved_in_one_run_act_in_the_next_read_back_from_the_data_folder()
+    {
+        string folder = Path.Combine(Path.GetTempPath(), "lanebreaker-keys-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            var first = new World(new FileSettingsStore(folder, TextWriter.Null));
+            var moved = new KeyBindings(new Progress(first.Settings), first.Log);
+            Assert.Equal(KeyResult.Set, moved.TrySet(GameAction.Roll, 0, Key.K, out _));
+            Assert.Equal(KeyResult.Set, moved.TrySet(GameAction.Mute, 1, Key.Digit9, out _));
+
+            var next = new World(new FileSettingsStore(folder, TextWriter.Null));
+            var bindings = new KeyBindings(new Progress(next.Settings), next.Log);
+            Assert.Empty(next.Log.Entries);
+            KeyMap.Apply(KeyboardKey.K, false, bindings, next.Input);
+            next.Step(1f / 60f);
+            Assert.Equal(SwipeDirection.Down, next.Input.Swipe);
+            Assert.Equal(GameAction.Mute, bindings.ActionOf(Key.Digit9));
+            Assert.Null(bindings.ActionOf(Key.Down));
+        }
+        finally
+        {
+            if (Directory.Exists(folder))
+            {
+                Directory.Delete(folder, recursive: true);
+            }
+        }
+    }
 }
