@@ -68,8 +68,9 @@ public class KeysPanelTests
     {
         var settings = new MemorySettingsStore();
         var game = Opened(settings);
-        Slot(game, "PRESS Key 1");
-        Press(game, Key.Enter);
+        // By mouse this time: the click picks the slot, the next key fills it.
+        game.Tap("PRESS Key 1");
+        Assert.True(OptionsPanel.IsCapturing(game.World));
         Press(game, Key.Backspace);
         Assert.Equal("THE FIRST SLOT KEEPS A KEY", game.Label("Keys Status").Text);
         Press(game, Key.K);
