@@ -61,10 +61,10 @@ public class KeyMapTests
     public void An_open_options_panel_keeps_its_keys_from_the_pause(KeyboardKey key, bool panelOpen, bool toggles) =>
         Assert.Equal(toggles, KeyMap.TogglesPause(key, KeyBindings.Default, panelOpen));
 
-    /// <summary>Jump moved to J and K, pause to Q: the old keys are plain keys, the new ones act, Escape still steps back and pauses.</summary>
+    /// <summary>Jump moved to J and H, pause to Q: the old keys are plain keys, the new ones act, Escape still steps back and pauses.</summary>
     [Theory]
     [InlineData(KeyboardKey.J, SwipeDirection.Up, false, false)]
-    [InlineData(KeyboardKey.K, SwipeDirection.Up, false, false)]
+    [InlineData(KeyboardKey.H, SwipeDirection.Up, false, false)]
     [InlineData(KeyboardKey.Up, null, false, false)]
     [InlineData(KeyboardKey.W, null, false, false)]
     [InlineData(KeyboardKey.Q, null, false, true)]
@@ -75,7 +75,7 @@ public class KeyMapTests
         var world = new World();
         var bindings = new KeyBindings(new Progress(world.Settings), world.Log);
         Assert.Equal(KeyResult.Set, bindings.TrySet(GameAction.Jump, 0, Key.J, out _));
-        Assert.Equal(KeyResult.Set, bindings.TrySet(GameAction.Jump, 1, Key.K, out _));
+        Assert.Equal(KeyResult.Set, bindings.TrySet(GameAction.Jump, 1, Key.H, out _));
         Assert.Equal(KeyResult.Set, bindings.TrySet(GameAction.Pause, 0, Key.Q, out _));
 
         KeyMap.Apply(pressed, false, bindings, world.Input);
@@ -103,13 +103,13 @@ public class KeyMapTests
         {
             var first = new World(new FileSettingsStore(folder, TextWriter.Null));
             var moved = new KeyBindings(new Progress(first.Settings), first.Log);
-            Assert.Equal(KeyResult.Set, moved.TrySet(GameAction.Roll, 0, Key.K, out _));
+            Assert.Equal(KeyResult.Set, moved.TrySet(GameAction.Roll, 0, Key.H, out _));
             Assert.Equal(KeyResult.Set, moved.TrySet(GameAction.Mute, 1, Key.Digit9, out _));
 
             var next = new World(new FileSettingsStore(folder, TextWriter.Null));
             var bindings = new KeyBindings(new Progress(next.Settings), next.Log);
             Assert.Empty(next.Log.Entries);
-            KeyMap.Apply(KeyboardKey.K, false, bindings, next.Input);
+            KeyMap.Apply(KeyboardKey.H, false, bindings, next.Input);
             next.Step(1f / 60f);
             Assert.Equal(SwipeDirection.Down, next.Input.Swipe);
             Assert.Equal(GameAction.Mute, bindings.ActionOf(Key.Digit9));

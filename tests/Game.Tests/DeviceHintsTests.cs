@@ -6,7 +6,7 @@ namespace Lanebreaker.Game.Tests;
 public class DeviceHintsTests
 {
     [Theory]
-    [InlineData(InputDevice.Keyboard, "PRESS ENTER TO PLAY", "KEY: DOWN OR S", "PRESS ENTER FAST")]
+    [InlineData(InputDevice.Keyboard, "ENTER PLAYS   L LEVELS   K SHOP", "KEY: DOWN OR S", "PRESS ENTER FAST")]
     [InlineData(InputDevice.Gamepad, "PRESS A TO PLAY", "PAD: STICK OR D-PAD DOWN", "PRESS A FAST")]
     [InlineData(InputDevice.Pointer, "TAP PLAY OR PRESS ENTER", "MOUSE OR FINGER: DRAG DOWN", "TAP FAST")]
     public void The_hints_speak_the_language_of_the_device_used_last(InputDevice device, string start, string roll, string duel)
@@ -29,10 +29,10 @@ public class DeviceHintsTests
         var game = new TestGame();
         game.World.Input.UseDevice(InputDevice.Keyboard);
         game.Host.RunFrames(1);
-        Assert.Equal(KeyResult.Set, Controls.instance.Bindings.TrySet(GameAction.Press, 0, Key.K, out _));
+        Assert.Equal(KeyResult.Set, Controls.instance.Bindings.TrySet(GameAction.Press, 0, Key.H, out _));
         Assert.Equal(KeyResult.Set, Controls.instance.Bindings.TrySet(GameAction.Roll, 1, Key.Digit2, out _));
         game.Host.StepFrame();
-        Assert.Equal("PRESS K TO PLAY", game.Label("Start Hint Text").Text);
+        Assert.Equal("H PLAYS   L LEVELS   K SHOP", game.Label("Start Hint Text").Text);
         Assert.Equal("KEY: DOWN OR 2", game.Label("Guide Down Keys").Text);
     }
 }

@@ -30,15 +30,16 @@ public class KeysPanelTests
         again.World.Input.UseDevice(InputDevice.Keyboard);
         again.Host.StepFrame();
         Assert.Equal("KEY: J OR W", again.Label("Guide Up Keys").Text);
-        Assert.Equal("PRESS ENTER TO PLAY", again.Label("Start Hint Text").Text);
+        Assert.Equal("ENTER PLAYS   L LEVELS   K SHOP", again.Label("Start Hint Text").Text);
     }
 
     /// <summary>The key offered to the second slot of Left and what the panel says of it.</summary>
     [Theory]
     [InlineData(Key.D, "D IS IN USE FOR RIGHT", "A")]
     [InlineData(Key.M, "M IS IN USE FOR MUTE", "A")]
-    [InlineData(Key.Tab, "TAB IS THE PANEL'S OWN KEY", "A")]
-    [InlineData(Key.O, "O IS THE PANEL'S OWN KEY", "A")]
+    [InlineData(Key.Tab, "TAB BELONGS TO THE MENUS", "A")]
+    [InlineData(Key.O, "O BELONGS TO THE MENUS", "A")]
+    [InlineData(Key.K, "K BELONGS TO THE MENUS", "A")]
     [InlineData(Key.Escape, "NOTHING CHANGED", "A")]
     [InlineData(Key.Backspace, "LEFT: LEFT", "-")]
     [InlineData(Key.A, "LEFT: LEFT OR A", "A")]
@@ -51,7 +52,7 @@ public class KeysPanelTests
         Press(game, Key.Space);
         Press(game, offered);
         Assert.Equal(status, game.Label("Keys Status").Text);
-        bool refused = status.Contains("IN USE", StringComparison.Ordinal) || status.Contains("OWN KEY", StringComparison.Ordinal);
+        bool refused = status.Contains("IN USE", StringComparison.Ordinal) || status.Contains("MENUS", StringComparison.Ordinal);
         Assert.Equal(refused, OptionsPanel.IsCapturing(game.World));
         // Refused keys did nothing else: M did not mute, Escape did not close the panel.
         Assert.False(SoundManager.instance.Muted);
@@ -73,9 +74,9 @@ public class KeysPanelTests
         Assert.True(OptionsPanel.IsCapturing(game.World));
         Press(game, Key.Backspace);
         Assert.Equal("THE FIRST SLOT KEEPS A KEY", game.Label("Keys Status").Text);
-        Press(game, Key.K);
-        Assert.Equal("K", SlotText(game, "PRESS Key 1"));
-        Assert.Equal("K,Space", settings.GetString("keysPress"));
+        Press(game, Key.H);
+        Assert.Equal("H", SlotText(game, "PRESS Key 1"));
+        Assert.Equal("H,Space", settings.GetString("keysPress"));
 
         game.Tap("Reset Keys");
         Assert.Equal("ENTER", SlotText(game, "PRESS Key 1"));

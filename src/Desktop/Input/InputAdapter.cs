@@ -32,7 +32,7 @@ public sealed class InputAdapter(bool debugKeys, IGamepads pads) : IDisposable
     public void Poll(World world, GameViewport viewport, bool paused)
     {
         bool feeds = Live && !paused;
-        bool panelKeeps = feeds && OptionsPanel.TakesKeys(world);
+        bool panelKeeps = feeds && CanvasManager.PanelTakesKeys(world);
         var bindings = world.Service<Controls>()?.Bindings ?? KeyBindings.Default;
         int code;
         while ((code = Raylib.GetKeyPressed()) != 0)
@@ -76,7 +76,7 @@ public sealed class InputAdapter(bool debugKeys, IGamepads pads) : IDisposable
     public void PollPads(World world, bool paused)
     {
         bool feeds = Live && !paused;
-        pauseToggles += gamepad.Poll(world.Input, feeds, startPauses: !(feeds && OptionsPanel.TakesKeys(world)));
+        pauseToggles += gamepad.Poll(world.Input, feeds, startPauses: !(feeds && CanvasManager.PanelTakesKeys(world)));
     }
 
     public void Dispose() => buttonEvents?.Dispose();

@@ -4,16 +4,16 @@ namespace Lanebreaker.Game;
 
 /// <summary>
 /// The keys a player has set for each action, one or two apiece, read from and written through
-/// <see cref="Progress"/>. A key belongs to one action at most, and the keys the options panel
-/// steps with are nobody's. The names shown for each action are made when the keys change, so
+/// <see cref="Progress"/>. A key belongs to one action at most, and the keys the menus open and
+/// step with are nobody's. The names shown for each action are made when the keys change, so
 /// hints read them every frame without building strings.
 /// </summary>
 public sealed class KeyBindings
 {
     public const int Slots = 2;
 
-    /// <summary>Escape steps back and pauses, Tab moves the panel's focus, Backspace clears a slot, O opens the panel.</summary>
-    public static readonly Key[] ReservedKeys = [Key.Escape, Key.Tab, Key.Backspace, Key.O];
+    /// <summary>Escape steps back and pauses, Tab moves the panel's focus, Backspace clears a slot; O, L and K open the options, the level map and the shop.</summary>
+    public static readonly Key[] ReservedKeys = [Key.Escape, Key.Tab, Key.Backspace, Key.O, Key.L, Key.K];
 
     public static readonly GameAction[] Actions = Enum.GetValues<GameAction>();
 

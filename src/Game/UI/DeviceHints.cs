@@ -36,7 +36,7 @@ public sealed class DeviceHints : Component
         string press = KeyBindings.NameOf(keys.Get(GameAction.Press, 0));
         (startHint.Text, duelHint.Text) = device switch
         {
-            InputDevice.Keyboard => ("PRESS " + press + " TO PLAY", "PRESS " + press + " FAST"),
+            InputDevice.Keyboard => (press + " PLAYS   L LEVELS   K SHOP", "PRESS " + press + " FAST"),
             InputDevice.Gamepad => ("PRESS A TO PLAY", "PRESS A FAST"),
             // Before any key or pad, a pointer is assumed; the start hint names the key as well.
             _ => ("TAP PLAY OR PRESS " + press, "TAP FAST"),

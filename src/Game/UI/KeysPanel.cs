@@ -129,7 +129,7 @@ public sealed class KeysPanel : Component
                     Stop(ActionNames[(int)action] + ": " + bindings.Names(action));
                     break;
                 case KeyResult.Reserved:
-                    status.Text = KeyBindings.NameOf(key) + " IS THE PANEL'S OWN KEY";
+                    status.Text = KeyBindings.NameOf(key) + " BELONGS TO THE MENUS";
                     break;
                 case KeyResult.InUse:
                     status.Text = KeyBindings.NameOf(key) + " IS IN USE FOR " + ActionNames[(int)holder];
