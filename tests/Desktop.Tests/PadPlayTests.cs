@@ -50,6 +50,35 @@ public sealed class PadPlayTests
         Assert.True(player.Presses > 3);
     }
 
+    /// <summary>The options, the level map and the shop, opened by their keys, each closed by the pad's B through the adapter.</summary>
+    [Theory]
+    [InlineData(Key.O, "OptionsMenu")]
+    [InlineData(Key.L, "LevelMapMenu")]
+    [InlineData(Key.K, "ShopMenu")]
+    public void The_pads_B_steps_back_out_of_every_menu_panel(Key opens, string panel)
+    {
+        var world = new World(new MemorySettingsStore()) { Log = { ThrowOnError = true } };
+        GameScenes.Register(world, debug: false);
+        world.Scenes.Load(1);
+        var host = new HeadlessHost(world);
+        var pads = new RecordedPads();
+        using var adapter = new InputAdapter(debugKeys: false, pads);
+        pads.Set(0, PadState.Idle);
+        adapter.PollPads(world, paused: false);
+        host.RunFrames(2);
+        world.Input.PressKey(opens);
+        host.StepFrame();
+        Assert.True(CanvasManager.PanelTakesKeys(world));
+        Assert.True(world.Find(panel, includeInactive: true)!.ActiveInHierarchy);
+
+        pads.Set(0, PadState.Holding(GamepadButton.RightFaceRight));
+        adapter.PollPads(world, paused: false);
+        host.StepFrame();
+        Assert.False(CanvasManager.PanelTakesKeys(world));
+        Assert.True(world.Find("MainMenu", includeInactive: true)!.ActiveInHierarchy);
+        Assert.Equal(0, adapter.TakePauseToggles());
+    }
+
     /// <summary>
     /// What a person's thumbs do, as readings between two frames: A held for a few frames and let
     /// go on a menu and the result panel; the stick pushed when a swipe is due and held until the

@@ -8,7 +8,7 @@ public class DeviceHintsTests
     [Theory]
     [InlineData(InputDevice.Keyboard, "ENTER PLAYS   L LEVELS   K SHOP", "KEY: DOWN OR S", "PRESS ENTER FAST")]
     [InlineData(InputDevice.Gamepad, "PRESS A TO PLAY", "PAD: STICK OR D-PAD DOWN", "PRESS A FAST")]
-    [InlineData(InputDevice.Pointer, "TAP PLAY OR PRESS ENTER", "MOUSE OR FINGER: DRAG DOWN", "TAP FAST")]
+    [InlineData(InputDevice.Pointer, "TAP PLAY, LEVELS OR SHOP", "MOUSE OR FINGER: DRAG DOWN", "TAP FAST")]
     public void The_hints_speak_the_language_of_the_device_used_last(InputDevice device, string start, string roll, string duel)
     {
         var game = new TestGame();

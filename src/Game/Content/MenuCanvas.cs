@@ -67,7 +67,7 @@ internal static class MenuCanvas
         manager.shopButton = Ui.Button(menu, "ShopButton", Ui.Bottom, new Vector2(165f, 460f), new Vector2(310f, 130f), "SHOP", 62f,
             Palette.Orange, Palette.OrangeLight, Palette.OrangeDark);
         var hint = Ui.Pill(menu, "Start Hint", Ui.Bottom, new Vector2(0f, 150f), new Vector2(760f, 76f), Palette.Glass).Object;
-        hints.startHint = Ui.Label(hint, "Start Hint Text", Ui.Center, Vector2.Zero, new Vector2(760f, 76f), "TAP PLAY OR PRESS ENTER", 40f, Palette.Text, bold: true);
+        hints.startHint = Ui.Label(hint, "Start Hint Text", Ui.Center, Vector2.Zero, new Vector2(760f, 76f), "TAP PLAY, LEVELS OR SHOP", 40f, Palette.Text, bold: true);
         var replay = Ui.Pill(menu, "Replay Pill", Ui.Top, new Vector2(0f, -670f), new Vector2(560f, 70f), Palette.Glass).Object;
         manager.replayNote = Ui.Label(replay, "replayNote", Ui.Center, Vector2.Zero, new Vector2(560f, 70f), "", 40f, Palette.GoldLight, bold: true);
         manager.replayPill = replay;

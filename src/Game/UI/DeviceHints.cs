@@ -38,8 +38,7 @@ public sealed class DeviceHints : Component
         {
             InputDevice.Keyboard => (press + " PLAYS   L LEVELS   K SHOP", "PRESS " + press + " FAST"),
             InputDevice.Gamepad => ("PRESS A TO PLAY", "PRESS A FAST"),
-            // Before any key or pad, a pointer is assumed; the start hint names the key as well.
-            _ => ("TAP PLAY OR PRESS " + press, "TAP FAST"),
+            _ => ("TAP PLAY, LEVELS OR SHOP", "TAP FAST"),
         };
         for (int i = 0; i < swipeKeys.Length; i++)
         {
