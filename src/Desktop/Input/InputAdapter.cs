@@ -12,8 +12,8 @@ namespace Lanebreaker.Desktop;
 /// a click that goes down and up between two polls still shows both edges. Keys become keys and
 /// intents through <see cref="KeyMap"/> and the player's keys, the pads through a
 /// <see cref="GamepadReader"/>. Escape, the pause keys and a pad's Start pause the window and
-/// are counted even while a script plays or the game is paused, except in an open options
-/// panel, which keeps its keys.
+/// are counted even while a script plays or the game is paused, except in an open menu panel
+/// (options, level map, shop), which keeps its keys.
 /// </summary>
 public sealed class InputAdapter(bool debugKeys, IGamepads pads) : IDisposable
 {
