@@ -88,8 +88,8 @@ public class DailyLevelTests
         Assert.Equal(DailyLevel.MakingNote, game.Label("dailyNote").Text);
         // A press while it is being made does nothing: the catalogue's level stays, the menu stays.
         game.Tap("DailyButton");
-        game.World.Input.PressKey(Key.Y);
-        game.Host.RunFrames(3);
+        MenuKeys.Press(game, Key.Y);
+        game.Host.RunFrames(2);
         Assert.True(game.Object("MainMenu").ActiveSelf);
         Assert.False(LevelManager.instance.PlayingDaily);
 
@@ -98,15 +98,15 @@ public class DailyLevelTests
         Assert.Equal([(20270104, 2)], asked);
         Assert.True(game.Get<Button>("DailyButton").Enabled);
         Assert.Equal(DailyLevel.ReadyNote, game.Label("dailyNote").Text);
+        Assert.Equal("TAP PLAY, LEVELS, DAILY OR SHOP", game.Label("Start Hint Text").Text);
         // Y is the map's, the shop's and the options' to ignore while one of them lies over the menu.
-        game.World.Input.PressKey(Key.O);
-        game.Host.RunFrames(2);
-        game.World.Input.PressKey(Key.Y);
+        MenuKeys.Press(game, Key.O, Key.Y);
         game.Host.RunFrames(3);
+        Assert.True(CanvasManager.PanelTakesKeys(game.World));
         Assert.False(LevelManager.instance.PlayingDaily);
-        game.World.Input.PressKey(Key.Escape);
+        MenuKeys.Press(game, Key.Escape);
         game.Host.RunFrames(2);
-        Assert.False(CanvasManager.PanelTakesEscape(game.World));
+        Assert.False(CanvasManager.PanelTakesKeys(game.World));
 
         game.Tap("DailyButton");
         game.Host.RunFrames(2);
@@ -130,8 +130,8 @@ public class DailyLevelTests
         var driver = new PilotDriver(plan.Next) { PressResults = true };
 
         // The keyboard's way in: Y on the menu.
-        game.World.Input.PressKey(Key.Y);
-        game.Host.RunFrames(2);
+        MenuKeys.Press(game, Key.Y);
+        game.Host.RunFrames(1);
         Assert.True(LevelManager.instance.PlayingDaily);
         var dailyCopy = Level.instance;
         bool backAtMenu = game.Host.RunUntil(() =>

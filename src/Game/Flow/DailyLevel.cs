@@ -73,7 +73,7 @@ public sealed class DailyLevel : Component
         }
         var input = World.Input;
         // Not while the map, the shop or the options lie over the menu: their keys are theirs.
-        if (input.WasKeyPressed(Key.Y) && !CanvasManager.PanelTakesEscape(World))
+        if (input.WasKeyPressed(Key.Y) && !CanvasManager.PanelTakesKeys(World))
         {
             Play();
         }
