@@ -51,24 +51,31 @@ internal static class DailyMenuFrames
     {
         using var scope = world.Enter();
         var host = new HeadlessHost(world, PilotSearch.FrameTime);
-        var times = new List<double>();
+        var times = new List<double>(max == int.MaxValue ? 10_000 : max);
+        long bytes = 0;
         while (times.Count < max && (times.Count == 0 || !done()))
         {
+            long allocated = GC.GetAllocatedBytesForCurrentThread();
             long start = Stopwatch.GetTimestamp();
             host.StepFrame();
             times.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
+            bytes += GC.GetAllocatedBytesForCurrentThread() - allocated;
             // About a thousand frames a second: the worker's time is real time, not frames.
             Thread.Sleep(1);
         }
+        lastBytes = bytes;
         return times;
     }
+
+    /// <summary>What the main thread's frames of the last <see cref="Frames"/> allocated, the worker's not counted.</summary>
+    private static long lastBytes;
 
     private static void Print(string what, List<double> times)
     {
         var sorted = times.Order().ToList();
         double At(double q) => sorted[Math.Min(sorted.Count - 1, (int)(q * sorted.Count))];
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"{what}: {times.Count} frames, median {At(0.5):F3} ms, 99th percentile {At(0.99):F3} ms, the longest {sorted[^1]:F3} ms"));
+            $"{what}: {times.Count} frames, median {At(0.5):F3} ms, 99th percentile {At(0.99):F3} ms, the longest {sorted[^1]:F3} ms, {lastBytes} B allocated on the main thread"));
     }
 
     private sealed class Clock : TimeProvider
