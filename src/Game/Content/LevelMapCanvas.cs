@@ -15,7 +15,7 @@ internal static class LevelMapCanvas
     private const float FirstRowY = 540f;
     private const float RowX = -50f;
 
-    public static LevelMap Build(SceneObject root)
+    public static LevelMap Build(SceneObject root, DeviceHints hints)
     {
         var map = root.AddComponent(new LevelMap());
         var panel = Ui.Panel(root, "LevelMapMenu");
@@ -37,7 +37,7 @@ internal static class LevelMapCanvas
         var back = Ui.Button(card, "Map Back", Ui.Bottom, new Vector2(0f, 110f), new Vector2(460f, 130f), "BACK", 70f,
             Palette.Orange, Palette.OrangeLight, Palette.OrangeDark);
         back.AddListener(map.Close);
-        Ui.Label(card, "Map Keys", Ui.Bottom, new Vector2(0f, 215f), new Vector2(900f, 50f), "ARROWS MOVE   ENTER PLAYS   ESCAPE GOES BACK", 34f, Palette.TextSoft, bold: true);
+        hints.mapKeys = Ui.Label(card, "Map Keys", Ui.Bottom, new Vector2(0f, 215f), new Vector2(900f, 50f), "ARROWS MOVE   ENTER PLAYS   ESCAPE GOES BACK", DeviceHints.KeysFontSize, Palette.TextSoft, bold: true);
         panel.SetActive(false);
         return map;
     }

@@ -131,7 +131,7 @@ public sealed class ShopPanel : Component
             item.Button.Enabled = owned || coins >= look.Price;
             item.Price.Text = worn ? "WORN" : owned ? "OWNED" : look.Price.ToString(CultureInfo.InvariantCulture);
             item.Price.Color = worn ? Palette.Gold : owned ? Palette.Text : coins >= look.Price ? Palette.GoldLight : Palette.Coral;
-            item.Coin.SetActive(!owned);
+            ShopCanvas.ShowPrice(item, !owned);
             item.Ring.SetActive(false);
         }
         if (items.Count > 0)
