@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Lanebreaker.Engine;
 
@@ -74,7 +75,7 @@ internal static class LevelMapCanvas
         button.Object.AddComponent(new Image()).CornerRadius = 30f;
         button.AddListener(() => map.Choose(index));
         var badge = Ui.Pill(button.Object, "Badge", new Vector2(0f, 0.5f), new Vector2(80f, 0f), new Vector2(110f, 110f), Palette.IndigoDark).Object;
-        var number = Ui.Label(badge, "Number", Ui.Center, Vector2.Zero, new Vector2(110f, 110f), "", 60f, Palette.Gold, bold: true);
+        var number = Ui.Label(badge, "Number", Ui.Center, Vector2.Zero, new Vector2(110f, 110f), (index + 1).ToString(CultureInfo.InvariantCulture), 60f, Palette.Gold, bold: true);
         var title = Ui.Label(button.Object, "Name", new Vector2(0f, 0.5f), new Vector2(460f, 30f), new Vector2(620f, 64f), name.ToUpperInvariant(), 52f, Palette.Text, bold: true);
         title.Alignment = TextAlign.Left;
         var best = Ui.Label(button.Object, "Best", new Vector2(0f, 0.5f), new Vector2(460f, -35f), new Vector2(620f, 46f), "", 34f, Palette.TextSoft, bold: true);

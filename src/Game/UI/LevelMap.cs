@@ -1,4 +1,3 @@
-using System.Globalization;
 using Lanebreaker.Engine;
 
 namespace Lanebreaker.Game;
@@ -177,7 +176,6 @@ public sealed class LevelMap : Component
             row.Best.Text = !open ? "LOCKED"
                 : won ? BestText.Line(progress.BestOf(i))
                 : "NOT WON YET: PLAY IT";
-            row.Number.Text = (i + 1).ToString(CultureInfo.InvariantCulture);
             row.Ring.SetActive(false);
         }
     }
