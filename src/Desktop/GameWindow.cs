@@ -57,6 +57,7 @@ public sealed class GameWindow
         try
         {
             FitToScreen();
+            IconImage.SetOnWindow();
             Raylib.SetExitKey(KeyboardKey.Null);
             Raylib.SetWindowMinSize(160, 160);
             boot.Mark("window");

@@ -44,6 +44,11 @@ public sealed class DesktopOptions
 
     public bool Help { get; private set; }
 
+    public bool Version { get; private set; }
+
+    /// <summary>Writes the game's icon as a PNG of 256 pixels and exits; the packages carry it.</summary>
+    public string? ExportIconPath { get; private set; }
+
     private bool benchWarmupGiven;
 
     /// <summary>Level files to check without a window; empty with <see cref="Validate"/> checks the shipped levels.</summary>
@@ -86,6 +91,8 @@ public sealed class DesktopOptions
           --validate [FILES]   check level files (by default the shipped ones) without a window;
                                lists every error and warning, exits 1 on an error
           --map FILE OUT.png   draw a top-down map of a level with the pilot's path
+          --export-icon FILE   write the game's icon as a PNG, then exit
+          --version            print the game's version
           --help               show this text
 
         Keys: arrows or W/A/S/D swipe, Enter or Space press the shown button, Escape or P pause.
@@ -103,6 +110,9 @@ public sealed class DesktopOptions
                 case "--help":
                 case "-h":
                     options.Help = true;
+                    break;
+                case "--version":
+                    options.Version = true;
                     break;
                 case "--size":
                     (options.Width, options.Height) = ParseSize(Value(args, ref i));
@@ -162,6 +172,9 @@ public sealed class DesktopOptions
                     break;
                 case "--export-scene":
                     options.ExportScenePath = Value(args, ref i);
+                    break;
+                case "--export-icon":
+                    options.ExportIconPath = Value(args, ref i);
                     break;
                 case "--bench-boot":
                     options.BenchBoot = true;
