@@ -58,6 +58,7 @@ public sealed class GameWindow
         {
             FitToScreen();
             IconImage.SetOnWindow();
+            boot.Shown();
             Raylib.SetExitKey(KeyboardKey.Null);
             Raylib.SetWindowMinSize(160, 160);
             boot.Mark("window");
@@ -139,6 +140,10 @@ public sealed class GameWindow
                 presenter.ExportNextFrame(options.ExportScenePath);
             }
             presenter.Present(world, viewport, windowWidth, windowHeight, pause.Paused, last ? options.ScreenshotPath : null);
+            if (options.BenchBoot)
+            {
+                boot.Shown();
+            }
             adapter.Poll(world, viewport, pause.Paused);
             if (frame == 1)
             {
