@@ -118,9 +118,11 @@ public sealed class GameWindow
 
         int frame = 0;
         long due = Stopwatch.GetTimestamp();
+        var log = options.FrameLogPath != null ? new FrameLog(options.Frames) : null;
         while (!Raylib.WindowShouldClose())
         {
             frame++;
+            long frameStart = Stopwatch.GetTimestamp();
             int windowWidth = Raylib.GetScreenWidth();
             int windowHeight = Raylib.GetScreenHeight();
             var viewport = GameViewport.Fit(windowWidth, windowHeight);
@@ -161,19 +163,25 @@ public sealed class GameWindow
                 Console.WriteLine(boot.Report());
                 break;
             }
-            if (last || source.QuitRequested(world))
-            {
-                break;
-            }
+            bool stop = last || source.QuitRequested(world);
             // A scene load that this next frame would end is ended now, and its first drawing,
             // the costliest, done unseen, so that the frame shows the new scene on time.
-            if (frameSeconds > 0 && !pause.Paused && world.Scenes.FinishIfDue(source.NextStep(frameSeconds)))
+            if (!stop && frameSeconds > 0 && !pause.Paused && world.Scenes.FinishIfDue(source.NextStep(frameSeconds)))
             {
                 presenter.Prepare(world, viewport);
+            }
+            log?.Add(Stopwatch.GetElapsedTime(frameStart).TotalMilliseconds, world.Scenes.CurrentIndex);
+            if (stop)
+            {
+                break;
             }
             due = WaitForNextFrame(due, frameSeconds, adapter, viewport);
         }
         source.Finish(world, presenter);
+        if (log != null)
+        {
+            File.WriteAllText(options.FrameLogPath!, log.Text());
+        }
         return 0;
     }
 
