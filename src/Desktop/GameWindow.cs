@@ -180,7 +180,15 @@ public sealed class GameWindow
         source.Finish(world, presenter);
         if (log != null)
         {
-            File.WriteAllText(options.FrameLogPath!, log.Text());
+            try
+            {
+                File.WriteAllText(options.FrameLogPath!, log.Text());
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                Console.Error.WriteLine($"lanebreaker: --frame-log {options.FrameLogPath}: the log could not be written ({e.Message.TrimEnd('.')}).");
+                return 1;
+            }
         }
         return 0;
     }
