@@ -11,9 +11,9 @@ import tempfile
 import zipfile
 
 here = os.path.dirname(os.path.abspath(__file__))
-spec = importlib.util.spec_from_file_location("contents", os.path.join(here, "..", "scripts", "package-contents.py"))
-contents = importlib.util.module_from_spec(spec)
-spec.loader.exec_module(contents)
+found = importlib.util.spec_from_file_location("contents", os.path.join(here, "..", "scripts", "package-contents.py"))
+contents = importlib.util.module_from_spec(found)
+found.loader.exec_module(contents)
 
 
 def elf(machine=0x3E):

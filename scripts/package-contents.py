@@ -64,7 +64,7 @@ class Archive:
 
 
 def check(platform, path):
-    spec = PLATFORMS[platform]
+    wanted = PLATFORMS[platform]
     archive = Archive(path)
     files = archive.files
     problems = []
@@ -82,9 +82,9 @@ def check(platform, path):
             problems.append(f"{name} is not executable")
         return data
 
-    need(spec["launcher"], spec["format"], executable=True)
-    need(spec["native"], spec["format"])
-    if spec["managed"]:
+    need(wanted["launcher"], wanted["format"], executable=True)
+    need(wanted["native"], wanted["format"])
+    if wanted["managed"]:
         for assembly in ["Lanebreaker.Desktop.dll", "Lanebreaker.Game.dll", "Lanebreaker.Engine.dll", "Raylib-cs.dll"]:
             need(assembly)
         for part in RUNTIME[platform]:
