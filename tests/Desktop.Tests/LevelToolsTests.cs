@@ -121,6 +121,25 @@ public sealed class LevelToolsTests : IDisposable
         Assert.Equal(1, LevelTools.Generate(11, 7, Path.Combine(folder, "none", "x.json")));
     }
 
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    [InlineData(4)]
+    [InlineData(5)]
+    [InlineData(6)]
+    [InlineData(7)]
+    [InlineData(8)]
+    [InlineData(9)]
+    [InlineData(10)]
+    public void A_generated_file_at_every_difficulty_passes_the_validator_and_maps(int difficulty)
+    {
+        string file = Path.Combine(folder, $"d{difficulty}.json");
+        Assert.Equal(0, LevelTools.Generate(2027 + difficulty, difficulty, file));
+        Assert.Equal(0, LevelTools.Validate([file]));
+        Assert.Equal(0, LevelTools.Map(file, Path.Combine(folder, $"d{difficulty}.png")));
+    }
+
     [Fact]
     public void The_map_shows_each_piece_in_its_colour_in_its_lanes_and_the_pilots_swipes()
     {
