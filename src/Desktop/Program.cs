@@ -50,6 +50,10 @@ public static class Program
             {
                 return LevelTools.Map(map.Level, map.Png);
             }
+            if (options.GenerateSeed is { } seed)
+            {
+                return LevelTools.Generate(seed, options.Difficulty, options.GenerateOut!);
+            }
         }
         catch (OptionsException e)
         {
@@ -170,7 +174,7 @@ public static class Program
     {
         var world = new World(settings) { ScreenWidth = options.Width, ScreenHeight = options.Height };
         world.Log.Echo = Console.Error;
-        GameScenes.Register(world, options.Debug, levels, audio);
+        GameScenes.Register(world, options.Debug, levels, audio, new DailySource());
         world.Scenes.MinimumLoadSeconds = WindowLoadSeconds;
         world.Scenes.Load(0);
         return world;

@@ -7,12 +7,13 @@ internal sealed class TestGame
 {
     public const float FrameTime = 1f / 60f;
 
-    public TestGame(MemorySettingsStore? settings = null, ISoundSink? sound = null)
+    /// <param name="daily">Where the menu's level of the day comes from; none gives a menu without DAILY.</param>
+    public TestGame(MemorySettingsStore? settings = null, ISoundSink? sound = null, DailySource? daily = null)
     {
         Settings = settings ?? new MemorySettingsStore();
         // Any error the game logs fails the test that caused it.
         World = new World(Settings) { Log = { ThrowOnError = true } };
-        GameScenes.Register(World, debug: false, sound: sound);
+        GameScenes.Register(World, debug: false, sound: sound, daily: daily);
         World.Scenes.Load(1);
         Host = new HeadlessHost(World, FrameTime);
     }

@@ -79,6 +79,32 @@ public static class LevelTools
         return 0;
     }
 
+    /// <summary>Makes the proven level of a seed and difficulty and writes it; lists each candidate tried.</summary>
+    public static int Generate(int seed, int difficulty, string file)
+    {
+        var made = LevelForge.Make(seed, difficulty);
+        foreach (var candidate in made.Candidates)
+        {
+            Console.WriteLine(candidate);
+        }
+        if (made.Text is not { } text)
+        {
+            Console.Error.WriteLine($"lanebreaker: no candidate of seed {seed} at difficulty {difficulty} was proven in {made.Candidates.Count} tries; try another seed.");
+            return 1;
+        }
+        try
+        {
+            File.WriteAllText(file, text);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            Console.Error.WriteLine($"lanebreaker: could not write {file}: {e.Message}");
+            return 1;
+        }
+        Console.WriteLine($"{made.Candidates.Count} candidates tried; wrote \"{made.Level!.Name}\" ({made.Level.Length} units, {made.Level.End.Kind.Name}) to {file}.");
+        return 0;
+    }
+
     /// <summary>The levels the window plays: the shipped ones, or the one <paramref name="choice"/> names (a number from 1, or a file).</summary>
     public static LevelLoadResult Played(string? choice)
     {

@@ -10,6 +10,9 @@ namespace Lanebreaker.Game;
 internal static class MenuCanvas
 {
     private static readonly Vector2 CardSize = new(860f, 1040f);
+
+    /// <summary>LEVELS, DAILY and SHOP side by side.</summary>
+    private static readonly Vector2 DailyRowButton = new(300f, 130f);
     private static readonly Vector2 WinCardSize = new(860f, 1240f);
 
     // The picture of the axe hint in the colours of the shield and the axes in play.
@@ -19,13 +22,18 @@ internal static class MenuCanvas
     private static readonly Color AxeHandle = Color.FromHex("#7B5230");
     private static readonly Color AxeBlade = Color.FromHex("#D5DDE4");
 
-    public static SceneObject Build()
+    /// <param name="daily">Where the level of the day comes from; without one the menu has no DAILY button.</param>
+    public static SceneObject Build(DailySource? daily = null)
     {
         var root = Ui.Canvas("Canvas");
         var manager = root.AddComponent(new CanvasManager());
         var hints = root.AddComponent(new DeviceHints());
 
-        BuildMainMenu(root, manager, hints);
+        BuildMainMenu(root, manager, hints, daily != null);
+        if (daily != null)
+        {
+            BuildDaily(root, manager, daily);
+        }
         BuildGamePlay(root, manager);
         BuildWinMenu(root, manager);
         BuildLoseMenu(root, manager);
@@ -41,7 +49,8 @@ internal static class MenuCanvas
         return root;
     }
 
-    private static void BuildMainMenu(SceneObject root, CanvasManager manager, DeviceHints hints)
+    /// <param name="withDaily">LEVELS and SHOP make room between them for DAILY, and the hint is wider for its key.</param>
+    private static void BuildMainMenu(SceneObject root, CanvasManager manager, DeviceHints hints, bool withDaily)
     {
         var menu = Ui.Panel(root, "MainMenu");
         manager.mainMenu = menu;
@@ -62,16 +71,31 @@ internal static class MenuCanvas
             Palette.Green, Palette.GreenLight, Palette.GreenDark, primary: true);
         start.Object.AddComponent(new StartButton());
         start.AddListener(manager.StartButtonAction);
-        manager.levelsButton = Ui.Button(menu, "LevelsButton", Ui.Bottom, new Vector2(-165f, 460f), new Vector2(310f, 130f), "LEVELS", 62f,
+        float aside = withDaily ? 340f : 165f;
+        var rowButton = withDaily ? DailyRowButton : new Vector2(310f, 130f);
+        manager.levelsButton = Ui.Button(menu, "LevelsButton", Ui.Bottom, new Vector2(-aside, 460f), rowButton, "LEVELS", 62f,
             Palette.Blue, Palette.BlueLight, Palette.BlueDark);
-        manager.shopButton = Ui.Button(menu, "ShopButton", Ui.Bottom, new Vector2(165f, 460f), new Vector2(310f, 130f), "SHOP", 62f,
+        manager.shopButton = Ui.Button(menu, "ShopButton", Ui.Bottom, new Vector2(aside, 460f), rowButton, "SHOP", 62f,
             Palette.Orange, Palette.OrangeLight, Palette.OrangeDark);
-        var hint = Ui.Pill(menu, "Start Hint", Ui.Bottom, new Vector2(0f, 150f), new Vector2(760f, 76f), Palette.Glass).Object;
-        hints.startHint = Ui.Label(hint, "Start Hint Text", Ui.Center, Vector2.Zero, new Vector2(760f, 76f), "TAP PLAY, LEVELS OR SHOP", 40f, Palette.Text, bold: true);
+        var hintSize = new Vector2(withDaily ? 940f : 760f, 76f);
+        var hint = Ui.Pill(menu, "Start Hint", Ui.Bottom, new Vector2(0f, 150f), hintSize, Palette.Glass).Object;
+        hints.startHint = Ui.Label(hint, "Start Hint Text", Ui.Center, Vector2.Zero, hintSize, "TAP PLAY, LEVELS OR SHOP", 40f, Palette.Text, bold: true);
         var replay = Ui.Pill(menu, "Replay Pill", Ui.Top, new Vector2(0f, -670f), new Vector2(560f, 70f), Palette.Glass).Object;
         manager.replayNote = Ui.Label(replay, "replayNote", Ui.Center, Vector2.Zero, new Vector2(560f, 70f), "", 40f, Palette.GoldLight, bold: true);
         manager.replayPill = replay;
         replay.SetActive(false);
+    }
+
+    /// <summary>The DAILY button between LEVELS and SHOP, with a line below the row that says whether the day's level is ready and what its best is.</summary>
+    private static void BuildDaily(SceneObject root, CanvasManager manager, DailySource source)
+    {
+        var daily = root.AddComponent(new DailyLevel { source = source });
+        daily.button = Ui.Button(manager.mainMenu, "DailyButton", Ui.Bottom, new Vector2(0f, 460f), DailyRowButton, DailyLevel.Caption, 62f,
+            Palette.Blue, Palette.BlueLight, Palette.BlueDark);
+        daily.button.AddListener(daily.Play);
+        var line = Ui.Pill(manager.mainMenu, "Daily Note", Ui.Bottom, new Vector2(0f, 310f), new Vector2(720f, 64f), Palette.Glass).Object;
+        daily.note = Ui.Label(line, "dailyNote", Ui.Center, Vector2.Zero, new Vector2(720f, 64f), DailyLevel.MakingNote, 36f, Palette.Text, bold: true);
+        daily.button.Enabled = false;
     }
 
     private static void BuildGamePlay(SceneObject root, CanvasManager manager)

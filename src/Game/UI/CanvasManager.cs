@@ -64,9 +64,10 @@ public sealed partial class CanvasManager : Component
     public void StartUI()
     {
         level.Text = LevelText(progress.LevelCount + 1);
-        levelInGame.Text = LevelText(progress.LevelCount + 1);
+        levelInGame.Text = LevelManager.instance.PlayingDaily ? DailyLevel.Caption : LevelText(progress.LevelCount + 1);
         diamondCount.Text = progress.DiamondCount.ToString(CultureInfo.InvariantCulture);
         ShowReplay();
+        World.Service<DailyLevel>()?.ShowState();
     }
 
     /// <summary>Bound to the main menu's start button.</summary>
@@ -112,7 +113,25 @@ public sealed partial class CanvasManager : Component
         resultOpen = false;
         CloseUIs();
         var levels = LevelManager.instance;
-        if (win)
+        if (levels.PlayingDaily)
+        {
+            // The day's level is no level of the catalogue: a win banks its coins and keeps the
+            // day's bests; whatever the result, the menu comes back with the catalogue's level
+            // and DAILY is one press away.
+            using var change = progress.Change();
+            if (win)
+            {
+                KeepBests();
+                progress.BankCoins(GameManager.instance.earnedCoin);
+                GameManager.instance.RemoveFromList();
+            }
+            else
+            {
+                ForgetRun();
+            }
+            levels.LeaveDaily();
+        }
+        else if (win)
         {
             using var change = progress.Change();
             KeepBests();

@@ -42,11 +42,12 @@ public sealed class DeviceHints : Component
         shownKeys = keys;
         shownVersion = keys.Version;
         string press = KeyBindings.NameOf(keys.Get(GameAction.Press, 0));
+        bool daily = World.Service<DailyLevel>() != null;
         (startHint.Text, duelHint.Text) = device switch
         {
-            InputDevice.Keyboard => (press + " PLAYS   L LEVELS   K SHOP", "PRESS " + press + " FAST"),
+            InputDevice.Keyboard => (press + (daily ? " PLAYS   L LEVELS   Y DAILY   K SHOP" : " PLAYS   L LEVELS   K SHOP"), "PRESS " + press + " FAST"),
             InputDevice.Gamepad => ("PRESS A TO PLAY", "PRESS A FAST"),
-            _ => ("TAP PLAY, LEVELS OR SHOP", "TAP FAST"),
+            _ => (daily ? "TAP PLAY, LEVELS, DAILY OR SHOP" : "TAP PLAY, LEVELS OR SHOP", "TAP FAST"),
         };
         var (map, shop) = device switch
         {
