@@ -119,6 +119,7 @@ public class GameFlowTests
         {
             GameManager.instance.IncreaseCoin();
         }
+        Character.instance.GuideLvlFinish();
         GameManager.instance.WinAction();
 
         Assert.True(GameManager.instance.conffettiPartical.IsPlaying);
@@ -301,6 +302,8 @@ public class GameFlowTests
 
     private static void WinAndPress(TestGame game, string button)
     {
+        // The runner stops at a finish; one left running would pick up coins while the panel settles.
+        Character.instance.GuideLvlFinish();
         GameManager.instance.WinAction();
         game.WaitForPanel();
         game.Tap(button);
