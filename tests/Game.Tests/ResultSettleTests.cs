@@ -8,7 +8,6 @@ namespace Lanebreaker.Game.Tests;
 /// eager player's are, never press the result panel's button, nor Play on the menu after it; a
 /// press made after a short look works at once.
 /// </summary>
-[Collection("Game")]
 public class ResultSettleTests
 {
     private const int CleanRunMetal = 4;
