@@ -40,12 +40,6 @@ public sealed class GameWindow
     /// <summary>Runs until the window closes or the run is over; returns the exit code.</summary>
     public int Run()
     {
-        var noDisplay = OperatingSystem.IsLinux() ? StartChecks.DisplayProblem(Environment.GetEnvironmentVariable("DISPLAY"), File.Exists) : null;
-        if (noDisplay != null)
-        {
-            Console.Error.WriteLine($"lanebreaker: no display: {noDisplay}. On a machine without a display, run the game under xvfb-run.");
-            return 1;
-        }
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         Raylib.InitWindow(options.Width, options.Height, GameScenes.Title);
@@ -62,6 +56,11 @@ public sealed class GameWindow
             boot.Mark("window");
             world = worldReady.GetAwaiter().GetResult();
             audio = audioReady.GetAwaiter().GetResult();
+            // Said once the game is sure to start, so that it never stands before an error that stops it.
+            if (audio.Problem != null)
+            {
+                Console.Error.WriteLine($"No audio device ({audio.Problem}): the game runs silent.");
+            }
             boot.Mark("world");
             return Loop();
         }

@@ -7,12 +7,12 @@ internal sealed class TestGame
 {
     public const float FrameTime = 1f / 60f;
 
-    public TestGame(MemorySettingsStore? settings = null, ISoundSink? sound = null)
+    public TestGame(MemorySettingsStore? settings = null, ISoundSink? sound = null, IReadOnlyList<LevelData>? levels = null, LevelTrial? trial = null)
     {
         Settings = settings ?? new MemorySettingsStore();
         // Any error the game logs fails the test that caused it.
         World = new World(Settings) { Log = { ThrowOnError = true } };
-        GameScenes.Register(World, debug: false, sound: sound);
+        GameScenes.Register(World, debug: false, levels, sound, trial);
         World.Scenes.Load(1);
         Host = new HeadlessHost(World, FrameTime);
     }

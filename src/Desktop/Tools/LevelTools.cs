@@ -99,6 +99,10 @@ public static class LevelTools
             }
             return new LevelLoadResult([shipped.Levels[number - 1]], []);
         }
+        if (!File.Exists(choice))
+        {
+            throw new OptionsException($"--level {choice}: no such level file; give a shipped level's number or a level file");
+        }
         return LevelFile.Load(choice);
     }
 
@@ -109,6 +113,10 @@ public static class LevelTools
     /// </summary>
     public static void SeedTry(ISettingsStore store, string? choice) =>
         new Progress(store).Seed(0, TryShippedNumber(choice, out int number) ? number - 1 : 0);
+
+    /// <summary>The try of the level <c>--level</c> chose, or null when the whole catalogue is played.</summary>
+    public static LevelTrial? Trial(string? choice) =>
+        choice == null ? null : TryShippedNumber(choice, out int number) ? LevelTrial.Shipped(number) : LevelTrial.File();
 
     private static bool TryShippedNumber(string? choice, out int number) =>
         int.TryParse(choice, NumberStyles.None, CultureInfo.InvariantCulture, out number);

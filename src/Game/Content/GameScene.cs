@@ -15,10 +15,10 @@ internal static class GameScene
 
     private const float IntroTime = 2.6f;
 
-    public static IReadOnlyList<SceneObject> Build(bool debug, IReadOnlyList<LevelData> levelData, ISoundSink? sound)
+    public static IReadOnlyList<SceneObject> Build(bool debug, IReadOnlyList<LevelData> levelData, ISoundSink? sound, LevelTrial? trial = null)
     {
         var game = new SceneObject("GameManager");
-        var gameManager = game.AddComponent(new GameManager());
+        var gameManager = game.AddComponent(new GameManager { trial = trial });
         var sounds = game.AddComponent(new SoundManager());
         game.AddComponent(new HitStop());
         if (sound != null)

@@ -58,8 +58,9 @@ public sealed class CanvasManager : Component
     /// <summary>Writes the level and diamond labels from the stored counters.</summary>
     public void StartUI()
     {
-        level.Text = LevelText(progress.LevelCount + 1);
-        levelInGame.Text = LevelText(progress.LevelCount + 1);
+        int shown = GameManager.instance.trial?.LevelNumber ?? progress.LevelCount + 1;
+        level.Text = LevelText(shown);
+        levelInGame.Text = LevelText(shown);
         diamondCount.Text = progress.DiamondCount.ToString(CultureInfo.InvariantCulture);
     }
 
