@@ -255,6 +255,7 @@ public class GameFlowTests
 
         GameManager.instance.LoseAction();
         Assert.False(game.Object("GamePlay").ActiveSelf);
+        Assert.Equal((CanvasManager.RunOverText, CanvasManager.RunOverHelp), (CanvasManager.instance.loseReason.Text, CanvasManager.instance.loseHelp.Text));
         game.Host.RunSeconds(0.3f);
         game.Tap("failRestart");
         Assert.Same(copy, Level.instance);
