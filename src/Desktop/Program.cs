@@ -35,7 +35,7 @@ public static class Program
             }
             if (options.Validate)
             {
-                return LevelTools.Validate(options.ValidateFiles);
+                return LevelTools.Validate(options.ValidateFiles, options.Windows);
             }
             if (options.Map is { } map)
             {

@@ -7,8 +7,11 @@ namespace Lanebreaker.Desktop;
 /// <summary>The designers' tools behind the command line: checking level files, mapping one, and choosing the levels to play.</summary>
 public static class LevelTools
 {
-    /// <summary>Checks the files (the shipped levels when none are named), pilot included; prints every error and warning.</summary>
-    public static int Validate(IReadOnlyList<string> files)
+    /// <summary>
+    /// Checks the files (the shipped levels when none are named), pilot and hazard windows
+    /// included; prints every error and warning, and with <paramref name="windows"/> the table of windows.
+    /// </summary>
+    public static int Validate(IReadOnlyList<string> files, bool windows = false)
     {
         var results = new List<LevelLoadResult>();
         if (files.Count == 0)
@@ -44,6 +47,19 @@ public static class LevelTools
                 {
                     Console.WriteLine(warning);
                     warnings++;
+                }
+                var measured = HazardWindows.Measure(level, run, Math.Max(1, Environment.ProcessorCount / 2));
+                foreach (var window in measured)
+                {
+                    if (windows)
+                    {
+                        Console.WriteLine($"  {HazardWindows.Describe(window)}");
+                    }
+                    if (window.IsTight)
+                    {
+                        Console.WriteLine(HazardWindows.Warning(level, window));
+                        warnings++;
+                    }
                 }
                 Console.WriteLine($"{level.Source}: \"{level.Name}\" is sound; the pilot won it with {run.Swipes.Count} swipes.");
             }
