@@ -192,6 +192,14 @@ public sealed class GameWindow
             var viewport = GameViewport.Fit(windowWidth, windowHeight) with { PixelScale = PixelScale(windowWidth) };
             world.ScreenWidth = viewport.Width;
             world.ScreenHeight = viewport.Height;
+            if (adapter.TakeFullScreenToggles() % 2 == 1)
+            {
+                Raylib.ToggleBorderlessWindowed();
+            }
+            if (adapter.TakePausedMutes() % 2 == 1 && world.Service<SoundManager>() is { } sound)
+            {
+                sound.SetMuted(!sound.Muted);
+            }
             pause.Toggle(adapter.TakePauseToggles());
             pause.Focus(Raylib.IsWindowFocused(), !options.Unattended);
             audio.SetPaused(pause.Paused);
