@@ -103,7 +103,8 @@ public sealed class DesktopOptions
 
         Keys (the defaults; the options panel's CONTROLS moves them): Left/Right or A/D change
         lane, Up or W jump, Down or S roll, Enter or Space press the shown button and shove in
-        the duel, P pauses, M mutes, O opens the options. Escape steps back and pauses.
+        the duel, P pauses, M mutes (also while paused), O opens the options, F11 toggles full
+        screen. Escape steps back and pauses.
         Pad: the left stick or the d-pad swipes, A presses, B steps back, Start pauses.
         Without --size, --fullscreen or --new-window the window opens where and as it closed.
         """;
