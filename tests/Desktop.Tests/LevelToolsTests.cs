@@ -40,7 +40,20 @@ public sealed class LevelToolsTests : IDisposable
         string file = Path.Combine(folder, "mine.json");
         File.WriteAllText(file, Level);
         Assert.Equal("Mapped", Assert.Single(LevelTools.Played(file).Levels).Name);
-        Assert.False(LevelTools.Played(Path.Combine(folder, "none.json")).Ok);
+        // A file that is not there is a wrong option, told as one, not a broken level.
+        string missing = Path.Combine(folder, "none.json");
+        Assert.Contains($"--level {missing}: no such level file", Assert.Throws<OptionsException>(() => LevelTools.Played(missing)).Message);
+    }
+
+    [Theory]
+    [InlineData(null, 0, false)]
+    [InlineData("1", 1, false)]
+    [InlineData("6", 6, true)]
+    [InlineData("mine.json", 1, true)]
+    public void A_try_names_the_level_chosen_and_takes_the_guides_as_learnt_outside_the_tutorial(string? choice, int number, bool learnt)
+    {
+        var trial = LevelTools.Trial(choice);
+        Assert.Equal(choice == null ? null : new LevelTrial(number, learnt), trial);
     }
 
     /// <summary>The levels are read on a worker while the window opens; what went wrong there reaches the terminal as it would have before.</summary>

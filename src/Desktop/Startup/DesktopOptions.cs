@@ -68,6 +68,9 @@ public sealed class DesktopOptions
 
     public bool Validate { get; private set; }
 
+    /// <summary>With <see cref="Validate"/>: print the table of every hazard's window.</summary>
+    public bool Windows { get; private set; }
+
     /// <summary>The level file to draw a map of, and the PNG to write it to.</summary>
     public (string Level, string Png)? Map { get; private set; }
 
@@ -114,7 +117,9 @@ public sealed class DesktopOptions
           --autoplay           the pilot plays the levels, so you can watch a winning run
                                (throwaway progress, every guide learnt)
           --validate [FILES]   check level files (by default the shipped ones) without a window;
-                               lists every error and warning, exits 1 on an error
+                               lists every error and warning, exits 1 on an error; measures
+                               each hazard's window and warns on one under 0.5 s
+          --windows            with --validate: print the table of every hazard's window
           --map FILE OUT.png   draw a top-down map of a level with the pilot's path
           --generate SEED [--difficulty D] OUT.json
                                make a level from SEED (a whole number) at difficulty D
@@ -125,8 +130,8 @@ public sealed class DesktopOptions
 
         Keys (the defaults; the options panel's CONTROLS moves them): Left/Right or A/D change
         lane, Up or W jump, Down or S roll, Enter or Space press the shown button and shove in
-        the duel, P pauses, M mutes, O opens the options, Y on the main menu plays the level of
-        the day. Escape steps back and pauses.
+        the duel, P pauses, M mutes (also while paused), O opens the options, F11 toggles full
+        screen, Y on the main menu plays the level of the day. Escape steps back and pauses.
         Pad: the left stick or the d-pad swipes, A presses, B steps back, Start pauses.
         Without --size, --fullscreen or --new-window the window opens where and as it closed.
         """;
@@ -192,6 +197,9 @@ public sealed class DesktopOptions
                         options.ValidateFiles.Add(args[++i]);
                     }
                     break;
+                case "--windows":
+                    options.Windows = true;
+                    break;
                 case "--map":
                     if (i + 2 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal) || args[i + 2].StartsWith("--", StringComparison.Ordinal))
                     {
@@ -250,6 +258,10 @@ public sealed class DesktopOptions
         if (options.Map is { } map && !map.Png.EndsWith(".png", StringComparison.OrdinalIgnoreCase))
         {
             throw new OptionsException($"--map {map.Level} {map.Png}: the picture's name must end in .png");
+        }
+        if (options.Windows && !options.Validate)
+        {
+            throw new OptionsException("--windows is a part of --validate: --validate [FILES] --windows");
         }
         if (options.Validate && options.Map != null)
         {

@@ -7,8 +7,11 @@ namespace Lanebreaker.Desktop;
 /// <summary>The designers' tools behind the command line: checking level files, mapping one, and choosing the levels to play.</summary>
 public static class LevelTools
 {
-    /// <summary>Checks the files (the shipped levels when none are named), pilot included; prints every error and warning.</summary>
-    public static int Validate(IReadOnlyList<string> files)
+    /// <summary>
+    /// Checks the files (the shipped levels when none are named), pilot and hazard windows
+    /// included; prints every error and warning, and with <paramref name="windows"/> the table of windows.
+    /// </summary>
+    public static int Validate(IReadOnlyList<string> files, bool windows = false)
     {
         var results = new List<LevelLoadResult>();
         if (files.Count == 0)
@@ -44,6 +47,19 @@ public static class LevelTools
                 {
                     Console.WriteLine(warning);
                     warnings++;
+                }
+                var measured = HazardWindows.Measure(level, run, Math.Max(1, Environment.ProcessorCount / 2));
+                foreach (var window in measured)
+                {
+                    if (windows)
+                    {
+                        Console.WriteLine($"  {HazardWindows.Describe(window)}");
+                    }
+                    if (window.IsTight)
+                    {
+                        Console.WriteLine(HazardWindows.Warning(level, window));
+                        warnings++;
+                    }
                 }
                 Console.WriteLine($"{level.Source}: \"{level.Name}\" is sound; the pilot won it with {run.Swipes.Count} swipes.");
             }
@@ -125,6 +141,10 @@ public static class LevelTools
             }
             return new LevelLoadResult([shipped.Levels[number - 1]], []);
         }
+        if (!File.Exists(choice))
+        {
+            throw new OptionsException($"--level {choice}: no such level file; give a shipped level's number or a level file");
+        }
         return LevelFile.Load(choice);
     }
 
@@ -135,6 +155,10 @@ public static class LevelTools
     /// </summary>
     public static void SeedTry(ISettingsStore store, string? choice) =>
         new Progress(store).Seed(0, TryShippedNumber(choice, out int number) ? number - 1 : 0);
+
+    /// <summary>The try of the level <c>--level</c> chose, or null when the whole catalogue is played.</summary>
+    public static LevelTrial? Trial(string? choice) =>
+        choice == null ? null : TryShippedNumber(choice, out int number) ? LevelTrial.Shipped(number) : LevelTrial.File();
 
     private static bool TryShippedNumber(string? choice, out int number) =>
         int.TryParse(choice, NumberStyles.None, CultureInfo.InvariantCulture, out number);

@@ -121,7 +121,7 @@ internal static class MenuCanvas
         Ui.ShadowedLabel(card, "Title", Ui.Top, new Vector2(0f, -80f), new Vector2(820f, 110f), "GREAT RUN!", 96f, Palette.Gold);
         Ui.Label(card, "Subtitle", Ui.Top, new Vector2(0f, -175f), new Vector2(820f, 60f), "LEVEL COMPLETE", 50f, Palette.TextSoft, bold: true);
 
-        Ui.Label(card, "Reward Caption", Ui.Center, new Vector2(0f, 300f), new Vector2(820f, 60f), "DIAMONDS EARNED", 44f, Palette.TextSoft);
+        Ui.Label(card, "Reward Caption", Ui.Center, new Vector2(0f, 300f), new Vector2(820f, 60f), "COINS EARNED", 44f, Palette.TextSoft);
         var reward = Ui.Pill(card, "Reward Pill", Ui.Center, new Vector2(0f, 180f), new Vector2(420f, 150f), Palette.IndigoDark).Object;
         Ui.Coin(reward, "Coin", new Vector2(0f, 0.5f), new Vector2(95f, 0f), 96f);
         manager.rewardDiamondCOunt = Ui.Label(reward, "rewardDiamondCOunt", new Vector2(1f, 0.5f), new Vector2(-135f, 0f), new Vector2(250f, 140f), "0", 110f, Palette.Gold, bold: true);
@@ -150,8 +150,8 @@ internal static class MenuCanvas
         var card = Ui.Card(panel, "Card", new Vector2(0f, 40f), new Vector2(CardSize.X, 780f), Palette.Coral, 220f);
         Ui.ShadowedLabel(card, "Title", Ui.Top, new Vector2(0f, -80f), new Vector2(820f, 110f), "OUCH!", 110f, Palette.Coral);
         Ui.Label(card, "Subtitle", Ui.Top, new Vector2(0f, -175f), new Vector2(820f, 60f), "LEVEL FAILED", 50f, Palette.TextSoft, bold: true);
-        Ui.Label(card, "Line 1", Ui.Center, new Vector2(0f, 95f), new Vector2(820f, 64f), "THE RUN IS OVER.", 54f, Palette.Text, bold: true);
-        Ui.Label(card, "Line 2", Ui.Center, new Vector2(0f, 20f), new Vector2(820f, 64f), "GIVE IT ANOTHER GO!", 54f, Palette.Text, bold: true);
+        manager.loseReason = Ui.Label(card, "Line 1", Ui.Center, new Vector2(0f, 95f), new Vector2(820f, 64f), CanvasManager.RunOverText, 54f, Palette.Text, bold: true);
+        manager.loseHelp = Ui.Label(card, "Line 2", Ui.Center, new Vector2(0f, 20f), new Vector2(820f, 64f), CanvasManager.RunOverHelp, 54f, Palette.Text, bold: true);
 
         manager.failRestart = Ui.Button(card, "failRestart", Ui.Bottom, new Vector2(0f, 170f), new Vector2(620f, 170f), "TRY AGAIN", 86f,
             Palette.Orange, Palette.OrangeLight, Palette.OrangeDark, primary: true);
@@ -168,7 +168,7 @@ internal static class MenuCanvas
         manager.guides.Add(SwipeHint(guides, "Guide Up", new Vector2(0f, 1f), "SWIPE UP", "TO JUMP OR CLIMB", out hints.swipeKeys[1]));
         manager.guides.Add(SwipeHint(guides, "Guide Left", new Vector2(-1f, 0f), "SWIPE LEFT", "TO CHANGE LANE AND THROW", out hints.swipeKeys[2]));
         manager.guides.Add(SwipeHint(guides, "Guide Right", new Vector2(1f, 0f), "SWIPE RIGHT", "TO CHANGE LANE AND THROW", out hints.swipeKeys[3]));
-        manager.guides.Add(LineHint(guides, "Guide Axes", "HOLD UP YOUR SHIELD", "IT BLOCKS THE AXES!", out _, ShieldMeetsAxe));
+        manager.guides.Add(LineHint(guides, "Guide Axes", "THE SHIELD BLOCKS", "METAL KEEPS IT STRONG!", out _, ShieldMeetsAxe));
         manager.guides.Add(LineHint(guides, "Guide Duel", "TAP FAST", "TO PUSH HIM BACK!", out hints.duelHint));
     }
 
