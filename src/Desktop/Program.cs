@@ -90,6 +90,11 @@ public static class Program
             Console.Error.WriteLine($"lanebreaker: another copy of the game is using {directory}; close it first, or give this one its own --data-dir.");
             return 1;
         }
+        bool readOnly = folderLock?.Problem != null;
+        if (readOnly)
+        {
+            Console.Error.WriteLine($"lanebreaker: {folderLock!.Problem}; this run reads the progress there and keeps any new progress in memory.");
+        }
         boot.Mark("options and settings");
         // The world and its first scene are made while the window opens; only the window waits for them.
         // The sounds are synthesised meanwhile too; the world hands them the game's cues.
@@ -98,7 +103,7 @@ public static class Program
         {
             // Checked first, so that progress is only reset for a game that can start.
             var played = BrokenLevelsException.Check(levels);
-            return CreateWorld(options, OpenStore(options, throwaway, directory), played, audio.GetAwaiter().GetResult());
+            return CreateWorld(options, OpenStore(options, throwaway, directory, readOnly), played, audio.GetAwaiter().GetResult());
         });
         try
         {
@@ -117,9 +122,9 @@ public static class Program
     }
 
     /// <summary>The store the run keeps its progress in, reset or seeded as the options ask.</summary>
-    private static ISettingsStore OpenStore(DesktopOptions options, bool throwaway, string? directory)
+    private static ISettingsStore OpenStore(DesktopOptions options, bool throwaway, string? directory, bool readOnly)
     {
-        var settings = options.Autoplay ? LevelTools.PilotStore() : throwaway ? LevelTools.TryOutStore() : OpenSettings(directory);
+        var settings = options.Autoplay ? LevelTools.PilotStore() : throwaway ? LevelTools.TryOutStore() : OpenSettings(directory, readOnly);
         if (options.ResetProgress)
         {
             new Progress(settings).Reset();
@@ -157,14 +162,14 @@ public static class Program
     }
 
     /// <summary>Without a data folder the game still plays; it says once that progress lasts only this run.</summary>
-    private static ISettingsStore OpenSettings(string? directory)
+    private static ISettingsStore OpenSettings(string? directory, bool readOnly)
     {
         if (directory == null)
         {
             Console.Error.WriteLine("lanebreaker: there is no folder to keep progress in (no absolute XDG_DATA_HOME, no existing home folder); this run keeps it in memory.");
             return new MemorySettingsStore();
         }
-        return new FileSettingsStore(directory);
+        return new FileSettingsStore(directory, readOnly: readOnly);
     }
 
     private static InputScript LoadScript(string path)

@@ -13,6 +13,9 @@ public sealed unsafe class SdfFont : IDisposable
 {
     private const int BaseSize = 64;
 
+    /// <summary>Larger than any font file a system ships; past it the file is no font.</summary>
+    private const int MaxFontBytes = 64 << 20;
+
     private readonly Font font;
     private readonly Dictionary<int, int> glyphIndex = [];
     private readonly int fallbackGlyph;
@@ -156,7 +159,7 @@ public sealed unsafe class SdfFont : IDisposable
         byte[] data;
         try
         {
-            data = File.ReadAllBytes(path);
+            data = Lanebreaker.Engine.BoundedFile.ReadBytes(path, MaxFontBytes);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
