@@ -24,7 +24,7 @@ public sealed class FileSettingsStore : SettingsValues
     /// Progress takes a few kilobytes; far past that the file is not the game's, and a store kept
     /// this small is written in a blink on the thread that asks.
     /// </summary>
-    public const int MaxBytes = 1 << 20;
+    public const int MaxBytes = 4 << 20;
 
     private readonly TextWriter warnings;
     private readonly Func<DateTime> now;
