@@ -40,7 +40,8 @@ public sealed class GameWindow
     /// <summary>Runs until the window closes or the run is over; returns the exit code.</summary>
     public int Run()
     {
-        var noDisplay = OperatingSystem.IsLinux() ? StartChecks.DisplayProblem(Environment.GetEnvironmentVariable("DISPLAY"), File.Exists) : null;
+        var display = Environment.GetEnvironmentVariable("DISPLAY");
+        var noDisplay = OperatingSystem.IsLinux() ? StartChecks.DisplayProblem(display, File.Exists) ?? X11Probe.Problem(display!) : null;
         if (noDisplay != null)
         {
             Console.Error.WriteLine($"lanebreaker: no display: {noDisplay}. On a machine without a display, run the game under xvfb-run.");
