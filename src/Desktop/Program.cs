@@ -29,10 +29,9 @@ public static class Program
             {
                 script = LoadScript(options.ScriptPath);
             }
-            if (options.ScreenshotPath != null && StartChecks.ScreenshotProblem(options.ScreenshotPath) is string problem)
-            {
-                throw new OptionsException(problem);
-            }
+            CheckOutput("--screenshot", options.ScreenshotPath);
+            CheckOutput("--export-scene", options.ExportScenePath);
+            CheckOutput("--map", options.Map?.Png);
             if (options.Validate)
             {
                 return LevelTools.Validate(options.ValidateFiles);
@@ -142,6 +141,15 @@ public static class Program
             LevelTools.SeedTry(settings, options.Level);
         }
         return settings;
+    }
+
+    /// <summary>A file the run is to write is checked before the run, so an hour of frames is not lost to a bad path at its end.</summary>
+    private static void CheckOutput(string option, string? path)
+    {
+        if (path != null && StartChecks.OutputProblem(option, path) is string problem)
+        {
+            throw new OptionsException(problem);
+        }
     }
 
     private static int Refuse(OptionsException e)

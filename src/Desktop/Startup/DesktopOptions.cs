@@ -1,4 +1,5 @@
 using System.Globalization;
+using Lanebreaker.Engine;
 
 namespace Lanebreaker.Desktop;
 
@@ -7,6 +8,12 @@ public sealed class DesktopOptions
 {
     public const int DefaultWidth = 540;
     public const int DefaultHeight = 960;
+    /// <summary>A day of play at 60 frames a second, with room; a run counts its frames and keeps none.</summary>
+    public const int MaxFrames = 10_000_000;
+
+    /// <summary>Each timed frame keeps its time, so the run is capped where that list stays a few megabytes.</summary>
+    public const int MaxBenchFrames = 1_000_000;
+
     private const int MinSide = 160;
     private const int MaxSide = 8192;
     private const int DefaultBenchWarmup = 60;
@@ -114,7 +121,7 @@ public sealed class DesktopOptions
                     options.ScreenshotPath = Value(args, ref i);
                     break;
                 case "--frames":
-                    options.Frames = PositiveInt(arg, Value(args, ref i));
+                    options.Frames = PositiveInt(arg, Value(args, ref i), MaxFrames);
                     break;
                 case "--script":
                     options.ScriptPath = Value(args, ref i);
@@ -154,10 +161,10 @@ public sealed class DesktopOptions
                     i += 2;
                     break;
                 case "--bench-frames":
-                    options.BenchFrames = PositiveInt(arg, Value(args, ref i));
+                    options.BenchFrames = PositiveInt(arg, Value(args, ref i), MaxBenchFrames);
                     break;
                 case "--bench-warmup":
-                    options.BenchWarmup = PositiveInt(arg, Value(args, ref i));
+                    options.BenchWarmup = PositiveInt(arg, Value(args, ref i), MaxBenchFrames);
                     options.benchWarmupGiven = true;
                     break;
                 case "--export-scene":
@@ -217,11 +224,11 @@ public sealed class DesktopOptions
         return args[i];
     }
 
-    private static int PositiveInt(string option, string text)
+    private static int PositiveInt(string option, string text, int max)
     {
-        if (!int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out int value) || value < 1)
+        if (!int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out int value) || value < 1 || value > max)
         {
-            throw new OptionsException($"{option} {text}: expected a whole number from 1");
+            throw new OptionsException($"{option} {TerminalText.Safe(text)}: expected a whole number from 1 to {max}");
         }
         return value;
     }

@@ -69,9 +69,13 @@ public static class LevelTools
         {
             Console.WriteLine($"The pilot found no winning run; the map shows its furthest try: {run.Failure}");
         }
-        if (!MapPainter.Write(level, run, png))
+        try
         {
-            Console.Error.WriteLine($"lanebreaker: could not write {png}");
+            MapPainter.Write(level, run, png);
+        }
+        catch (IOException e)
+        {
+            Console.Error.WriteLine($"lanebreaker: {e.Message}");
             return 1;
         }
         Console.WriteLine($"Wrote the map of \"{level.Name}\" to {png}.");
@@ -86,18 +90,19 @@ public static class LevelTools
         {
             return LevelIndex.LoadShipped();
         }
-        if (TryShippedNumber(choice, out int number))
+        bool number = TryShippedNumber(choice, out int chosen);
+        if (number || LooksLikeNumber(choice))
         {
             var shipped = LevelIndex.LoadShipped();
             if (!shipped.Ok)
             {
                 return shipped;
             }
-            if (number < 1 || number > shipped.Levels.Count)
+            if (!number || chosen < 1 || chosen > shipped.Levels.Count)
             {
-                throw new OptionsException($"--level {choice}: there are levels 1 to {shipped.Levels.Count}");
+                throw new OptionsException($"--level {TerminalText.Safe(choice)}: there are levels 1 to {shipped.Levels.Count}");
             }
-            return new LevelLoadResult([shipped.Levels[number - 1]], []);
+            return new LevelLoadResult([shipped.Levels[chosen - 1]], []);
         }
         return LevelFile.Load(choice);
     }
@@ -109,6 +114,13 @@ public static class LevelTools
     /// </summary>
     public static void SeedTry(ISettingsStore store, string? choice) =>
         new Progress(store).Seed(0, TryShippedNumber(choice, out int number) ? number - 1 : 0);
+
+    /// <summary>A signed or overlong number names no file either, unless there is a file of that name: it is a level number out of range.</summary>
+    private static bool LooksLikeNumber(string choice)
+    {
+        var digits = choice.AsSpan().TrimStart("+-");
+        return !digits.IsEmpty && !digits.ContainsAnyExcept("0123456789") && !Path.Exists(choice);
+    }
 
     private static bool TryShippedNumber(string? choice, out int number) =>
         int.TryParse(choice, NumberStyles.None, CultureInfo.InvariantCulture, out number);

@@ -81,6 +81,28 @@ public static partial class BoundedFile
         return [.. lines];
     }
 
+    /// <summary>Why an existing <paramref name="path"/> is no regular file, or null when it is one or is not there; for a path that is to be written or locked.</summary>
+    public static string? NotRegular(string path)
+    {
+        if (Directory.Exists(path))
+        {
+            return "it is a folder, not a file";
+        }
+        try
+        {
+            using var stream = OpenRegular(path);
+            return null;
+        }
+        catch (NotRegularFileException e)
+        {
+            return e.Message;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return null;
+        }
+    }
+
     private static FileStream OpenRegular(string path)
     {
         FileStream stream;

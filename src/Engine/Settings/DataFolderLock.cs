@@ -39,13 +39,9 @@ public sealed class DataFolderLock : IDisposable
         try
         {
             Directory.CreateDirectory(directory);
-            if (Directory.Exists(path))
+            if (BoundedFile.NotRegular(path) is string kind)
             {
-                return new DataFolderLock(null, $"{path} is a folder, not a lock file");
-            }
-            if (File.Exists(path) && !IsRegular(path))
-            {
-                return new DataFolderLock(null, $"{path} is not a regular file");
+                return new DataFolderLock(null, $"{path} cannot be the lock ({kind})");
             }
             return Take(path, FileMode.OpenOrCreate, FileAccess.ReadWrite);
         }
@@ -78,23 +74,6 @@ public sealed class DataFolderLock : IDisposable
 
     private static DataFolderLock Take(string path, FileMode mode, FileAccess access) =>
         new(new FileStream(path, mode, access, FileShare.None), null);
-
-    private static bool IsRegular(string path)
-    {
-        try
-        {
-            BoundedFile.ReadBytes(path, 0);
-            return true;
-        }
-        catch (NotRegularFileException)
-        {
-            return false;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            return true;
-        }
-    }
 
     public void Dispose() => file?.Dispose();
 }

@@ -179,7 +179,7 @@ public sealed class FileSettingsStore : SettingsValues
         {
             if (!Path.Exists(aside))
             {
-                WriteWhole(aside, bytes);
+                WholeFile.Write(aside, bytes);
             }
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -212,9 +212,9 @@ public sealed class FileSettingsStore : SettingsValues
         {
             if (lastCommit != null)
             {
-                WriteWhole(PreviousPath, lastCommit);
+                WholeFile.Write(PreviousPath, lastCommit);
             }
-            WriteWhole(FilePath, bytes);
+            WholeFile.Write(FilePath, bytes);
             lastCommit = bytes;
             saveFailing = false;
             Saved = true;
@@ -232,49 +232,6 @@ public sealed class FileSettingsStore : SettingsValues
         {
             saveFailing = true;
             warnings.WriteLine($"Progress cannot be saved to {FilePath} ({reason}); this run keeps it in memory and the file stays as it was.");
-        }
-    }
-
-    /// <summary>
-    /// Writes through a temporary file that is on disk, and checked to be whole, before the rename,
-    /// so a crash or a power cut leaves the old file or the new one and never an empty one.
-    /// </summary>
-    private static void WriteWhole(string path, byte[] bytes)
-    {
-        var temporary = path + ".tmp";
-        try
-        {
-            using (var file = new FileStream(temporary, FileMode.Create, FileAccess.Write, FileShare.None))
-            {
-                file.Write(bytes);
-                file.Flush(flushToDisk: true);
-                if (file.Length != bytes.Length)
-                {
-                    throw new IOException($"{temporary} holds {file.Length} of {bytes.Length} bytes");
-                }
-            }
-            File.Move(temporary, path, overwrite: true);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            TryDelete(temporary);
-            throw;
-        }
-    }
-
-    /// <summary>A full disk may leave a partial temporary file; it must not take the space the next try needs.</summary>
-    private static void TryDelete(string path)
-    {
-        try
-        {
-            if (File.Exists(path))
-            {
-                File.Delete(path);
-            }
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            // Left for the next save, which truncates it.
         }
     }
 }
