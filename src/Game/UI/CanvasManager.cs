@@ -58,8 +58,10 @@ public sealed class CanvasManager : Component
     /// <summary>Writes the level and diamond labels from the stored counters.</summary>
     public void StartUI()
     {
-        level.Text = LevelText(progress.LevelCount + 1);
-        levelInGame.Text = LevelText(progress.LevelCount + 1);
+        // The pill names the level played: the first, where the stored one is not in the list.
+        int shown = LevelManager.StoredIndexFits() ? progress.LevelCount + 1 : 1;
+        level.Text = LevelText(shown);
+        levelInGame.Text = LevelText(shown);
         diamondCount.Text = progress.DiamondCount.ToString(CultureInfo.InvariantCulture);
     }
 
