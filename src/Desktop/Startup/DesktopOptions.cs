@@ -175,8 +175,8 @@ public sealed class DesktopOptions
                     break;
                 default:
                     throw new OptionsException(arg.StartsWith('-')
-                        ? $"unknown option {arg}"
-                        : $"unexpected argument \"{arg}\" (options start with --)");
+                        ? $"unknown option {TerminalText.Safe(arg)}"
+                        : $"unexpected argument \"{TerminalText.Safe(arg)}\" (options start with --)");
             }
         }
         if (options.ScreenshotPath != null && options.Frames == 0)

@@ -45,7 +45,7 @@ public static class LevelTools
                     Console.WriteLine(warning);
                     warnings++;
                 }
-                Console.WriteLine($"{level.Source}: \"{level.Name}\" is sound; the pilot won it with {run.Swipes.Count} swipes.");
+                Console.WriteLine($"{level.Source}: \"{TerminalText.Safe(level.Name)}\" is sound; the pilot won it with {run.Swipes.Count} swipes.");
             }
         }
         Console.WriteLine($"{levels} levels read, {errors} errors, {warnings} warnings.");
@@ -78,7 +78,7 @@ public static class LevelTools
             Console.Error.WriteLine($"lanebreaker: {e.Message}");
             return 1;
         }
-        Console.WriteLine($"Wrote the map of \"{level.Name}\" to {png}.");
+        Console.WriteLine($"Wrote the map of \"{TerminalText.Safe(level.Name)}\" to {png}.");
         Console.WriteLine(MapPainter.Legend);
         return 0;
     }
@@ -131,7 +131,7 @@ public static class LevelTools
         var runs = new List<PilotResult>();
         foreach (var level in levels)
         {
-            Console.WriteLine($"The pilot is finding a way through \"{level.Name}\"...");
+            Console.WriteLine($"The pilot is finding a way through \"{TerminalText.Safe(level.Name)}\"...");
             var run = PilotSearch.Find(level);
             if (!run.Won)
             {

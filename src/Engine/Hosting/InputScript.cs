@@ -244,7 +244,7 @@ public sealed class InputScript
     }
 
     /// <summary>A bit of a line as an error message quotes it: not too long to read.</summary>
-    private static string Shown(string text) => text.Length <= 40 ? text : text[..40] + "...";
+    private static string Shown(string text) => TerminalText.Safe(text, 40);
 
     private static bool TryParseDirection(string text, out SwipeDirection direction)
     {
@@ -276,7 +276,7 @@ public sealed class InputScript
     {
         if (words.Length > count)
         {
-            throw new FormatException($"{where()}: unexpected \"{words[count]}\" at the end of the line.");
+            throw new FormatException($"{where()}: unexpected \"{Shown(words[count])}\" at the end of the line.");
         }
     }
 

@@ -43,7 +43,7 @@ public static class LevelIndex
             }
             if (!name.EndsWith(LevelFile.Extension, StringComparison.Ordinal) || name.Contains('/') || name.Contains('\\'))
             {
-                errors.Add(new LevelError(index, i + 1, "", $"\"{name}\" is no level file name; a line names a {LevelFile.Extension} file in this folder"));
+                errors.Add(new LevelError(index, i + 1, "", $"\"{TerminalText.Safe(name)}\" is no level file name; a line names a {LevelFile.Extension} file in this folder"));
                 continue;
             }
             var result = LevelFile.Load(Path.Combine(folder, name));
