@@ -55,6 +55,7 @@ public sealed class SettingsRecoveryTests : IDisposable
         Assert.Contains("save before it", line, StringComparison.Ordinal);
         Assert.Contains(store.PreviousPath, line, StringComparison.Ordinal);
         Assert.Equal(damage, File.ReadAllText(store.QuarantinedPath!));
+        Assert.Equal(4, new FileSettingsStore(folder, TextWriter.Null).GetInt("levelCount"));
         store.SetInt("diamondCount", 9);
         var reopened = new FileSettingsStore(folder, TextWriter.Null);
         Assert.Equal((4, 9), (reopened.GetInt("levelCount"), reopened.GetInt("diamondCount")));

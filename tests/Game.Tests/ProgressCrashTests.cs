@@ -5,7 +5,8 @@ namespace Lanebreaker.Game.Tests;
 
 /// <summary>
 /// Kills a process that keeps moving on, at random moments, and checks that every kill leaves a
-/// readable store holding the last commit or the one before it, whole. Slow by nature, so it is
+/// readable store holding the last commit or the one before it, whole, and a whole commit to
+/// fall back to when the store is damaged afterwards. Slow by nature, so it is
 /// among the long tests: <c>dotnet test --filter Category!=Long</c> skips it.
 /// </summary>
 [Trait("Category", "Long")]
@@ -58,6 +59,37 @@ public sealed class ProgressCrashTests : IDisposable
         }
         commits += stored;
         Assert.True(commits > Kills, $"only {commits} commits in {Kills} runs: the kills fell before the writer got going");
+    }
+
+    /// <summary>
+    /// A killed writer's store damaged afterwards, as a disk that lies would leave it: the next
+    /// start says so and goes on from the commit before, whole, and so does the start after it.
+    /// </summary>
+    [Fact]
+    public void A_store_damaged_after_a_kill_falls_back_to_the_commit_before_it()
+    {
+        var random = new Random(20261231);
+        for (int kill = 0; kill < Kills / 20; kill++)
+        {
+            RunAndKill(TimeSpan.FromMilliseconds(random.Next(0, 25)));
+            var path = Path.Combine(folder, FileSettingsStore.FileName);
+            int won = new FileSettingsStore(folder, TextWriter.Null).GetInt(Progress.LevelCountKey);
+            var whole = File.ReadAllBytes(path);
+            File.WriteAllBytes(path, whole[..random.Next(whole.Length)]);
+
+            var warnings = new StringWriter();
+            var progress = new Progress(new FileSettingsStore(folder, warnings));
+
+            // A kill between keeping the commit before and writing the next one leaves both the same.
+            Assert.Contains("the save before it", warnings.ToString(), StringComparison.Ordinal);
+            int back = progress.LevelCount;
+            Assert.InRange(back, won - 1, won);
+            Assert.Equal(back * ProgressWriter.CoinsPerWin, progress.DiamondCount);
+            Assert.Equal(back % ProgressWriter.Levels, progress.LevelIndex);
+            var again = new StringWriter();
+            Assert.Equal(back, new Progress(new FileSettingsStore(folder, again)).LevelCount);
+            Assert.Equal("", again.ToString());
+        }
     }
 
     /// <summary>Starts the writer, lets it commit for a moment after its first commit, kills it and returns the last commit it reported.</summary>

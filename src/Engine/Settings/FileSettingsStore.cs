@@ -152,6 +152,18 @@ public sealed class FileSettingsStore : SettingsValues
         }
         QuarantinedPath = aside;
         warnings.WriteLine($"Settings file {FilePath} {problem}; {outcome}, and the file as it was is in {aside}.");
+        // The save taken back is the store again at once, so a start that saves nothing still finds it next time.
+        if (lastCommit != null)
+        {
+            try
+            {
+                WholeFile.Write(FilePath, lastCommit);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                // The next save tries again; until then the save before stays where it is.
+            }
+        }
     }
 
     private string StampedPath()
