@@ -79,10 +79,10 @@ public sealed class DesktopOptions
           --data-dir DIR       keep the stored progress in DIR instead of the user's data folder
           --reset-progress     forget the stored progress before starting
           --script FILE        play an input script (the headless host's format) in the window
-          --frames N           run N frames, then exit
+          --frames N           run N frames (up to 10000000), then exit
           --screenshot FILE    with --frames: write a PNG of the window after the last frame
-          --bench-frames N     time N frames and print the median and 99th percentile frame time
-          --bench-warmup N     with --bench-frames: run N frames before the timed ones (default 60)
+          --bench-frames N     time N frames (up to 1000000) and print the median and 99th percentile frame time
+          --bench-warmup N     with --bench-frames: run N frames (up to 1000000) before the timed ones (default 60)
           --export-scene FILE  with --frames: write the last frame's meshes and view as data for the benchmarks
           --bench-boot         print the time from process start to the first menu frame, then exit
           --debug              add the game's debug keys (A freezes, A again half speed, B full speed)

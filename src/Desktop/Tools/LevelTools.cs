@@ -33,7 +33,7 @@ public static class LevelTools
             foreach (var level in result.Levels)
             {
                 levels++;
-                var run = PilotSearch.Simplify(level, PilotSearch.Find(level));
+                var run = Search(level);
                 if (!run.Won)
                 {
                     Console.Error.WriteLine($"{level.Source}: the pilot found no winning run: {run.Failure}");
@@ -52,6 +52,13 @@ public static class LevelTools
         return errors > 0 ? 1 : 0;
     }
 
+    /// <summary>The pilot's simplest winning run of a level, or its furthest try, shown going on when it takes a while.</summary>
+    private static PilotResult Search(LevelData level)
+    {
+        using var shown = new TerminalProgress(level.Source, level.Length);
+        return PilotSearch.Simplify(level, PilotSearch.Find(level, progress: shown.Report), shown.Report);
+    }
+
     /// <summary>Draws the map of one level file with the pilot's path.</summary>
     public static int Map(string file, string png)
     {
@@ -64,7 +71,7 @@ public static class LevelTools
             }
             return 1;
         }
-        var run = PilotSearch.Simplify(level, PilotSearch.Find(level));
+        var run = Search(level);
         if (!run.Won)
         {
             Console.WriteLine($"The pilot found no winning run; the map shows its furthest try: {run.Failure}");
@@ -132,7 +139,11 @@ public static class LevelTools
         foreach (var level in levels)
         {
             Console.WriteLine($"The pilot is finding a way through \"{TerminalText.Safe(level.Name)}\"...");
-            var run = PilotSearch.Find(level);
+            PilotResult run;
+            using (var shown = new TerminalProgress(level.Source, level.Length))
+            {
+                run = PilotSearch.Find(level, progress: shown.Report);
+            }
             if (!run.Won)
             {
                 Console.Error.WriteLine($"{level.Source}: the pilot found no winning run: {run.Failure}");
