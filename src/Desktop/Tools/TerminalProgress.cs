@@ -16,22 +16,24 @@ public sealed class TerminalProgress : IDisposable
     private readonly string what;
     private readonly float length;
     private readonly TextWriter? terminal;
-    private readonly Stopwatch clock = Stopwatch.StartNew();
-    private TimeSpan shownAt = TimeSpan.MinValue;
+    private readonly Func<TimeSpan> elapsed;
+    private TimeSpan? shownAt;
     private int width;
 
     /// <summary>Shows the check of <paramref name="what"/> (a level of <paramref name="length"/> units) on <paramref name="terminal"/>, or on the error stream where that is a terminal.</summary>
-    public TerminalProgress(string what, float length, TextWriter? terminal = null)
+    public TerminalProgress(string what, float length, TextWriter? terminal = null, Func<TimeSpan>? clock = null)
     {
         this.what = what;
         this.length = length;
         this.terminal = terminal ?? (Console.IsErrorRedirected ? null : Console.Error);
+        var watch = Stopwatch.StartNew();
+        elapsed = clock ?? (() => watch.Elapsed);
     }
 
     /// <summary>Handed to the pilot's search: the try under way and where its runner is.</summary>
     public void Report(int tries, float z)
     {
-        var now = clock.Elapsed;
+        var now = elapsed();
         if (terminal == null || now < Quiet || now - shownAt < Every)
         {
             return;
