@@ -6,6 +6,7 @@ public sealed partial class World
 {
     internal void AttachTree(SceneObject root)
     {
+        using var scope = Run();
         if (root.Transform.Parent == null)
         {
             roots.Add(root);
@@ -16,6 +17,7 @@ public sealed partial class World
 
     internal void ReplaceScene(IReadOnlyList<SceneObject> newRoots)
     {
+        using var scope = Run();
         foreach (var root in roots.ToArray())
         {
             DestroyNow(root);
@@ -42,6 +44,7 @@ public sealed partial class World
     {
         if (component.Object.ActiveInHierarchy)
         {
+            using var scope = Run();
             Create(component);
         }
     }
@@ -52,6 +55,7 @@ public sealed partial class World
         {
             return;
         }
+        using var scope = Run();
         if (component.Enabled && !component.EnableHookActive)
         {
             component.EnableHookActive = true;
@@ -88,6 +92,7 @@ public sealed partial class World
         {
             return;
         }
+        using var scope = Run();
         if (isActive)
         {
             CreateRecursive(target);

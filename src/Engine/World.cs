@@ -224,6 +224,7 @@ public sealed partial class World
         {
             throw new InvalidOperationException("World.Step was called from inside a frame.");
         }
+        using var scope = Run();
         IsStepping = true;
         try
         {

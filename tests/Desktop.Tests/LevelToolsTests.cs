@@ -5,7 +5,6 @@ using Raylib_cs;
 namespace Lanebreaker.Desktop.Tests;
 
 /// <summary>The designers' tools: the validator's exit code, and the map's pixels where the pieces are.</summary>
-[Collection("Game")]
 public sealed class LevelToolsTests : IDisposable
 {
     private const string Level = """

@@ -6,7 +6,6 @@ namespace Lanebreaker.Desktop.Tests;
 /// A script drives the window's frames as the window does, with no window: its pause keys pause
 /// and resume, its clock runs on while paused, and its quit always ends the run.
 /// </summary>
-[Collection("Game")]
 public sealed class ScriptFramesTests
 {
     /// <summary>More window frames than any case needs: a run that reaches it hangs in the window.</summary>

@@ -30,7 +30,7 @@ public class SceneObjectTests
     public void A_disabled_singleton_registers_at_creation()
     {
         world.Instantiate(new Template("s", () => Worlds.Detached("s", new DisabledSingleton { Enabled = false })));
-        var registered = DisabledSingleton.instance;
+        var registered = world.Service<DisabledSingleton>();
         Assert.NotNull(registered);
         Assert.False(registered.Enabled);
     }
@@ -270,9 +270,7 @@ public class SceneObjectTests
 
     private sealed class DisabledSingleton : Component
     {
-        public static DisabledSingleton? instance;
-
-        protected internal override void OnCreate() => instance = this;
+        protected internal override void OnCreate() => World.Register(this);
     }
 
     private IEnumerator<object?> ChildSequence()

@@ -4,7 +4,6 @@ using Lanebreaker.Engine;
 namespace Lanebreaker.Game.Tests;
 
 /// <summary>The second level's axe finale in the real game scene, from the finish on.</summary>
-[Collection("Game")]
 public class AxeFinaleTests
 {
     /// <summary>0.2 and four pieces of metal: enough for three axes at two steps each.</summary>

@@ -2,7 +2,6 @@ using Lanebreaker.Engine;
 
 namespace Lanebreaker.Game.Tests;
 
-[Collection("Game")]
 public class BootSceneTests
 {
     [Theory]

@@ -3,7 +3,6 @@ using Lanebreaker.Engine;
 
 namespace Lanebreaker.Game.Tests;
 
-[Collection("Game")]
 public class CameraPathTests
 {
     private const string NoMainCamera = "There is no main camera in the scene!";
@@ -201,7 +200,8 @@ public class CameraPathTests
     {
         public PathRig(string name, float frameTime, int points, bool mainCamera = true)
         {
-            World = new World();
+            // Every guide learnt: the runner has no tutorial to look for.
+            World = new World(TestGame.GuidesLearnt());
             GameLayers.Register(World);
             var camera = new SceneObject("Camera") { Tag = mainCamera ? Engine.Camera.MainCameraTag : "Untagged" };
             camera.AddComponent(new Camera());
@@ -218,10 +218,17 @@ public class CameraPathTests
             }
             manager.startPath = Path;
 
+            // The runner starts in a level of a game, as it asks both at its first frame.
             var runner = CharacterTemplate.Build().Object;
+            var level = new SceneObject("Level");
+            level.AddComponent(new Level());
+            level.AddChild(runner);
+            var game = new SceneObject("GameManager");
+            game.AddComponent(new GameManager());
+            World.Spawn(game);
             World.Spawn(camera);
             World.Spawn(pathObject);
-            World.Spawn(runner);
+            World.Spawn(level);
             CameraFollow.instance.target = runner.Transform;
             Camera = camera.Transform;
             Host = new HeadlessHost(World, frameTime);

@@ -2,7 +2,6 @@ using System.Numerics;
 
 namespace Lanebreaker.Game.Tests;
 
-[Collection("Game")]
 public class CoinHolderTests
 {
     private const float Delay = 0.105f;

@@ -4,7 +4,6 @@ using Lanebreaker.Engine;
 namespace Lanebreaker.Game.Tests;
 
 /// <summary>The third level's pusher duel in the real game scene, from the finish on.</summary>
-[Collection("Game")]
 public class DuelTests
 {
     /// <summary>0.2 and four pieces of metal: the clean run's 0.6, a clock of 3 s.</summary>

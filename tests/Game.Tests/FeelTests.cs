@@ -4,7 +4,6 @@ using Lanebreaker.Engine;
 namespace Lanebreaker.Game.Tests;
 
 /// <summary>Hit-stop, camera shake, the coin counter's pop, the lane whoosh and the blob shadows, in the real game scene.</summary>
-[Collection("Game")]
 public class FeelTests
 {
     [Fact]

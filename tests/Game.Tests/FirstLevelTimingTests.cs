@@ -5,7 +5,6 @@ namespace Lanebreaker.Game.Tests;
 /// clean run with the guides learnt: the cases that live span the window a person has (at least
 /// 3.5 units, 0.25 s, at speed 14), and those just outside it die.
 /// </summary>
-[Collection("Game")]
 public class FirstLevelTimingTests
 {
     /// <summary>The clean run's mark of the swipe, how far it is moved, and whether the runner lives past the hazard.</summary>

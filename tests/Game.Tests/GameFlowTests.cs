@@ -3,7 +3,6 @@ using Lanebreaker.Engine;
 
 namespace Lanebreaker.Game.Tests;
 
-[Collection("Game")]
 public class GameFlowTests
 {
     [Fact]

@@ -4,7 +4,6 @@ using Lanebreaker.Engine;
 namespace Lanebreaker.Game.Tests;
 
 /// <summary>The guide controller's look-ahead and its hold on the character, on small levels with guides pending.</summary>
-[Collection("Game")]
 public class GuideControllTests
 {
     [Theory]

@@ -2,7 +2,6 @@ using Lanebreaker.Engine;
 
 namespace Lanebreaker.Game.Tests;
 
-[Collection("Game")]
 public class GuideStorageTests
 {
     private static readonly string[] AllGuides = ["Up", "RockWall", "Down", "Plant", "Treasure"];

@@ -10,7 +10,6 @@ namespace Lanebreaker.Game.Tests;
 /// level, played with the skipping and without it, is the same frame by frame, from the runner,
 /// every animated figure and its states to every body, and every figure in view shows the same pose.
 /// </summary>
-[Collection("Game")]
 public class IdleWorkTests
 {
     /// <summary>Figures whose root stands in front of the camera and this far inside its far plane are compared bone by bone: they are posed either way.</summary>

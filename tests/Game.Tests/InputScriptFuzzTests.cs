@@ -6,7 +6,6 @@ namespace Lanebreaker.Game.Tests;
 /// Hostile variants of input scripts: each is refused with an error naming the script and the
 /// line, or parses and is then played into the real game from its menu without a fault.
 /// </summary>
-[Collection("Game")]
 public class InputScriptFuzzTests
 {
     private const int Mutants = 3000;

@@ -5,7 +5,6 @@ using Lanebreaker.Engine;
 namespace Lanebreaker.Game.Tests;
 
 /// <summary>Sword enemies from the level content, steered by the level director around a standing character.</summary>
-[Collection("Game")]
 public class LaneEnemyTests
 {
     [Fact]

@@ -6,7 +6,6 @@ namespace Lanebreaker.Game.Tests;
 /// Hostile variants of every shipped level file: each is refused with errors naming the file, or
 /// reads cleanly and then builds and starts in the real game. Nothing throws and nothing hangs.
 /// </summary>
-[Collection("Game")]
 public class LevelFileFuzzTests
 {
     private const int MutantsPerFile = 400;

@@ -3,7 +3,6 @@ using Lanebreaker.Engine;
 namespace Lanebreaker.Game.Tests;
 
 /// <summary>Level files: every shipped one reads cleanly, broken ones are refused with the place and the fault, and a written level reads back the same.</summary>
-[Collection("Game")]
 public class LevelFileTests
 {
     /// <summary>A small sound level; each broken case below changes one thing in it.</summary>

@@ -6,7 +6,6 @@ namespace Lanebreaker.Game.Tests;
 /// Each shipped level played in the real game scene as a player would: from the menu, Play, the
 /// intro, the pilot's run to the end, the win panel's button, and the next level's menu.
 /// </summary>
-[Collection("Game")]
 public class LevelPlayTests
 {
     public static TheoryData<string> Levels() => ShippedLevels.Files();

@@ -1,7 +1,6 @@
 namespace Lanebreaker.Game.Tests;
 
 /// <summary>The validator's warnings: swipes too close for a person, and an axe finale without the metal for it.</summary>
-[Collection("Game")]
 public class LevelWarningsTests
 {
     private static LevelData Level(string end, string pieces) => LevelFile.Parse($$"""

@@ -4,7 +4,6 @@ using Lanebreaker.Engine;
 namespace Lanebreaker.Game.Tests;
 
 /// <summary>Barrels, dropping logs and sweeping sticks from the level content, around the character in the game scene.</summary>
-[Collection("Game")]
 public class MovingObstacleTests
 {
     [Theory]

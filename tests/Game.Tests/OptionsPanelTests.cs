@@ -3,7 +3,6 @@ using Lanebreaker.Engine;
 namespace Lanebreaker.Game.Tests;
 
 /// <summary>The options panel in the real game scene, by mouse and by keyboard.</summary>
-[Collection("Game")]
 public class OptionsPanelTests
 {
     /// <summary>Keyboard order of the panel's buttons.</summary>

@@ -3,10 +3,7 @@ namespace Lanebreaker.Game.Tests;
 /// <summary>Plays a shipped level in a test's game as the pilot found it: from the menu through Play to the end of the run.</summary>
 internal static class PilotRun
 {
-    /// <summary>
-    /// The pilot's winning run of the level. The search plays in worlds of its own, which take
-    /// the game's singletons over, so it comes before the test's game is made.
-    /// </summary>
+    /// <summary>The pilot's winning run of the level, found in worlds of the search's own.</summary>
     public static PilotResult Find(string file)
     {
         var found = PilotSearch.Find(ShippedLevels.Get(file));

@@ -1,7 +1,6 @@
 namespace Lanebreaker.Game.Tests;
 
 /// <summary>The pilot proves every shipped level winnable, and a pilot that never swipes loses each of them.</summary>
-[Collection("Game")]
 public class PilotTests
 {
     public static TheoryData<string> Levels() => ShippedLevels.Files();

@@ -1,7 +1,6 @@
 namespace Lanebreaker.Game.Tests;
 
 /// <summary>The first level played in the real game scene, as a player would: Play, the intro, then swipes.</summary>
-[Collection("Game")]
 public class PlayerFirstLevelTests
 {
     private const string File = "01-first-level.json";

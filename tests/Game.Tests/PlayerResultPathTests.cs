@@ -7,7 +7,6 @@ namespace Lanebreaker.Game.Tests;
 /// A run's end as a player meets it in the real game scene: the first level played to its gate or
 /// to a death, the shown result button pressed by pointer or by Enter, and the menu after it.
 /// </summary>
-[Collection("Game")]
 public class PlayerResultPathTests
 {
     [Theory]

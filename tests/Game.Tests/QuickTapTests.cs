@@ -1,7 +1,6 @@
 namespace Lanebreaker.Game.Tests;
 
 /// <summary>A click that goes down and up before the next frame, as a touchpad tap does, still presses Play.</summary>
-[Collection("Game")]
 public class QuickTapTests
 {
     [Fact]

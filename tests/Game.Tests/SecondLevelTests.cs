@@ -3,7 +3,6 @@ using GameScene;
 namespace Lanebreaker.Game.Tests;
 
 /// <summary>The second level played in the real game scene, from the menu through its end to the next menu.</summary>
-[Collection("Game")]
 public class SecondLevelTests
 {
     public const string File = "02-second-level.json";

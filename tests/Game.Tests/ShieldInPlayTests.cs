@@ -4,7 +4,6 @@ using Lanebreaker.Engine;
 namespace Lanebreaker.Game.Tests;
 
 /// <summary>The shield as the running character uses it: swipes throw it, metal grows it, bricks give way under it.</summary>
-[Collection("Game")]
 public class ShieldInPlayTests
 {
     private const float Top = TrackGeometry.PlatformHeight;

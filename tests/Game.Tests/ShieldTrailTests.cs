@@ -3,7 +3,6 @@ using Lanebreaker.Engine;
 
 namespace Lanebreaker.Game.Tests;
 
-[Collection("Game")]
 public class ShieldTrailTests
 {
     /// <summary>An interval that never falls on a frame boundary at 100 frames a second, so counts are exact.</summary>

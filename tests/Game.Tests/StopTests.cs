@@ -3,7 +3,6 @@ using Lanebreaker.Engine;
 
 namespace Lanebreaker.Game.Tests;
 
-[Collection("Game")]
 public class StopTests
 {
     /// <summary>Frames separated by '|', each the keys pressed in it; the expected time scale after each.</summary>

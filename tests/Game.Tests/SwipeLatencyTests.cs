@@ -7,7 +7,6 @@ namespace Lanebreaker.Game.Tests;
 /// (the body trails the eased lane position by a frame), whether the level is the first one
 /// loaded or a copy made for a retry, whose components were created in another order.
 /// </summary>
-[Collection("Game")]
 public class SwipeLatencyTests
 {
     [Fact]

@@ -3,7 +3,6 @@ using Lanebreaker.Engine;
 
 namespace Lanebreaker.Game.Tests;
 
-[Collection("Game")]
 public class SwipeManagerTests
 {
     private static readonly Vector2 Start = new(270f, 480f);

@@ -1,7 +1,6 @@
 namespace Lanebreaker.Game.Tests;
 
 /// <summary>The third level played in the real game scene, from the menu through its duel to the next menu.</summary>
-[Collection("Game")]
 public class ThirdLevelTests
 {
     internal const string File = "03-third-level.json";

@@ -3,7 +3,6 @@ using Lanebreaker.Engine;
 namespace Lanebreaker.Game.Tests;
 
 /// <summary>The first level as a new player meets it, in the real game scene: from the menu, through the guides, to the next menu.</summary>
-[Collection("Game")]
 public class TutorialTests
 {
     /// <summary>The treasure's guide draws a roll or a jump; either throws at it and runs on.</summary>

@@ -44,6 +44,7 @@ public sealed class Button : Component
         {
             return;
         }
+        using var scope = World.Run();
         for (int i = 0; i < listeners.Count; i++)
         {
             listeners[i]();

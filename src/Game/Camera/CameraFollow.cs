@@ -13,7 +13,7 @@ public sealed class CameraFollow : Component
     private static readonly Vector3 FollowEuler = new(24f, 0f, 0f);
     private const float TiltTime = 0.2f;
 
-    public static CameraFollow instance = null!;
+    public static CameraFollow instance { get => World.Current.Service<CameraFollow>()!; set => value.World.Register(value); }
 
     /// <summary>The character's transform, set when a run starts.</summary>
     public Transform target = null!;

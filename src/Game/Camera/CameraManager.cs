@@ -10,7 +10,7 @@ namespace Lanebreaker.Game;
 /// </summary>
 public sealed class CameraManager : Component
 {
-    public static CameraManager instance = null!;
+    public static CameraManager instance { get => World.Current.Service<CameraManager>()!; set => value.World.Register(value); }
 
     /// <summary>The intro flight; disabled until a run starts.</summary>
     public Kest_CameraPath startPath = null!;

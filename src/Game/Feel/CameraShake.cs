@@ -10,7 +10,7 @@ namespace Lanebreaker.Game;
 /// </summary>
 public sealed class CameraShake : Component
 {
-    public static CameraShake instance = null!;
+    public static CameraShake instance { get => World.Current.Service<CameraShake>()!; set => value.World.Register(value); }
 
     private float left;
     private float length = 1f;

@@ -11,7 +11,7 @@ public sealed class HitStop : Component
     /// <summary>About three frames at sixty a second.</summary>
     public const float HitTime = 0.05f;
 
-    public static HitStop instance = null!;
+    public static HitStop instance { get => World.Current.Service<HitStop>()!; set => value.World.Register(value); }
 
     private float left;
     private float resumeScale = 1f;

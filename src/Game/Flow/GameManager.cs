@@ -12,7 +12,7 @@ public sealed class GameManager : Component
     /// <summary>The guide types in teaching order; each is also the name of its object in the level content.</summary>
     private static readonly string[] GuideTypes = [GuideNames.Up, GuideNames.RockWall, GuideNames.Down, GuideNames.Plant, GuideNames.Treasure];
 
-    public static GameManager instance = null!;
+    public static GameManager instance { get => World.Current.Service<GameManager>()!; set => value.World.Register(value); }
 
     /// <summary>Coins picked up in the current run; kept after the run for the reward and the bank.</summary>
     public int earnedCoin;

@@ -9,7 +9,7 @@ namespace Lanebreaker.Game;
 /// </summary>
 public sealed class LevelManager : Component
 {
-    public static LevelManager instance = null!;
+    public static LevelManager instance { get => World.Current.Service<LevelManager>()!; set => value.World.Register(value); }
 
     /// <summary>The level templates in playing order, set by the scene; each has a <see cref="Level"/> on its root.</summary>
     public List<Template> levels = [];

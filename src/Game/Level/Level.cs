@@ -17,7 +17,7 @@ public sealed partial class Level : Component
     /// <summary>Any enemy attacks while the character is at most this far away, in three dimensions.</summary>
     public const float AttackDistance = 6f;
 
-    public static Level instance = null!;
+    public static Level instance { get => World.Current.Service<Level>()!; set => value.World.Register(value); }
 
     /// <summary>The lane enemies the late step steers; emptied when the enemies win.</summary>
     public List<Enemy> enemies = [];
@@ -110,7 +110,7 @@ public sealed partial class Level : Component
     /// </summary>
     protected override void OnLateStep()
     {
-        if (finish)
+        if (finish || enemies.Count == 0)
         {
             return;
         }

@@ -14,7 +14,7 @@ public sealed class TapToFight : Component
     private const float BlendSpeedOffset = 3f;
     private const float BlendSpeedRange = 6f;
 
-    public static TapToFight instance = null!;
+    public static TapToFight instance { get => World.Current.Service<TapToFight>()!; set => value.World.Register(value); }
 
     /// <summary>The character's animation controller.</summary>
     public AnimationController player = null!;

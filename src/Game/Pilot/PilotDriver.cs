@@ -34,8 +34,9 @@ public sealed class PilotDriver(Func<Character, SwipeDirection?> swipes)
             waitFrames--;
             return;
         }
-        // Nothing to do until the game scene of this world is up (the boot scene comes first in the window).
-        if (CanvasManager.instance is not { } canvas || canvas.Object.World != world)
+        using var scope = world.Enter();
+        // Nothing to do until the game scene is up (the boot scene comes first in the window).
+        if (CanvasManager.instance is not { } canvas)
         {
             return;
         }
@@ -59,7 +60,7 @@ public sealed class PilotDriver(Func<Character, SwipeDirection?> swipes)
             }
             return;
         }
-        if (TapToFight.instance is { } duel && duel.Object.World == world && duel.Enabled && duel.canTap)
+        if (TapToFight.instance is { } duel && duel.Enabled && duel.canTap)
         {
             if (duelFrames++ % DuelTapFrames == 0)
             {

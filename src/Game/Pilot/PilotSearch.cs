@@ -117,6 +117,8 @@ public static class PilotSearch
     public static PilotResult Play(LevelData level, Func<Character, SwipeDirection?> swipes, int tries, Action<int, float>? progress = null)
     {
         var world = new World(LearntGuides());
+        // Its own world, also while another one plays on this thread: that one is current again after.
+        using var scope = world.Enter();
         GameScenes.Register(world, debug: false, [level]);
         world.Scenes.Load(1);
         var host = new HeadlessHost(world, FrameTime);

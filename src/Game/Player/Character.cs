@@ -23,7 +23,7 @@ public sealed partial class Character : Component
     /// <summary>How far ahead a roll that is running out looks for a bar to stay low under: a roll started a little early still passes.</summary>
     public const float RollHeadroomAhead = 1.2f;
 
-    public static Character instance = null!;
+    public static Character instance { get => World.Current.Service<Character>()!; set => value.World.Register(value); }
 
     public GuideControll guideControll = null!;
     public bool isGuide;

@@ -14,12 +14,18 @@ public sealed class SwipeManager : Component
     /// <summary>Raw screen pixels a drag must exceed; not scaled by screen size or density.</summary>
     public const float Threshold = 50f;
 
-    public static SwipeManager instance = null!;
+    public static SwipeManager instance { get => World.Current.Service<SwipeManager>()!; set => value.World.Register(value); }
 
-    public static bool swipeLeft;
-    public static bool swipeRight;
-    public static bool swipeUp;
-    public static bool swipeDown;
+    // The current world's flags, so that worlds side by side never see each other's swipes.
+    public static bool swipeLeft => instance is { left: true };
+    public static bool swipeRight => instance is { right: true };
+    public static bool swipeUp => instance is { up: true };
+    public static bool swipeDown => instance is { down: true };
+
+    private bool left;
+    private bool right;
+    private bool up;
+    private bool down;
 
     public bool isDraging;
     public Vector2 startTouch;
@@ -34,10 +40,10 @@ public sealed class SwipeManager : Component
     // frame still sees each swipe exactly once.
     protected override void OnUpdate()
     {
-        swipeLeft = false;
-        swipeRight = false;
-        swipeUp = false;
-        swipeDown = false;
+        left = false;
+        right = false;
+        up = false;
+        down = false;
 
         var input = World.Input;
         if (input.Swipe is SwipeDirection pushed)
@@ -99,21 +105,21 @@ public sealed class SwipeManager : Component
         }
     }
 
-    private static void Raise(SwipeDirection direction)
+    private void Raise(SwipeDirection direction)
     {
         switch (direction)
         {
             case SwipeDirection.Left:
-                swipeLeft = true;
+                left = true;
                 break;
             case SwipeDirection.Right:
-                swipeRight = true;
+                right = true;
                 break;
             case SwipeDirection.Up:
-                swipeUp = true;
+                up = true;
                 break;
             case SwipeDirection.Down:
-                swipeDown = true;
+                down = true;
                 break;
         }
     }

@@ -31,7 +31,7 @@ public sealed class Shield : Component
     private static readonly Vector3 DefendEuler = new(114f, -530f, -352f);
     private static readonly Vector3 DefendPosition = new(0.002f, 0f, 0f);
 
-    public static Shield instance = null!;
+    public static Shield instance { get => World.Current.Service<Shield>()!; set => value.World.Register(value); }
 
     /// <summary>The hitting collider; the first collider on the shield's object. On only while flying or armed.</summary>
     public Collider col = null!;

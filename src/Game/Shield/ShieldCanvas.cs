@@ -14,7 +14,7 @@ public sealed class ShieldCanvas : Component
     /// <summary>Seconds of the pusher clock per unit of health.</summary>
     public const float PusherSecondsPerHealth = 5f;
 
-    public static ShieldCanvas instance = null!;
+    public static ShieldCanvas instance { get => World.Current.Service<ShieldCanvas>()!; set => value.World.Register(value); }
 
     public Image healthBar = null!;
 

@@ -11,7 +11,7 @@ public sealed class ShieldTrailContainer : Component
 {
     private static readonly Vector3 ShrunkScale = new(0.8f);
 
-    public static ShieldTrailContainer instance = null!;
+    public static ShieldTrailContainer instance { get => World.Current.Service<ShieldTrailContainer>()!; set => value.World.Register(value); }
 
     /// <summary>The pool: the container's children, in child order. Each piece's first child carries the size.</summary>
     public List<Transform> trails = [];

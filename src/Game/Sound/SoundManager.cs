@@ -19,7 +19,7 @@ public sealed class SoundManager : Component
     private const int DefaultEffectsVolume = 80;
     private const int DefaultMusicVolume = 60;
 
-    public static SoundManager instance = null!;
+    public static SoundManager instance { get => World.Current.Service<SoundManager>()!; set => value.World.Register(value); }
 
     /// <summary>The host's audio, set by the scene builder; a silent one without a host.</summary>
     internal ISoundSink sink = SilentSink.Instance;

@@ -18,7 +18,7 @@ public sealed class CanvasManager : Component
     /// <summary>The run's coin counts as text, made once, so a pickup or a win builds no string.</summary>
     private static readonly string[] CoinTexts = MakeCoinTexts(1000);
 
-    public static CanvasManager instance = null!;
+    public static CanvasManager instance { get => World.Current.Service<CanvasManager>()!; set => value.World.Register(value); }
 
     /// <summary>The tutorial panels by index: swipe down, up, left, right, the axe finale, the duel. The guide controller shares this very list.</summary>
     public List<SceneObject> guides = [];

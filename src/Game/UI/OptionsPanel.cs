@@ -11,7 +11,7 @@ namespace Lanebreaker.Game;
 /// </summary>
 public sealed class OptionsPanel : Component
 {
-    public static OptionsPanel instance = null!;
+    public static OptionsPanel instance { get => World.Current.Service<OptionsPanel>()!; set => value.World.Register(value); }
 
     private static readonly string[] Percents = MakePercents();
 
@@ -26,8 +26,8 @@ public sealed class OptionsPanel : Component
 
     public bool IsOpen => panel.ActiveSelf;
 
-    /// <summary>True while the panel is open, when Escape is its key and not the window's pause.</summary>
-    public static bool TakesEscape => instance is { IsOpen: true };
+    /// <summary>True while the world's panel is open, when Escape is its key and not the window's pause; the host asks for its own world.</summary>
+    public static bool TakesEscape(World world) => world.Service<OptionsPanel>() is { IsOpen: true };
 
     public bool IsConfirming => confirm.ActiveSelf;
 
