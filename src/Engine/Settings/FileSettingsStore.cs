@@ -40,7 +40,11 @@ public sealed class FileSettingsStore : SettingsValues
         FilePath = Path.Combine(directory, FileName);
         try
         {
-            Directory.CreateDirectory(directory);
+            // A read-only store makes nothing; its caller has said why once already.
+            if (!readOnly)
+            {
+                Directory.CreateDirectory(directory);
+            }
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
