@@ -49,4 +49,31 @@ public sealed class ScriptFramesTests
         Assert.Equal(worldSteps, world.Time.FrameCount);
         Assert.Equal(swipeFrames, swipes);
     }
+
+    /// <summary>In the game scene: Escape steps out of an open map, shop or options panel; on the bare menu it pauses.</summary>
+    [Theory]
+    [InlineData("5 key L\n10 key Escape\n30 quit", 30, "")]
+    [InlineData("5 key K\n10 key Escape\n30 quit", 30, "")]
+    [InlineData("5 key O\n10 key Escape\n30 quit", 30, "")]
+    [InlineData("5 key L\n30 quit", 30, "LevelMapMenu")]
+    [InlineData("5 key Escape\n30 quit", 5, "")]
+    public void Escape_belongs_to_an_open_panel_and_pauses_only_without_one(string text, int worldSteps, string stillOpen)
+    {
+        var world = new World(new MemorySettingsStore());
+        Lanebreaker.Game.GameScenes.Register(world, debug: false);
+        world.Scenes.Load(1);
+        using var adapter = new InputAdapter(debugKeys: false);
+        var source = new ScriptFrames(InputScript.Parse(text), adapter, frameLimit: 0);
+        var pause = new PauseState();
+        var viewport = GameViewport.Fit(540, 960);
+        for (int frame = 0; frame < HangFrames && !source.QuitRequested(world); frame++)
+        {
+            source.RunFrame(world, viewport, pause);
+        }
+        Assert.Equal(worldSteps, world.Time.FrameCount);
+        foreach (var panel in new[] { "LevelMapMenu", "ShopMenu", "OptionsMenu" })
+        {
+            Assert.Equal(panel == stillOpen, world.Find(panel, includeInactive: true)!.ActiveSelf);
+        }
+    }
 }

@@ -33,7 +33,7 @@ public sealed class InputAdapter(bool debugKeys) : IDisposable
         while ((code = Raylib.GetKeyPressed()) != 0)
         {
             var key = (KeyboardKey)code;
-            if (KeyMap.TogglesPause(key, feeds && OptionsPanel.TakesEscape(world)))
+            if (KeyMap.TogglesPause(key, feeds && CanvasManager.PanelTakesEscape(world)))
             {
                 pauseToggles++;
             }

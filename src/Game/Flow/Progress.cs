@@ -8,9 +8,9 @@ namespace Lanebreaker.Game;
 /// learnt guides. It is the one place that knows the stored keys. Values are read as stored,
 /// clamped only where they are shown or banked, so a hand-edited or damaged store never shows
 /// nonsense and a sane store is never rewritten. <see cref="Change"/> groups the writes of one
-/// step of the game (moving on) into one atomic commit.
+/// step of the game (moving on, a purchase) into one atomic commit.
 /// </summary>
-public sealed class Progress
+public sealed partial class Progress
 {
     public const string LevelIndexKey = "levelIndex";
     public const string LevelCountKey = "levelCount";
@@ -53,8 +53,12 @@ public sealed class Progress
     public void BankWin(int coins)
     {
         store.SetInt(LevelCountKey, Math.Min(LevelCount + 1, MaxLevelCount));
-        store.SetInt(DiamondCountKey, (int)Math.Min((long)DiamondCount + Math.Max(coins, 0), MaxDiamondCount));
+        BankCoins(coins);
     }
+
+    /// <summary>A replayed level won again: its coins go into the bank, the level count stays.</summary>
+    public void BankCoins(int coins) =>
+        store.SetInt(DiamondCountKey, (int)Math.Min((long)DiamondCount + Math.Max(coins, 0), MaxDiamondCount));
 
     /// <summary>
     /// Progress as a player has it on reaching the catalogue's level at <paramref name="levelIndex"/>
@@ -104,6 +108,8 @@ public sealed class Progress
         {
             store.DeleteKey(key);
         }
+        ForgetBests();
+        ForgetLooks();
     }
 
     private static string SlotKey(int slot) =>
