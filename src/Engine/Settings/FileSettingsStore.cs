@@ -21,10 +21,11 @@ public sealed class FileSettingsStore : SettingsValues
     public const string PreviousSuffix = ".previous";
 
     /// <summary>
-    /// Progress takes a few kilobytes; far past that the file is not the game's, and a store kept
-    /// this small is written in a blink on the thread that asks.
+    /// Progress takes a few kilobytes; far past that the file is not the game's. The cap keeps a
+    /// save on the thread that asks short: a store at the cap, kept twice with its commit
+    /// before, is written in a few tens of milliseconds.
     /// </summary>
-    public const int MaxBytes = 4 << 20;
+    public const int MaxBytes = 2 << 20;
 
     private readonly TextWriter warnings;
     private readonly Func<DateTime> now;
