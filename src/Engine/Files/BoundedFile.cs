@@ -146,8 +146,16 @@ public static partial class BoundedFile
     private static unsafe string? KindOf(int descriptor)
     {
         byte* status = stackalloc byte[StatxSize];
-        if (Statx(descriptor, "", EmptyPath, StatxType, status) != 0)
+        try
         {
+            if (Statx(descriptor, "", EmptyPath, StatxType, status) != 0)
+            {
+                return null;
+            }
+        }
+        catch (EntryPointNotFoundException)
+        {
+            // A C library older than statx: the seek test below still tells pipes and sockets apart.
             return null;
         }
         int mode = *(ushort*)(status + StatxModeOffset) & 0xF000;
