@@ -27,7 +27,7 @@ public sealed class ScriptFramesTests
     public void A_scripted_pause_is_resumed_and_quit_by_the_script_while_the_world_stays_still(string text, int windowFrames, int worldSteps, int[] swipeFrames)
     {
         var world = new World();
-        using var adapter = new InputAdapter(debugKeys: false);
+        using var adapter = new InputAdapter(debugKeys: false, new RecordedPads());
         var source = new ScriptFrames(InputScript.Parse(text), adapter, frameLimit: 0);
         var pause = new PauseState();
         var viewport = GameViewport.Fit(540, 960);
@@ -62,7 +62,7 @@ public sealed class ScriptFramesTests
         var world = new World(new MemorySettingsStore());
         Lanebreaker.Game.GameScenes.Register(world, debug: false);
         world.Scenes.Load(1);
-        using var adapter = new InputAdapter(debugKeys: false);
+        using var adapter = new InputAdapter(debugKeys: false, new RecordedPads());
         var source = new ScriptFrames(InputScript.Parse(text), adapter, frameLimit: 0);
         var pause = new PauseState();
         var viewport = GameViewport.Fit(540, 960);

@@ -2,7 +2,7 @@ using Lanebreaker.Engine;
 
 namespace Lanebreaker.Game.Tests;
 
-/// <summary>Keys pressed in a test's game as the window feeds them: the key, and for the arrows also their swipe, for Enter and Space the press of the shown button.</summary>
+/// <summary>Keys pressed in a test's game as the window feeds them: the key, and for the arrows also their swipe, for Enter and Space the press of the shown button, for Escape a step back.</summary>
 internal static class MenuKeys
 {
     public static void Press(TestGame game, Key key)
@@ -24,6 +24,10 @@ internal static class MenuKeys
         if (InputState.IsPrimaryKey(key))
         {
             input.PushPrimaryPress();
+        }
+        if (InputState.IsStepBackKey(key))
+        {
+            input.PushStepBack();
         }
         game.Host.StepFrame();
     }

@@ -7,7 +7,7 @@ namespace Lanebreaker.Game;
 /// The level map over the main menu: every level of the catalogue with its number, name and
 /// bests, those won and the one reached open, the rest locked. Choosing a won level replays it,
 /// choosing the one reached plays it as PLAY does. The arrows move the focus and scroll the list
-/// with it, Enter or Space chooses, Escape steps back; a click or tap chooses a row, the arrow
+/// with it, Enter or Space chooses, a step back (Escape, a pad's B) leaves; a click or tap chooses a row, the arrow
 /// buttons and a swipe up or down scroll.
 /// </summary>
 public sealed class LevelMap : Component
@@ -33,8 +33,8 @@ public sealed class LevelMap : Component
 
     public bool IsOpen => panel.ActiveSelf;
 
-    /// <summary>True while the world's map is open, when Escape is its key and not the window's pause.</summary>
-    public static bool TakesEscape(World world) => world.Service<LevelMap>() is { IsOpen: true };
+    /// <summary>True while the world's map is open, when its keys are its own and none pauses the window.</summary>
+    public static bool TakesKeys(World world) => world.Service<LevelMap>() is { IsOpen: true };
 
     private Progress progress = null!;
 
@@ -55,7 +55,7 @@ public sealed class LevelMap : Component
             }
             return;
         }
-        if (input.WasKeyPressed(Key.Escape))
+        if (input.SteppedBack)
         {
             Close();
         }

@@ -8,7 +8,7 @@ namespace Lanebreaker.Game;
 /// player owns wears it; choosing one the bank can pay buys and wears it in one commit; one the
 /// bank cannot pay shows its price and its button stays off. The level behind the menu is made
 /// again at once, so the runner there wears what was chosen. The arrows move the focus, Enter or
-/// Space chooses, Escape steps back; a click or tap chooses a look.
+/// Space chooses, a step back (Escape, a pad's B) leaves; a click or tap chooses a look.
 /// </summary>
 public sealed class ShopPanel : Component
 {
@@ -25,8 +25,8 @@ public sealed class ShopPanel : Component
 
     public bool IsOpen => panel.ActiveSelf;
 
-    /// <summary>True while the world's shop is open, when Escape is its key and not the window's pause.</summary>
-    public static bool TakesEscape(World world) => world.Service<ShopPanel>() is { IsOpen: true };
+    /// <summary>True while the world's shop is open, when its keys are its own and none pauses the window.</summary>
+    public static bool TakesKeys(World world) => world.Service<ShopPanel>() is { IsOpen: true };
 
     public int Focused { get; private set; }
 
@@ -49,7 +49,7 @@ public sealed class ShopPanel : Component
             }
             return;
         }
-        if (input.WasKeyPressed(Key.Escape))
+        if (input.SteppedBack)
         {
             Close();
         }
