@@ -29,7 +29,8 @@ public sealed class X11ProbeTests
         var socket = $"/tmp/.X11-unix/X{number}";
         try
         {
-            Assert.True(SpinWait.SpinUntil(() => File.Exists(socket), TimeSpan.FromSeconds(10)), "Xvfb did not start");
+            // The socket's file comes before the server takes connections on it.
+            Assert.True(SpinWait.SpinUntil(() => Accepts(socket), TimeSpan.FromSeconds(10)), "Xvfb did not start");
             if (kind == "dead socket")
             {
                 server.Kill();
@@ -70,6 +71,20 @@ public sealed class X11ProbeTests
             {
                 return number;
             }
+        }
+    }
+
+    private static bool Accepts(string socket)
+    {
+        try
+        {
+            using var connection = new System.Net.Sockets.Socket(System.Net.Sockets.AddressFamily.Unix, System.Net.Sockets.SocketType.Stream, System.Net.Sockets.ProtocolType.Unspecified);
+            connection.Connect(new System.Net.Sockets.UnixDomainSocketEndPoint(socket));
+            return true;
+        }
+        catch (System.Net.Sockets.SocketException)
+        {
+            return false;
         }
     }
 

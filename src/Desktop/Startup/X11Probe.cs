@@ -10,6 +10,9 @@ namespace Lanebreaker.Desktop;
 /// </summary>
 public static partial class X11Probe
 {
+    private const int ServerAttempts = 5;
+    private static readonly TimeSpan AttemptPause = TimeSpan.FromMilliseconds(100);
+
     /// <summary>Why <paramref name="display"/> (":N" or ":N.S", already checked for its form) cannot be used, or null when it can.</summary>
     public static string? Problem(string display)
     {
@@ -27,17 +30,24 @@ public static partial class X11Probe
             return "the X library (libX11) is not installed";
         }
         var server = display.Split('.')[0];
+        var socket = $"/tmp/.X11-unix/X{server[1..]}";
         if (server != display)
         {
-            var whole = XOpenDisplay(server);
-            if (whole != IntPtr.Zero)
+            // A server whose last client has just left resets and takes no one for a moment, so
+            // it is asked a few times before it counts as refusing.
+            for (int attempt = 0; attempt < ServerAttempts && Listens(socket); attempt++)
             {
-                int screens = XScreenCount(whole);
-                XCloseDisplay(whole);
-                return $"the X display {server} has no screen {display[(server.Length + 1)..]} (it has {screens}, from 0)";
+                var whole = XOpenDisplay(server);
+                if (whole != IntPtr.Zero)
+                {
+                    int screens = XScreenCount(whole);
+                    XCloseDisplay(whole);
+                    return $"the X display {server} has no screen {display[(server.Length + 1)..]} (it has {screens}, from 0)";
+                }
+                Thread.Sleep(AttemptPause);
             }
         }
-        return Listens($"/tmp/.X11-unix/X{server[1..]}")
+        return Listens(socket)
             ? $"the X server at {server} refused the connection (no authorisation for it: see XAUTHORITY)"
             : $"the X display {server} is not running (its socket is left from a server that is gone)";
     }
