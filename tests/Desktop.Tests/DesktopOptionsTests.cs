@@ -29,6 +29,9 @@ public class DesktopOptionsTests
         var boot = DesktopOptions.Parse(["--bench-boot"]);
         Assert.True(boot.BenchBoot && !boot.Unattended);
         Assert.True(DesktopOptions.Parse(["--help"]).Help);
+        Assert.True(DesktopOptions.Parse(["--version"]).Version);
+        Assert.Equal("icon.png", DesktopOptions.Parse(["--export-icon", "icon.png"]).ExportIconPath);
+        Assert.Equal("f.txt", DesktopOptions.Parse(["--frame-log", "f.txt", "--frames", "10"]).FrameLogPath);
     }
 
     [Fact]
@@ -59,6 +62,8 @@ public class DesktopOptionsTests
     [InlineData("--screenshot a.bmp --frames 3", "must end in .png")]
     [InlineData("--bench-frames 10 --frames 3", "cannot be combined")]
     [InlineData("--bench-warmup 200", "--bench-warmup needs --bench-frames N")]
+    [InlineData("--frame-log f.txt", "--frame-log needs --frames N")]
+    [InlineData("--export-icon", "--export-icon needs a value")]
     [InlineData("--bench-warmup 0 --bench-frames 10", "--bench-warmup 0: expected a whole number from 1")]
     [InlineData("--map l.json", "--map needs a level file and a picture")]
     [InlineData("--map l.json m.bmp", "must end in .png")]

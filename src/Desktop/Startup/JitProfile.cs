@@ -1,4 +1,5 @@
 using System.Runtime;
+using System.Runtime.CompilerServices;
 using Lanebreaker.Engine;
 
 namespace Lanebreaker.Desktop;
@@ -15,9 +16,13 @@ public static class JitProfile
     /// <summary>A note of every method a start compiles takes a few hundred kilobytes; a larger one is not ours.</summary>
     private const int MaxBytes = 16 << 20;
 
-    /// <summary>Called first thing, before the start-up path is compiled.</summary>
+    /// <summary>Called first thing, before the start-up path is compiled; a build compiled ahead of time has nothing to note.</summary>
     public static void Start(string folder)
     {
+        if (!RuntimeFeature.IsDynamicCodeCompiled)
+        {
+            return;
+        }
         try
         {
             Directory.CreateDirectory(folder);

@@ -31,8 +31,8 @@ internal static class MenuCanvas
         BuildLoseMenu(root, manager);
         BuildGuides(root, manager, hints);
         OptionsCanvas.Build(root, manager.mainMenu);
-        manager.levelsButton.AddListener(LevelMapCanvas.Build(root).Open);
-        manager.shopButton.AddListener(ShopCanvas.Build(root).Open);
+        manager.levelsButton.AddListener(LevelMapCanvas.Build(root, hints).Open);
+        manager.shopButton.AddListener(ShopCanvas.Build(root, hints).Open);
 
         // The result buttons wake only when their panel has grown in, the first time too.
         manager.completeNext.Enabled = false;
