@@ -142,16 +142,6 @@ public sealed unsafe class StaticGeometry : IDisposable
             x += shape.Indices.Length;
         }
         Raylib.UploadMesh(ref mesh, false);
-        // The GPU keeps its own copy and a static mesh is never posed again: the arrays here
-        // would double what a long level's still scene holds.
-        Raylib.MemFree(mesh.Vertices);
-        Raylib.MemFree(mesh.Normals);
-        Raylib.MemFree(mesh.Colors);
-        Raylib.MemFree(mesh.Indices);
-        mesh.Vertices = null;
-        mesh.Normals = null;
-        mesh.Colors = null;
-        mesh.Indices = null;
         return mesh;
     }
 
