@@ -38,10 +38,10 @@ public static class Program
             {
                 script = LoadScript(options.ScriptPath);
             }
-            if (options.ScreenshotPath != null && StartChecks.ScreenshotProblem(options.ScreenshotPath) is string problem)
-            {
-                throw new OptionsException(problem);
-            }
+            CheckOutput("--screenshot", options.ScreenshotPath);
+            CheckOutput("--export-scene", options.ExportScenePath);
+            CheckOutput("--map", options.Map?.Png);
+            CheckOutput("--frame-log", options.FrameLogPath);
             if (options.Validate)
             {
                 return LevelTools.Validate(options.ValidateFiles, options.Windows);
@@ -128,6 +128,11 @@ public static class Program
             Console.Error.WriteLine($"lanebreaker: another copy of the game is using {directory}; close it first, or give this one its own --data-dir.");
             return 1;
         }
+        bool readOnly = folderLock?.Problem != null;
+        if (readOnly)
+        {
+            Console.Error.WriteLine($"lanebreaker: {folderLock!.Problem}; this run reads the progress there and keeps any new progress in memory.");
+        }
         boot.Mark("options and settings");
         // The world and its first scene are made while the window opens; only the window waits for them.
         // The sounds are synthesised meanwhile too; the world hands them the game's cues.
@@ -136,7 +141,7 @@ public static class Program
         {
             // Checked first, so that progress is only reset for a game that can start.
             var played = BrokenLevelsException.Check(levels);
-            return CreateWorld(options, OpenStore(options, throwaway, directory), played, audio.GetAwaiter().GetResult());
+            return CreateWorld(options, OpenStore(options, throwaway, directory, readOnly), played, audio.GetAwaiter().GetResult());
         });
         try
         {
@@ -155,9 +160,9 @@ public static class Program
     }
 
     /// <summary>The store the run keeps its progress in, reset or seeded as the options ask.</summary>
-    private static ISettingsStore OpenStore(DesktopOptions options, bool throwaway, string? directory)
+    private static ISettingsStore OpenStore(DesktopOptions options, bool throwaway, string? directory, bool readOnly)
     {
-        var settings = options.Autoplay ? LevelTools.PilotStore() : throwaway ? LevelTools.TryOutStore() : OpenSettings(directory);
+        var settings = options.Autoplay ? LevelTools.PilotStore() : throwaway ? LevelTools.TryOutStore() : OpenSettings(directory, readOnly);
         if (options.ResetProgress)
         {
             new Progress(settings).Reset();
@@ -175,6 +180,15 @@ public static class Program
             LevelTools.SeedTry(settings, options.Level);
         }
         return settings;
+    }
+
+    /// <summary>A file the run is to write is checked before the run, so an hour of frames is not lost to a bad path at its end.</summary>
+    private static void CheckOutput(string option, string? path)
+    {
+        if (path != null && StartChecks.OutputProblem(option, path) is string problem)
+        {
+            throw new OptionsException(problem);
+        }
     }
 
     private static int Refuse(OptionsException e)
@@ -195,14 +209,14 @@ public static class Program
     }
 
     /// <summary>Without a data folder the game still plays; it says once that progress lasts only this run.</summary>
-    private static ISettingsStore OpenSettings(string? directory)
+    private static ISettingsStore OpenSettings(string? directory, bool readOnly)
     {
         if (directory == null)
         {
             Console.Error.WriteLine("lanebreaker: there is no folder to keep progress in (no absolute XDG_DATA_HOME, no existing home folder); this run keeps it in memory.");
             return new MemorySettingsStore();
         }
-        return new FileSettingsStore(directory);
+        return new FileSettingsStore(directory, readOnly: readOnly);
     }
 
     private static InputScript LoadScript(string path)

@@ -1,3 +1,4 @@
+using Lanebreaker.Engine.Tests;
 using Lanebreaker.Game;
 using Raylib_cs;
 
@@ -54,6 +55,32 @@ public sealed class LevelToolsTests : IDisposable
     {
         var trial = LevelTools.Trial(choice);
         Assert.Equal(choice == null ? null : new LevelTrial(number, learnt), trial);
+    }
+
+    [Theory]
+    [InlineData("999999999999")]
+    [InlineData("-1")]
+    [InlineData("+3")]
+    [InlineData("00")]
+    public void A_level_number_out_of_range_or_signed_is_refused_as_an_option_not_read_as_a_file(string choice)
+    {
+        var error = Assert.Throws<OptionsException>(() => LevelTools.Played(choice));
+
+        Assert.Equal($"--level {choice}: there are levels 1 to {LevelIndex.LoadShipped().Levels.Count}", error.Message);
+    }
+
+    [Theory]
+    [MemberData(nameof(OddFiles.Kinds), MemberType = typeof(OddFiles))]
+    public void A_level_path_that_is_no_regular_file_is_refused_at_once_naming_what_it_is(string kind)
+    {
+        var path = Path.Combine(folder, "odd.json");
+        using var keep = OddFiles.Make(kind, path);
+
+        var result = OddFiles.Within(() => LevelTools.Played(path));
+
+        var error = Assert.Single(result.Errors);
+        Assert.Equal(path, error.File);
+        Assert.Contains("not a", error.Message, StringComparison.Ordinal);
     }
 
     /// <summary>The levels are read on a worker while the window opens; what went wrong there reaches the terminal as it would have before.</summary>
@@ -160,7 +187,8 @@ public sealed class LevelToolsTests : IDisposable
         var run = PilotSearch.Find(level);
         Assert.True(run.Won, run.Failure);
         string png = Path.Combine(folder, "map.png");
-        Assert.True(MapPainter.Write(level, run, png));
+        MapPainter.Write(level, run, png);
+        Assert.True(PngFile.Whole(png));
 
         var image = Raylib.LoadImage(png);
         try

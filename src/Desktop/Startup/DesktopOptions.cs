@@ -1,4 +1,5 @@
 using System.Globalization;
+using Lanebreaker.Engine;
 using Lanebreaker.Game;
 
 namespace Lanebreaker.Desktop;
@@ -8,6 +9,12 @@ public sealed class DesktopOptions
 {
     public const int DefaultWidth = 540;
     public const int DefaultHeight = 960;
+    /// <summary>A day of play at 60 frames a second, with room; a run counts its frames and keeps none.</summary>
+    public const int MaxFrames = 10_000_000;
+
+    /// <summary>Each timed frame keeps its time, so the run is capped where that list stays a few megabytes.</summary>
+    public const int MaxBenchFrames = 1_000_000;
+
     private const int MinSide = 160;
     private const int MaxSide = 8192;
     private const int DefaultBenchWarmup = 60;
@@ -104,10 +111,10 @@ public sealed class DesktopOptions
           --data-dir DIR       keep the stored progress in DIR instead of the user's data folder
           --reset-progress     forget the stored progress before starting
           --script FILE        play an input script (the headless host's format) in the window
-          --frames N           run N frames, then exit
+          --frames N           run N frames (up to 10000000), then exit
           --screenshot FILE    with --frames: write a PNG of the window after the last frame
-          --bench-frames N     time N frames and print the median and 99th percentile frame time
-          --bench-warmup N     with --bench-frames: run N frames before the timed ones (default 60)
+          --bench-frames N     time N frames (up to 1000000) and print the median and 99th percentile frame time
+          --bench-warmup N     with --bench-frames: run N frames (up to 1000000) before the timed ones (default 60)
           --export-scene FILE  with --frames: write the last frame's meshes and view as data for the benchmarks
           --frame-log FILE     with --frames: write each frame's time and scene to FILE
           --bench-boot         print the time from process start to the first menu frame, then exit
@@ -166,7 +173,7 @@ public sealed class DesktopOptions
                     options.ScreenshotPath = Value(args, ref i);
                     break;
                 case "--frames":
-                    options.Frames = PositiveInt(arg, Value(args, ref i));
+                    options.Frames = PositiveInt(arg, Value(args, ref i), MaxFrames);
                     break;
                 case "--script":
                     options.ScriptPath = Value(args, ref i);
@@ -212,18 +219,14 @@ public sealed class DesktopOptions
                     options.GenerateSeed = WholeFromZero(arg, Value(args, ref i));
                     break;
                 case "--difficulty":
-                    options.Difficulty = PositiveInt(arg, Value(args, ref i));
-                    if (options.Difficulty > LevelGenerator.MaxDifficulty)
-                    {
-                        throw new OptionsException($"--difficulty {options.Difficulty}: expected {LevelGenerator.MinDifficulty} to {LevelGenerator.MaxDifficulty}");
-                    }
+                    options.Difficulty = PositiveInt(arg, Value(args, ref i), LevelGenerator.MaxDifficulty);
                     options.difficultyGiven = true;
                     break;
                 case "--bench-frames":
-                    options.BenchFrames = PositiveInt(arg, Value(args, ref i));
+                    options.BenchFrames = PositiveInt(arg, Value(args, ref i), MaxBenchFrames);
                     break;
                 case "--bench-warmup":
-                    options.BenchWarmup = PositiveInt(arg, Value(args, ref i));
+                    options.BenchWarmup = PositiveInt(arg, Value(args, ref i), MaxBenchFrames);
                     options.benchWarmupGiven = true;
                     break;
                 case "--export-scene":
@@ -243,8 +246,8 @@ public sealed class DesktopOptions
                     break;
                 default:
                     throw new OptionsException(arg.StartsWith('-')
-                        ? $"unknown option {arg}"
-                        : $"unexpected argument \"{arg}\" (options start with --)");
+                        ? $"unknown option {TerminalText.Safe(arg)}"
+                        : $"unexpected argument \"{TerminalText.Safe(arg)}\" (options start with --)");
             }
         }
         if (options.ScreenshotPath != null && options.Frames == 0)
@@ -319,11 +322,11 @@ public sealed class DesktopOptions
         return args[i];
     }
 
-    private static int PositiveInt(string option, string text)
+    private static int PositiveInt(string option, string text, int max)
     {
-        if (!int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out int value) || value < 1)
+        if (!int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out int value) || value < 1 || value > max)
         {
-            throw new OptionsException($"{option} {text}: expected a whole number from 1");
+            throw new OptionsException($"{option} {TerminalText.Safe(text)}: expected a whole number from 1 to {max}");
         }
         return value;
     }
@@ -332,7 +335,7 @@ public sealed class DesktopOptions
     {
         if (!int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out int value))
         {
-            throw new OptionsException($"{option} {text}: expected a whole number from 0 to {int.MaxValue}");
+            throw new OptionsException($"{option} {TerminalText.Safe(text)}: expected a whole number from 0 to {int.MaxValue}");
         }
         return value;
     }

@@ -36,7 +36,7 @@ public static class LevelTools
             foreach (var level in result.Levels)
             {
                 levels++;
-                var run = PilotSearch.Simplify(level, PilotSearch.Find(level));
+                var run = Search(level);
                 if (!run.Won)
                 {
                     Console.Error.WriteLine($"{level.Source}: the pilot found no winning run: {run.Failure}");
@@ -61,11 +61,18 @@ public static class LevelTools
                         warnings++;
                     }
                 }
-                Console.WriteLine($"{level.Source}: \"{level.Name}\" is sound; the pilot won it with {run.Swipes.Count} swipes.");
+                Console.WriteLine($"{level.Source}: \"{TerminalText.Safe(level.Name)}\" is sound; the pilot won it with {run.Swipes.Count} swipes.");
             }
         }
         Console.WriteLine($"{levels} levels read, {errors} errors, {warnings} warnings.");
         return errors > 0 ? 1 : 0;
+    }
+
+    /// <summary>The pilot's simplest winning run of a level, or its furthest try, shown going on when it takes a while.</summary>
+    private static PilotResult Search(LevelData level)
+    {
+        using var shown = new TerminalProgress(level.Source, level.Length);
+        return PilotSearch.Simplify(level, PilotSearch.Find(level, progress: shown.Report), shown.Report);
     }
 
     /// <summary>Draws the map of one level file with the pilot's path.</summary>
@@ -80,17 +87,21 @@ public static class LevelTools
             }
             return 1;
         }
-        var run = PilotSearch.Simplify(level, PilotSearch.Find(level));
+        var run = Search(level);
         if (!run.Won)
         {
             Console.WriteLine($"The pilot found no winning run; the map shows its furthest try: {run.Failure}");
         }
-        if (!MapPainter.Write(level, run, png))
+        try
         {
-            Console.Error.WriteLine($"lanebreaker: could not write {png}");
+            MapPainter.Write(level, run, png);
+        }
+        catch (IOException e)
+        {
+            Console.Error.WriteLine($"lanebreaker: {e.Message}");
             return 1;
         }
-        Console.WriteLine($"Wrote the map of \"{level.Name}\" to {png}.");
+        Console.WriteLine($"Wrote the map of \"{TerminalText.Safe(level.Name)}\" to {png}.");
         Console.WriteLine(MapPainter.Legend);
         return 0;
     }
@@ -128,18 +139,19 @@ public static class LevelTools
         {
             return LevelIndex.LoadShipped();
         }
-        if (TryShippedNumber(choice, out int number))
+        bool number = TryShippedNumber(choice, out int chosen);
+        if (number || LooksLikeNumber(choice))
         {
             var shipped = LevelIndex.LoadShipped();
             if (!shipped.Ok)
             {
                 return shipped;
             }
-            if (number < 1 || number > shipped.Levels.Count)
+            if (!number || chosen < 1 || chosen > shipped.Levels.Count)
             {
-                throw new OptionsException($"--level {choice}: there are levels 1 to {shipped.Levels.Count}");
+                throw new OptionsException($"--level {TerminalText.Safe(choice)}: there are levels 1 to {shipped.Levels.Count}");
             }
-            return new LevelLoadResult([shipped.Levels[number - 1]], []);
+            return new LevelLoadResult([shipped.Levels[chosen - 1]], []);
         }
         if (!File.Exists(choice))
         {
@@ -160,6 +172,13 @@ public static class LevelTools
     public static LevelTrial? Trial(string? choice) =>
         choice == null ? null : TryShippedNumber(choice, out int number) ? LevelTrial.Shipped(number) : LevelTrial.File();
 
+    /// <summary>A signed or overlong number names no file either, unless there is a file of that name: it is a level number out of range.</summary>
+    private static bool LooksLikeNumber(string choice)
+    {
+        var digits = choice.AsSpan().TrimStart("+-");
+        return !digits.IsEmpty && !digits.ContainsAnyExcept("0123456789") && !Path.Exists(choice);
+    }
+
     private static bool TryShippedNumber(string? choice, out int number) =>
         int.TryParse(choice, NumberStyles.None, CultureInfo.InvariantCulture, out number);
 
@@ -169,8 +188,12 @@ public static class LevelTools
         var runs = new List<PilotResult>();
         foreach (var level in levels)
         {
-            Console.WriteLine($"The pilot is finding a way through \"{level.Name}\"...");
-            var run = PilotSearch.Find(level);
+            Console.WriteLine($"The pilot is finding a way through \"{TerminalText.Safe(level.Name)}\"...");
+            PilotResult run;
+            using (var shown = new TerminalProgress(level.Source, level.Length))
+            {
+                run = PilotSearch.Find(level, progress: shown.Report);
+            }
             if (!run.Won)
             {
                 Console.Error.WriteLine($"{level.Source}: the pilot found no winning run: {run.Failure}");

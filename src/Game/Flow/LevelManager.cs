@@ -37,10 +37,13 @@ public sealed class LevelManager : Component
     /// The catalogue position of the current level. A stored index that no longer fits the list
     /// (the list was shortened, or the store was edited) starts the player again at the first level.
     /// </summary>
-    public static int GetLevelID()
+    public static int GetLevelID() => StoredIndexFits() ? instance.progress.LevelIndex : 0;
+
+    /// <summary>Whether the stored index names a level of the list; where not, the first level is played and its pill says so.</summary>
+    public static bool StoredIndexFits()
     {
         int i = instance.progress.LevelIndex;
-        return i >= 0 && i < instance.levels.Count ? i : 0;
+        return i >= 0 && i < instance.levels.Count;
     }
 
     public static void SetLevelID(int levelID) => instance.progress.LevelIndex = levelID;
@@ -55,6 +58,10 @@ public sealed class LevelManager : Component
             throw new InvalidOperationException($"LevelManager on '{Object.Name}' needs a level holder as its first child.");
         }
         levelHolder = Transform.GetChild(0);
+        if (!StoredIndexFits())
+        {
+            World.Log.Warning($"The stored level {progress.LevelIndex} is not one of the {levels.Count} levels; the first level is played.");
+        }
         LoadLevel(GetLevelID());
     }
 

@@ -72,7 +72,8 @@ public sealed partial class CanvasManager : Component
     /// <summary>Writes the level and banked-coin labels from the stored counters.</summary>
     public void StartUI()
     {
-        int shown = GameManager.instance.trial?.LevelNumber ?? progress.LevelCount + 1;
+        // The pill names the level played: the first, where the stored one is not in the list.
+        int shown = GameManager.instance.trial?.LevelNumber ?? (LevelManager.StoredIndexFits() ? progress.LevelCount + 1 : 1);
         level.Text = LevelText(shown);
         levelInGame.Text = LevelManager.instance.PlayingDaily ? DailyLevel.Caption : LevelText(shown);
         diamondCount.Text = progress.DiamondCount.ToString(CultureInfo.InvariantCulture);
