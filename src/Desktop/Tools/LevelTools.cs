@@ -153,9 +153,10 @@ public static class LevelTools
             }
             return new LevelLoadResult([shipped.Levels[chosen - 1]], []);
         }
-        if (!File.Exists(choice))
+        // Something that is there but no regular file is the reader's to name, with what it is.
+        if (!Path.Exists(choice))
         {
-            throw new OptionsException($"--level {choice}: no such level file; give a shipped level's number or a level file");
+            throw new OptionsException($"--level {TerminalText.Safe(choice)}: no such level file; give a shipped level's number or a level file");
         }
         return LevelFile.Load(choice);
     }
