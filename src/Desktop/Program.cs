@@ -33,6 +33,13 @@ public static class Program
             {
                 throw new OptionsException(problem);
             }
+            foreach (var (_, path) in options.ScreenshotsAt)
+            {
+                if (StartChecks.ScreenshotProblem(path) is string atProblem)
+                {
+                    throw new OptionsException(atProblem);
+                }
+            }
             if (options.Validate)
             {
                 return LevelTools.Validate(options.ValidateFiles);
