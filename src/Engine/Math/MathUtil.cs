@@ -12,15 +12,6 @@ public static class MathUtil
 
     public static Vector3 Lerp(Vector3 from, Vector3 to, float t) => from + (to - from) * Clamp01(t);
 
-    public static float MoveTowards(float current, float target, float maxDelta)
-    {
-        if (MathF.Abs(target - current) <= maxDelta)
-        {
-            return target;
-        }
-        return current + MathF.Sign(target - current) * maxDelta;
-    }
-
     /// <summary>The x, y or z of <paramref name="v"/> for an axis of 0, 1 or 2.</summary>
     public static float Component(Vector3 v, int axis) => axis == 0 ? v.X : axis == 1 ? v.Y : v.Z;
 
