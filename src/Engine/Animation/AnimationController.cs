@@ -66,7 +66,7 @@ public sealed partial class AnimationController : Component
 
     public AnimationController AddFloat(string name, float value = 0f) => AddParameter(name, AnimationParameterKind.Float, value);
 
-    // Bool and trigger parameters are the controller's as much as floats, though the game's content sets only some of them.
+    // Bool and trigger parameters belong to the controller as floats do, whether or not content sets any.
     public AnimationController AddBool(string name, bool value = false) => AddParameter(name, AnimationParameterKind.Bool, value ? 1f : 0f);
 
     public AnimationController AddTrigger(string name) => AddParameter(name, AnimationParameterKind.Trigger, 0f);
