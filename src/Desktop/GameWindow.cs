@@ -8,11 +8,13 @@ namespace Lanebreaker.Desktop;
 /// <summary>
 /// The native window: opens it, and each frame lets the frame source feed and time a world step,
 /// has the presenter draw it, and paces frames to the display's refresh while it keeps reading
-/// input. Closing the window ends the run.
+/// input. Closing the window ends the run and stores where and how large it was, to open there
+/// at the next start.
 /// </summary>
 public sealed class GameWindow
 {
     private const int DefaultRefreshRate = 60;
+    private const int MinSide = 160;
 
     private readonly DesktopOptions options;
     private readonly Task<World> worldReady;
@@ -24,6 +26,7 @@ public sealed class GameWindow
     private readonly Task<RaylibAudio> audioReady;
     private World world = null!;
     private RaylibAudio audio = null!;
+    private StoredWindow? windowed;
 
     /// <summary>The world, the fonts and the audio may still be in the making on other threads; the window waits for them once it is open.</summary>
     public GameWindow(DesktopOptions options, Task<World> world, Task<FontFaces> fonts, InputScript? script, BootClock boot, Task<RaylibAudio> audio, PilotDriver? pilot = null)
@@ -47,7 +50,8 @@ public sealed class GameWindow
             return 1;
         }
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
+        // High DPI: the game draws at the screen's real pixels, so its text and shapes stay sharp.
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow);
         Raylib.InitWindow(options.Width, options.Height, GameScenes.Title);
         if (!Raylib.IsWindowReady())
         {
@@ -58,12 +62,18 @@ public sealed class GameWindow
         {
             FitToScreen();
             Raylib.SetExitKey(KeyboardKey.Null);
-            Raylib.SetWindowMinSize(160, 160);
+            Raylib.SetWindowMinSize(MinSide, MinSide);
             boot.Mark("window");
             world = worldReady.GetAwaiter().GetResult();
             audio = audioReady.GetAwaiter().GetResult();
+            if (options.RestoresWindow)
+            {
+                RestoreWindow();
+            }
             boot.Mark("world");
-            return Loop();
+            int code = Loop();
+            StoreWindow();
+            return code;
         }
         catch (IOException e)
         {
@@ -100,12 +110,70 @@ public sealed class GameWindow
         }
     }
 
+    /// <summary>Opens the window as it last closed, on a screen there is now.</summary>
+    private void RestoreWindow()
+    {
+        if (new Progress(world.Settings).Window is not StoredWindow stored)
+        {
+            return;
+        }
+        var placed = WindowPlacement.Restore(stored, Screens(), MinSide);
+        Raylib.SetWindowSize(placed.Width, placed.Height);
+        Raylib.SetWindowPosition(placed.X, placed.Y);
+        windowed = placed with { Fullscreen = false };
+        if (placed.Fullscreen)
+        {
+            Raylib.ToggleBorderlessWindowed();
+        }
+    }
+
+    private static ScreenArea[] Screens()
+    {
+        var screens = new ScreenArea[Math.Max(0, Raylib.GetMonitorCount())];
+        for (int i = 0; i < screens.Length; i++)
+        {
+            var at = Raylib.GetMonitorPosition(i);
+            screens[i] = new ScreenArea((int)at.X, (int)at.Y, Raylib.GetMonitorWidth(i), Raylib.GetMonitorHeight(i));
+        }
+        return screens;
+    }
+
+    /// <summary>The window's real pixels to its units: 1 but on a high-DPI screen.</summary>
+    private static float PixelScale(int renderWidth)
+    {
+        int units = Raylib.GetScreenWidth();
+        return units > 0 && renderWidth > units ? (float)renderWidth / units : 1f;
+    }
+
+    private static bool IsFullscreen() => Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode) || Raylib.IsWindowFullscreen();
+
+    /// <summary>A window in full screen keeps the place it had before, for when it leaves full screen.</summary>
+    private void NoteWindow()
+    {
+        if (!IsFullscreen())
+        {
+            var at = Raylib.GetWindowPosition();
+            windowed = new StoredWindow((int)at.X, (int)at.Y, Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), false);
+        }
+    }
+
+    private void StoreWindow()
+    {
+        NoteWindow();
+        // Full screen from the start: the window it leaves full screen for is the asked size, centred.
+        int monitor = Raylib.GetCurrentMonitor();
+        var screen = Raylib.GetMonitorPosition(monitor);
+        var place = windowed ?? new StoredWindow((int)screen.X + (Raylib.GetMonitorWidth(monitor) - options.Width) / 2,
+            (int)screen.Y + (Raylib.GetMonitorHeight(monitor) - options.Height) / 2, options.Width, options.Height, false);
+        new Progress(world.Settings).StoreWindow(place with { Fullscreen = IsFullscreen() });
+    }
+
     private int Loop()
     {
         using var presenter = new Presenter(fonts.GetAwaiter().GetResult());
         boot.Mark("fonts and renderer");
         int firstScene = world.Scenes.CurrentIndex;
-        using var adapter = new InputAdapter(options.Debug);
+        using var adapter = new InputAdapter(options.Debug, new RaylibGamepads());
         FrameSource source = options.BenchFrames > 0 ? new BenchFrames(options.BenchWarmup, options.BenchFrames, script, pilot)
             : script != null ? new ScriptFrames(script, adapter, options.Frames)
             : pilot != null ? new PilotFrames(pilot, options.Frames)
@@ -121,9 +189,10 @@ public sealed class GameWindow
         while (!Raylib.WindowShouldClose())
         {
             frame++;
-            int windowWidth = Raylib.GetScreenWidth();
-            int windowHeight = Raylib.GetScreenHeight();
-            var viewport = GameViewport.Fit(windowWidth, windowHeight);
+            NoteWindow();
+            int windowWidth = Raylib.GetRenderWidth();
+            int windowHeight = Raylib.GetRenderHeight();
+            var viewport = GameViewport.Fit(windowWidth, windowHeight) with { PixelScale = PixelScale(windowWidth) };
             world.ScreenWidth = viewport.Width;
             world.ScreenHeight = viewport.Height;
             pause.Toggle(adapter.TakePauseToggles());

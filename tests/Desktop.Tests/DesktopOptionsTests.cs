@@ -84,4 +84,16 @@ public class DesktopOptionsTests
         var error = Assert.Throws<OptionsException>(() => DesktopOptions.Parse(line.Split(' ')));
         Assert.Contains(message, error.Message, StringComparison.Ordinal);
     }
+
+    [Theory]
+    [InlineData("", true)]
+    [InlineData("--frames 10 --data-dir d", true)]
+    [InlineData("--size 540x960", false)]
+    [InlineData("--fullscreen", false)]
+    [InlineData("--new-window", false)]
+    public void The_stored_window_comes_back_unless_the_window_is_asked_for(string line, bool restores)
+    {
+        var args = line.Length == 0 ? [] : line.Split(' ');
+        Assert.Equal(restores, DesktopOptions.Parse(args).RestoresWindow);
+    }
 }

@@ -27,6 +27,18 @@ public class GameViewportTests
         Assert.Equal(new Vector2(gameX, gameY), viewport.ToGame(new Vector2(windowX, windowY)));
     }
 
+    /// <summary>A window of 960x540 units on a screen at twice the pixels: the click in units lands on the game's pixels under it.</summary>
+    [Theory]
+    [InlineData(480f, 270f, 304f, 540f)]
+    [InlineData(328f, 0f, 0f, 1080f)]
+    [InlineData(632f, 540f, 608f, 0f)]
+    public void On_a_high_DPI_screen_a_click_in_window_units_maps_to_the_pixels_drawn_under_it(float windowX, float windowY, float gameX, float gameY)
+    {
+        var viewport = GameViewport.Fit(1920, 1080) with { PixelScale = 2f };
+        Assert.Equal((656, 0, 608, 1080), (viewport.X, viewport.Y, viewport.Width, viewport.Height));
+        Assert.Equal(new Vector2(gameX, gameY), viewport.ToGame(new Vector2(windowX, windowY)));
+    }
+
     [Theory]
     [InlineData(540, 960, 1280, 1024, 540, 960)]
     [InlineData(1080, 1920, 1280, 1024, 576, 1024)]

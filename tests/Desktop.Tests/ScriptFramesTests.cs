@@ -27,7 +27,7 @@ public sealed class ScriptFramesTests
     public void A_scripted_pause_is_resumed_and_quit_by_the_script_while_the_world_stays_still(string text, int windowFrames, int worldSteps, int[] swipeFrames)
     {
         var world = new World();
-        using var adapter = new InputAdapter(debugKeys: false);
+        using var adapter = new InputAdapter(debugKeys: false, new RecordedPads());
         var source = new ScriptFrames(InputScript.Parse(text), adapter, frameLimit: 0);
         var pause = new PauseState();
         var viewport = GameViewport.Fit(540, 960);
@@ -48,5 +48,32 @@ public sealed class ScriptFramesTests
         Assert.Equal(windowFrames, frame);
         Assert.Equal(worldSteps, world.Time.FrameCount);
         Assert.Equal(swipeFrames, swipes);
+    }
+
+    /// <summary>In the game scene: Escape steps out of an open map, shop or options panel; on the bare menu it pauses.</summary>
+    [Theory]
+    [InlineData("5 key L\n10 key Escape\n30 quit", 30, "")]
+    [InlineData("5 key K\n10 key Escape\n30 quit", 30, "")]
+    [InlineData("5 key O\n10 key Escape\n30 quit", 30, "")]
+    [InlineData("5 key L\n30 quit", 30, "LevelMapMenu")]
+    [InlineData("5 key Escape\n30 quit", 5, "")]
+    public void Escape_belongs_to_an_open_panel_and_pauses_only_without_one(string text, int worldSteps, string stillOpen)
+    {
+        var world = new World(new MemorySettingsStore());
+        Lanebreaker.Game.GameScenes.Register(world, debug: false);
+        world.Scenes.Load(1);
+        using var adapter = new InputAdapter(debugKeys: false, new RecordedPads());
+        var source = new ScriptFrames(InputScript.Parse(text), adapter, frameLimit: 0);
+        var pause = new PauseState();
+        var viewport = GameViewport.Fit(540, 960);
+        for (int frame = 0; frame < HangFrames && !source.QuitRequested(world); frame++)
+        {
+            source.RunFrame(world, viewport, pause);
+        }
+        Assert.Equal(worldSteps, world.Time.FrameCount);
+        foreach (var panel in new[] { "LevelMapMenu", "ShopMenu", "OptionsMenu" })
+        {
+            Assert.Equal(panel == stillOpen, world.Find(panel, includeInactive: true)!.ActiveSelf);
+        }
     }
 }

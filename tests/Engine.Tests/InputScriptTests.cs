@@ -85,21 +85,22 @@ public class InputScriptTests
     }
 
     [Theory]
-    [InlineData("1 swipe left", SwipeDirection.Left, false)]
-    [InlineData("1 swipe down", SwipeDirection.Down, false)]
-    [InlineData("1 press", null, true)]
-    [InlineData("1 key Enter", null, true)]
-    [InlineData("1 key Space", null, true)]
-    [InlineData("1 key Left", null, false)]
-    public void Swipes_and_presses_are_intents_of_their_own_frame_with_no_pointer_faked(string line, SwipeDirection? swipe, bool press)
+    [InlineData("1 swipe left", SwipeDirection.Left, false, false)]
+    [InlineData("1 swipe down", SwipeDirection.Down, false, false)]
+    [InlineData("1 press", null, true, false)]
+    [InlineData("1 key Enter", null, true, false)]
+    [InlineData("1 key Space", null, true, false)]
+    [InlineData("1 key Left", null, false, false)]
+    [InlineData("1 key Escape", null, false, true)]
+    public void Swipes_presses_and_step_backs_are_intents_of_their_own_frame_with_no_pointer_faked(string line, SwipeDirection? swipe, bool press, bool back)
     {
         host.Script = InputScript.Parse(line);
 
         host.StepFrame();
-        Assert.Equal((swipe, press), (world.Input.Swipe, world.Input.PrimaryPressed));
+        Assert.Equal((swipe, press, back), (world.Input.Swipe, world.Input.PrimaryPressed, world.Input.SteppedBack));
         Assert.False(world.Input.PointerDown || world.Input.PointerHeld);
         host.StepFrame();
-        Assert.Equal((null, false), (world.Input.Swipe, world.Input.PrimaryPressed));
+        Assert.Equal((null, false, false), (world.Input.Swipe, world.Input.PrimaryPressed, world.Input.SteppedBack));
     }
 
     [Fact]

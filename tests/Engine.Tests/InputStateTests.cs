@@ -128,6 +128,29 @@ public class InputStateTests
         Assert.Null(Input.Swipe);
     }
 
+    [Fact]
+    public void A_step_back_counts_for_one_frame_and_the_last_device_is_whichever_spoke_last()
+    {
+        Assert.Equal(InputDevice.Pointer, Input.LastDevice);
+        Input.PushStepBack();
+        Input.UseDevice(InputDevice.Gamepad);
+        host.StepFrame();
+        Assert.True(Input.SteppedBack);
+        Assert.Equal(InputDevice.Gamepad, Input.LastDevice);
+        host.StepFrame();
+        Assert.False(Input.SteppedBack);
+
+        Input.UseDevice(InputDevice.Keyboard);
+        Input.SetPointer(false, Vector2.Zero);
+        Assert.Equal(InputDevice.Keyboard, Input.LastDevice);
+        Input.SetPointer(true, Vector2.Zero);
+        Assert.Equal(InputDevice.Pointer, Input.LastDevice);
+
+        Input.UseDevice(InputDevice.Keyboard);
+        Input.SetTouches([new Touch(3, TouchPhase.Began, new Vector2(1f, 1f))]);
+        Assert.Equal(InputDevice.Pointer, Input.LastDevice);
+    }
+
     private void AssertPointer(bool down, bool held, bool up)
     {
         Assert.Equal((down, held, up), (Input.PointerDown, Input.PointerHeld, Input.PointerUp));

@@ -6,7 +6,7 @@ namespace Lanebreaker.Game.Tests;
 public class OptionsPanelTests
 {
     /// <summary>Keyboard order of the panel's buttons.</summary>
-    private static readonly string[] Order = ["Effects Down", "Effects Up", "Music Down", "Music Up", "Mute", "Reset Progress", "Close Options"];
+    private static readonly string[] Order = ["Effects Down", "Effects Up", "Music Down", "Music Up", "Mute", "Reset Progress", "Reduce Motion", "Controls", "Close Options"];
 
     [Fact]
     public void The_gear_opens_the_panel_in_place_of_the_main_menu_and_close_brings_the_menu_back()
@@ -27,8 +27,8 @@ public class OptionsPanelTests
     [InlineData(new[] { Key.Tab }, "Effects Up")]
     [InlineData(new[] { Key.Down, Key.Down, Key.Right }, "Music Up")]
     [InlineData(new[] { Key.Up }, "Close Options")]
-    [InlineData(new[] { Key.Left, Key.Left }, "Reset Progress")]
-    [InlineData(new[] { Key.Tab, Key.Tab, Key.Tab, Key.Tab, Key.Tab, Key.Tab, Key.Tab }, "Effects Down")]
+    [InlineData(new[] { Key.Left, Key.Left }, "Controls")]
+    [InlineData(new[] { Key.Tab, Key.Tab, Key.Tab, Key.Tab, Key.Tab, Key.Tab, Key.Tab, Key.Tab, Key.Tab }, "Effects Down")]
     public void Tab_and_the_arrows_move_the_focus_round_the_panel_and_its_ring_follows(Key[] keys, string focused)
     {
         var game = OpenedByKey();
@@ -129,6 +129,25 @@ public class OptionsPanelTests
     }
 
     [Fact]
+    public void Reduce_motion_is_switched_stored_and_read_back_at_the_next_start()
+    {
+        var game = OpenedByMouse();
+        Assert.Equal("REDUCE MOTION: OFF", game.Object("Reduce Motion").GetComponentInChildren<Label>()!.Text);
+        game.Tap("Reduce Motion");
+        Assert.Equal("REDUCE MOTION: ON", game.Object("Reduce Motion").GetComponentInChildren<Label>()!.Text);
+        Assert.True(Controls.Calm(game.World));
+        Assert.Equal(1, game.Settings.GetInt(Progress.ReduceMotionKey));
+
+        var again = new TestGame(game.Settings);
+        again.Host.RunFrames(1);
+        Assert.True(Controls.Calm(again.World));
+        again.Tap("OptionsButton");
+        again.Tap("Reduce Motion");
+        Assert.False(Controls.Calm(again.World));
+        Assert.Equal(0, again.Settings.GetInt(Progress.ReduceMotionKey));
+    }
+
+    [Fact]
     public void The_O_key_does_nothing_during_a_run()
     {
         var game = new TestGame();
@@ -168,7 +187,7 @@ public class OptionsPanelTests
         return game;
     }
 
-    private static void Focus(TestGame game, string name)
+    internal static void Focus(TestGame game, string name)
     {
         for (int i = 0; i < Order.Length && OptionsPanel.instance.items.Focused.Object.Name != name; i++)
         {
@@ -177,9 +196,14 @@ public class OptionsPanelTests
         Assert.Equal(name, OptionsPanel.instance.items.Focused.Object.Name);
     }
 
-    private static void Press(TestGame game, Key key)
+    /// <summary>A key as every host hands it over: Escape is a step back too.</summary>
+    internal static void Press(TestGame game, Key key)
     {
         game.World.Input.PressKey(key);
+        if (InputState.IsStepBackKey(key))
+        {
+            game.World.Input.PushStepBack();
+        }
         game.Host.StepFrame();
     }
 }

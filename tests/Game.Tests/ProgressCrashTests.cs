@@ -4,8 +4,9 @@ using Lanebreaker.Engine;
 namespace Lanebreaker.Game.Tests;
 
 /// <summary>
-/// Kills a process that keeps moving on, at random moments, and checks that every kill leaves a
-/// readable store holding the last commit or the one before it, whole. Slow by nature, so it is
+/// Kills a process that keeps committing wins, replays and purchases, at random moments, and
+/// checks that every kill leaves a readable store holding the last commit or the one before it,
+/// whole: the bank never without the look it paid for, nor a replay's coins without its best. Slow by nature, so it is
 /// among the long tests: <c>dotnet test --filter Category!=Long</c> skips it.
 /// </summary>
 [Trait("Category", "Long")]
@@ -24,40 +25,49 @@ public sealed class ProgressCrashTests : IDisposable
     }
 
     [Fact]
-    public void A_writer_killed_during_its_commits_leaves_the_old_or_the_new_progress_never_a_mix()
+    public void A_writer_killed_during_its_wins_replays_and_purchases_leaves_the_old_or_the_new_progress_never_a_mix()
     {
         var random = new Random(20261224);
+        var model = new MemorySettingsStore();
+        var modelProgress = new Progress(model);
         int stored = 0;
         int commits = 0;
+        int purchases = 0;
         for (int kill = 0; kill < Kills; kill++)
         {
-            // Well below the counters' caps, so that every commit changes every value.
+            // Well below the counters' caps, so that every commit changes what it counts.
             if (stored > Progress.MaxLevelCount / 2)
             {
                 Directory.Delete(folder, recursive: true);
+                model = new MemorySettingsStore();
+                modelProgress = new Progress(model);
                 commits += stored;
                 stored = 0;
             }
             int acknowledged = RunAndKill(TimeSpan.FromMilliseconds(random.Next(0, 25)));
             var warnings = new StringWriter();
-            var progress = new Progress(new FileSettingsStore(folder, warnings));
-            var store = new FileSettingsStore(folder, TextWriter.Null);
+            var store = new FileSettingsStore(folder, warnings);
+            var progress = new Progress(store);
 
             Assert.Equal("", warnings.ToString());
-            int won = store.GetInt(Progress.LevelCountKey);
-            Assert.InRange(won, Math.Max(acknowledged, stored), Math.Max(acknowledged, stored) + 1);
-            Assert.Equal(won * ProgressWriter.CoinsPerWin, progress.DiamondCount);
-            Assert.Equal(won % ProgressWriter.Levels, progress.LevelIndex);
-            int guides = Math.Min(won, Progress.ReadGuideSlots);
-            Assert.Equal(guides, store.GetInt(Progress.GuideCountKey));
-            if (guides > 0)
+            int done = ProgressWriter.Commits(progress);
+            Assert.InRange(done, Math.Max(acknowledged, stored), Math.Max(acknowledged, stored) + 1);
+            while (ProgressWriter.Commits(modelProgress) < done)
             {
-                Assert.Equal(ProgressWriter.GuideOf(guides - 1), store.GetString(Progress.GuideSlotPrefix + (guides - 1)));
+                ProgressWriter.Step(modelProgress);
             }
-            stored = won;
+            foreach (var key in ProgressWriter.Keys)
+            {
+                Assert.True(model.HasKey(key) == store.HasKey(key), $"after {done} commits '{key}' is {(store.HasKey(key) ? "stored" : "missing")}, the model's {(model.HasKey(key) ? "has it" : "has not")}");
+                Assert.Equal(model.GetInt(key), store.GetInt(key));
+                Assert.Equal(model.GetString(key), store.GetString(key));
+            }
+            purchases = Math.Max(purchases, store.GetString(Progress.LooksOwnedKey).Split(',', StringSplitOptions.RemoveEmptyEntries).Length);
+            stored = done;
         }
         commits += stored;
         Assert.True(commits > Kills, $"only {commits} commits in {Kills} runs: the kills fell before the writer got going");
+        Assert.True(purchases > 0, "no purchase was stored before the kills");
     }
 
     /// <summary>Starts the writer, lets it commit for a moment after its first commit, kills it and returns the last commit it reported.</summary>

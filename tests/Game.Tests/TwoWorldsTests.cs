@@ -31,7 +31,7 @@ public class TwoWorldsTests
                 lost.Frame();
             }
             // The loss's options panel is open for a while; only its own host sees it take Escape.
-            Assert.False(OptionsPanel.TakesEscape(won.World));
+            Assert.False(OptionsPanel.TakesKeys(won.World));
         }
 
         AssertOutcomes(wonAlone, lostAlone, won.Outcome(), lost.Outcome());
@@ -190,12 +190,14 @@ public class TwoWorldsTests
             }
             else if (visitOptions && frame == 12)
             {
+                // Escape as every host hands it over: the key and a step back.
                 game.World.Input.PressKey(Key.Escape);
+                game.World.Input.PushStepBack();
             }
             driver.BeforeFrame(game.World);
             game.Host.StepFrame();
             frame++;
-            optionsOpenFrames += OptionsPanel.TakesEscape(game.World) ? 1 : 0;
+            optionsOpenFrames += OptionsPanel.TakesKeys(game.World) ? 1 : 0;
             if (frame == 2)
             {
                 // The treasure's jump or roll is drawn at random; both runs draw the same.

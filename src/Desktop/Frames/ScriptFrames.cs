@@ -20,7 +20,7 @@ public sealed class ScriptFrames(InputScript script, InputAdapter adapter, int f
     public override float BeforeFrame(World world, GameViewport viewport)
     {
         frame++;
-        escapeForOptions = OptionsPanel.TakesEscape(world);
+        escapeForOptions = CanvasManager.PanelTakesKeys(world);
         if (Plays())
         {
             script.Apply(frame, world.Input);

@@ -9,12 +9,15 @@ namespace Lanebreaker.Desktop;
 /// Reads the window's devices into the world's input. The window polls its events several times
 /// a frame and this reads after every poll; every key in the window's key queue counts however
 /// briefly it was held, and on X the mouse button's edges come from the server's own events, so
-/// a click that goes down and up between two polls still shows both edges. Keys become keys and intents through <see cref="KeyMap"/>. Escape and P are the
-/// window's pause keys and are counted even while a script plays or the game is paused, except
-/// that Escape steps out of an open options panel instead.
+/// a click that goes down and up between two polls still shows both edges. Keys become keys and
+/// intents through <see cref="KeyMap"/> and the player's keys, the pads through a
+/// <see cref="GamepadReader"/>. Escape, the pause keys and a pad's Start pause the window and
+/// are counted even while a script plays or the game is paused, except in an open menu panel
+/// (options, level map, shop), which keeps its keys.
 /// </summary>
-public sealed class InputAdapter(bool debugKeys) : IDisposable
+public sealed class InputAdapter(bool debugKeys, IGamepads pads) : IDisposable
 {
+    private readonly GamepadReader gamepad = new(pads);
     private readonly X11ButtonEvents? buttonEvents = X11ButtonEvents.TryOpen();
     private readonly TouchTracker touches = new();
     private readonly int[] touchIds = new int[TouchTracker.MaxTouches];
@@ -29,19 +32,22 @@ public sealed class InputAdapter(bool debugKeys) : IDisposable
     public void Poll(World world, GameViewport viewport, bool paused)
     {
         bool feeds = Live && !paused;
+        bool panelKeeps = feeds && CanvasManager.PanelTakesKeys(world);
+        var bindings = world.Service<Controls>()?.Bindings ?? KeyBindings.Default;
         int code;
         while ((code = Raylib.GetKeyPressed()) != 0)
         {
             var key = (KeyboardKey)code;
-            if (KeyMap.TogglesPause(key, feeds && OptionsPanel.TakesEscape(world)))
+            if (KeyMap.TogglesPause(key, bindings, panelKeeps))
             {
                 pauseToggles++;
             }
             else if (feeds)
             {
-                KeyMap.Apply(key, debugKeys, world.Input);
+                KeyMap.Apply(key, debugKeys, bindings, world.Input);
             }
         }
+        PollPads(world, paused);
         var at = viewport.ToGame(Raylib.GetMousePosition());
         if (buttonEvents == null)
         {
@@ -64,6 +70,13 @@ public sealed class InputAdapter(bool debugKeys) : IDisposable
         {
             world.Input.MovePointer(at);
         }
+    }
+
+    /// <summary>The pads' part of <see cref="Poll"/>, which reads no window; tests call it alone with recorded pads.</summary>
+    public void PollPads(World world, bool paused)
+    {
+        bool feeds = Live && !paused;
+        pauseToggles += gamepad.Poll(world.Input, feeds, startPauses: !(feeds && CanvasManager.PanelTakesKeys(world)));
     }
 
     public void Dispose() => buttonEvents?.Dispose();

@@ -1,12 +1,14 @@
 using Lanebreaker.Engine;
+using Lanebreaker.Game;
 using Raylib_cs;
 
 namespace Lanebreaker.Desktop;
 
 /// <summary>
-/// What a key pressed in the window means: the engine's key, and for the arrows and W/A/S/D a
-/// swipe, for Enter and Space a press of the shown button. Escape and P pause the window and
-/// reach the game as keys too. Pure, so that every press of the window's key queue is handled alike.
+/// What a key pressed in the window means: the engine's key, and the intent of the action the
+/// player's keys give it (by default a swipe for the arrows and W/A/S/D, a press of the shown
+/// button for Enter and Space). Escape always steps back and, like the pause keys, pauses the
+/// window. Pure, so that every press of the window's key queue is handled alike.
 /// </summary>
 public static class KeyMap
 {
@@ -30,35 +32,46 @@ public static class KeyMap
         _ => Key.None,
     };
 
-    /// <summary>The swipe a key makes, if any; with the game's debug keys on, A is theirs and swipes not.</summary>
-    public static SwipeDirection? ToSwipe(KeyboardKey key, bool debugKeys) => key switch
+    /// <summary>The swipe an action makes, if it is one.</summary>
+    public static SwipeDirection? ToSwipe(GameAction action) => action switch
     {
-        KeyboardKey.Left => SwipeDirection.Left,
-        KeyboardKey.A when !debugKeys => SwipeDirection.Left,
-        KeyboardKey.Right or KeyboardKey.D => SwipeDirection.Right,
-        KeyboardKey.Up or KeyboardKey.W => SwipeDirection.Up,
-        KeyboardKey.Down or KeyboardKey.S => SwipeDirection.Down,
+        GameAction.Left => SwipeDirection.Left,
+        GameAction.Right => SwipeDirection.Right,
+        GameAction.Jump => SwipeDirection.Up,
+        GameAction.Roll => SwipeDirection.Down,
         _ => null,
     };
 
-    public static bool IsPause(KeyboardKey key) => key is KeyboardKey.Escape or KeyboardKey.P;
+    public static bool IsPause(KeyboardKey key, KeyBindings bindings) =>
+        key == KeyboardKey.Escape || bindings.ActionOf(ToKey(key)) == GameAction.Pause;
 
-    /// <summary>Whether the key toggles the window's pause; an open options panel keeps Escape for itself.</summary>
-    public static bool TogglesPause(KeyboardKey key, bool panelTakesEscape) => IsPause(key) && !(key == KeyboardKey.Escape && panelTakesEscape);
+    /// <summary>Whether the key toggles the window's pause; an open options panel keeps every key for itself.</summary>
+    public static bool TogglesPause(KeyboardKey key, KeyBindings bindings, bool panelTakesKeys) => !panelTakesKeys && IsPause(key, bindings);
 
-    /// <summary>Feeds one pressed key into the input of the coming frame.</summary>
-    public static void Apply(KeyboardKey key, bool debugKeys, InputState input)
+    /// <summary>Feeds one pressed key into the input of the coming frame; with the game's debug keys on, A and B are theirs alone.</summary>
+    public static void Apply(KeyboardKey key, bool debugKeys, KeyBindings bindings, InputState input)
     {
         var mapped = ToKey(key);
-        if (mapped != Key.None)
+        if (mapped == Key.None)
         {
-            input.PressKey(mapped);
-            if (InputState.IsPrimaryKey(mapped))
-            {
-                input.PushPrimaryPress();
-            }
+            return;
         }
-        if (ToSwipe(key, debugKeys) is SwipeDirection swipe)
+        input.UseDevice(InputDevice.Keyboard);
+        input.PressKey(mapped);
+        if (InputState.IsStepBackKey(mapped))
+        {
+            input.PushStepBack();
+        }
+        if (debugKeys && mapped is Key.A or Key.B)
+        {
+            return;
+        }
+        var action = bindings.ActionOf(mapped);
+        if (action == GameAction.Press)
+        {
+            input.PushPrimaryPress();
+        }
+        else if (action is GameAction bound && ToSwipe(bound) is SwipeDirection swipe)
         {
             input.PushSwipe(swipe);
         }

@@ -1,4 +1,5 @@
 using Lanebreaker.Engine;
+using Lanebreaker.Game;
 using Raylib_cs;
 using Color = Raylib_cs.Color;
 
@@ -8,12 +9,12 @@ namespace Lanebreaker.Desktop;
 /// Draws a frame: the world and the screen canvases into the game's viewport, the pause overlay
 /// over it, black bars beside a letterboxed game, and the screenshot when one is due. A game that
 /// fills the window is drawn straight to it; a letterboxed one into a texture of its own size,
-/// so the camera and the canvases see the game's shape, not the window's.
+/// so the camera and the canvases see the game's shape, not the window's. On a high-DPI screen
+/// the game is drawn into a texture of the real pixels too, shown one to one.
 /// </summary>
 public sealed class Presenter : IDisposable
 {
     private const string PausedText = "PAUSED";
-    private const string ResumeText = "Escape or P to resume";
 
     private readonly TextRenderer text;
     private readonly UiRenderer ui;
@@ -21,6 +22,9 @@ public sealed class Presenter : IDisposable
     private RenderTexture2D target;
     private bool hasTarget;
     private string? exportPath;
+    private KeyBindings? resumeKeys;
+    private int resumeVersion = -1;
+    private string resumeText = "";
 
     public Presenter(FontFaces fonts)
     {
@@ -43,7 +47,9 @@ public sealed class Presenter : IDisposable
     /// <summary>Draws and shows the frame; writes the screenshot first when a path is given (a failed write throws <see cref="IOException"/>).</summary>
     public void Present(World world, GameViewport viewport, int windowWidth, int windowHeight, bool paused, string? screenshotPath)
     {
-        bool direct = viewport.FillsWindow(windowWidth, windowHeight);
+        // The window's own drawing is scaled up from its units on a high-DPI screen; only a
+        // texture, shown one pixel to one, keeps the game at the real pixels.
+        bool direct = viewport.FillsWindow(windowWidth, windowHeight) && viewport.PixelScale == 1f;
         if (!direct)
         {
             EnsureTarget(viewport.Width, viewport.Height);
@@ -59,6 +65,7 @@ public sealed class Presenter : IDisposable
         {
             Raylib.EndTextureMode();
             Raylib.BeginDrawing();
+            Rlgl.LoadIdentity();
             Raylib.ClearBackground(Color.Black);
             // Render textures are stored bottom up: a negative source height shows them upright.
             var source = new Rectangle(0, 0, viewport.Width, -viewport.Height);
@@ -114,7 +121,7 @@ public sealed class Presenter : IDisposable
         }
         if (paused)
         {
-            DrawPauseOverlay(width, height);
+            DrawPauseOverlay(world, width, height);
         }
     }
 
@@ -133,13 +140,20 @@ public sealed class Presenter : IDisposable
         hasTarget = true;
     }
 
-    private void DrawPauseOverlay(int width, int height)
+    private void DrawPauseOverlay(World world, int width, int height)
     {
+        var keys = world.Service<Controls>()?.Bindings ?? KeyBindings.Default;
+        if (keys != resumeKeys || keys.Version != resumeVersion)
+        {
+            // Made when the keys change, not every paused frame.
+            (resumeKeys, resumeVersion) = (keys, keys.Version);
+            resumeText = "Escape, " + KeyBindings.NameOf(keys.Get(GameAction.Pause, 0)) + " or Start to resume";
+        }
         Raylib.DrawRectangle(0, 0, width, height, new Color(0, 0, 0, 150));
         float unit = MathF.Min(width / 1080f, height / 1920f);
         text.Begin();
         text.Draw(PausedText, new Rectangle(0, height * 0.42f, width, 160 * unit), 130 * unit, Color.White, TextAlign.Center, true);
-        text.Draw(ResumeText, new Rectangle(0, height * 0.42f + 170 * unit, width, 80 * unit), 52 * unit, new Color(220, 220, 220, 255), TextAlign.Center, false);
+        text.Draw(resumeText, new Rectangle(0, height * 0.42f + 170 * unit, width, 80 * unit), 52 * unit, new Color(220, 220, 220, 255), TextAlign.Center, false);
         text.End();
     }
 

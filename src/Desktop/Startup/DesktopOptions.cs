@@ -17,6 +17,12 @@ public sealed class DesktopOptions
 
     public bool Fullscreen { get; private set; }
 
+    /// <summary>The window opens as the options say, not where it was when it last closed.</summary>
+    public bool NewWindow { get; private set; }
+
+    /// <summary>Whether the stored window comes back: unless a size, full screen or a new window is asked for.</summary>
+    public bool RestoresWindow => !sizeGiven && !Fullscreen && !NewWindow;
+
     public string? ScreenshotPath { get; private set; }
 
     /// <summary>Pictures taken on the way, each after its frame: several from one run, which replays the same way however it is cut.</summary>
@@ -51,6 +57,7 @@ public sealed class DesktopOptions
     public bool Help { get; private set; }
 
     private bool benchWarmupGiven;
+    private bool sizeGiven;
 
     /// <summary>Level files to check without a window; empty with <see cref="Validate"/> checks the shipped levels.</summary>
     public List<string> ValidateFiles { get; } = [];
@@ -75,6 +82,7 @@ public sealed class DesktopOptions
 
           --size WxH           window size in pixels (default 540x960, portrait)
           --fullscreen         start in full screen
+          --new-window         open at the default size (or --size), not as the window last closed
           --data-dir DIR       keep the stored progress in DIR instead of the user's data folder
           --reset-progress     forget the stored progress before starting
           --script FILE        play an input script (the headless host's format) in the window
@@ -97,7 +105,11 @@ public sealed class DesktopOptions
           --map FILE OUT.png   draw a top-down map of a level with the pilot's path
           --help               show this text
 
-        Keys: arrows or W/A/S/D swipe, Enter or Space press the shown button, Escape or P pause.
+        Keys (the defaults; the options panel's CONTROLS moves them): Left/Right or A/D change
+        lane, Up or W jump, Down or S roll, Enter or Space press the shown button and shove in
+        the duel, P pauses, M mutes, O opens the options. Escape steps back and pauses.
+        Pad: the left stick or the d-pad swipes, A presses, B steps back, Start pauses.
+        Without --size, --fullscreen or --new-window the window opens where and as it closed.
         """;
 
     /// <summary>Parses the arguments; a bad one throws <see cref="OptionsException"/> with a message for the player.</summary>
@@ -115,9 +127,13 @@ public sealed class DesktopOptions
                     break;
                 case "--size":
                     (options.Width, options.Height) = ParseSize(Value(args, ref i));
+                    options.sizeGiven = true;
                     break;
                 case "--fullscreen":
                     options.Fullscreen = true;
+                    break;
+                case "--new-window":
+                    options.NewWindow = true;
                     break;
                 case "--screenshot":
                     options.ScreenshotPath = Value(args, ref i);

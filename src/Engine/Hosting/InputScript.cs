@@ -198,10 +198,15 @@ public sealed class InputScript
                     input.PushPrimaryPress();
                     break;
                 case "key":
+                    input.UseDevice(InputDevice.Keyboard);
                     input.PressKey(ev.Key);
                     if (InputState.IsPrimaryKey(ev.Key))
                     {
                         input.PushPrimaryPress();
+                    }
+                    if (InputState.IsStepBackKey(ev.Key))
+                    {
+                        input.PushStepBack();
                     }
                     break;
                 case "touch":

@@ -6,8 +6,9 @@ namespace Lanebreaker.Engine;
 /// What the player did this frame. Hosts write the raw state between frames; the world samples
 /// it at the start of each frame, deriving the went-down and went-up edges of the pointer.
 /// Pointer positions are pixels with y growing towards the top of the window.
-/// Besides raw data it carries intents: a swipe in a direction and a press of the shown primary
-/// button, pushed by keyboards, scripts and tests, so none of them has to fake a drag or a tap.
+/// Besides raw data it carries intents: a swipe in a direction, a press of the shown primary
+/// button and a step back out of a panel, pushed by keyboards, pads, scripts and tests, so none
+/// of them has to fake a drag, a tap or a key.
 /// Each frame delivers at most one swipe; more pushed between two frames wait their turn.
 /// </summary>
 public sealed class InputState
@@ -23,6 +24,7 @@ public sealed class InputState
     private int pendingSwipeStart;
     private int pendingSwipeCount;
     private bool pendingPrimaryPress;
+    private bool pendingStepBack;
     private bool pendingHeld;
     private bool pendingPress;
     private bool pendingRelease;
@@ -46,6 +48,12 @@ public sealed class InputState
     /// <summary>Whether the shown primary button is to be pressed this frame.</summary>
     public bool PrimaryPressed { get; private set; }
 
+    /// <summary>Whether the open panel is to step back this frame (Escape, a pad's B).</summary>
+    public bool SteppedBack { get; private set; }
+
+    /// <summary>The device the player used last; a host says so as input arrives, a pointer press says so itself.</summary>
+    public InputDevice LastDevice { get; private set; } = InputDevice.Pointer;
+
     public Touch GetTouch(int index) => index < touchCount ? touches[index] : throw new ArgumentOutOfRangeException(nameof(index), index, $"Only {touchCount} touches this frame.");
 
     public bool WasKeyPressed(Key key) => keysPressed[(int)key];
@@ -56,6 +64,7 @@ public sealed class InputState
         if (held && !pendingHeld)
         {
             pendingPress = true;
+            LastDevice = InputDevice.Pointer;
         }
         if (!held && pendingHeld)
         {
@@ -72,6 +81,13 @@ public sealed class InputState
     {
         pendingTouchCount = Math.Min(current.Length, MaxTouches);
         current[..pendingTouchCount].CopyTo(pendingTouches);
+        for (int i = 0; i < pendingTouchCount; i++)
+        {
+            if (pendingTouches[i].Phase == TouchPhase.Began)
+            {
+                LastDevice = InputDevice.Pointer;
+            }
+        }
     }
 
     public void PressKey(Key key) => pendingKeys[(int)key] = true;
@@ -91,8 +107,17 @@ public sealed class InputState
     /// <summary>Host side: press the shown primary button in the coming frame.</summary>
     public void PushPrimaryPress() => pendingPrimaryPress = true;
 
+    /// <summary>Host side: step back out of the open panel in the coming frame.</summary>
+    public void PushStepBack() => pendingStepBack = true;
+
+    /// <summary>Host side: the player has just used <paramref name="device"/>.</summary>
+    public void UseDevice(InputDevice device) => LastDevice = device;
+
     /// <summary>The keys that press the shown primary button, for every host alike.</summary>
     public static bool IsPrimaryKey(Key key) => key is Key.Enter or Key.Space;
+
+    /// <summary>The key that steps back out of a panel, for every host alike.</summary>
+    public static bool IsStepBackKey(Key key) => key == Key.Escape;
 
     internal void Sample()
     {
@@ -124,6 +149,8 @@ public sealed class InputState
 
         PrimaryPressed = pendingPrimaryPress;
         pendingPrimaryPress = false;
+        SteppedBack = pendingStepBack;
+        pendingStepBack = false;
         Swipe = null;
         if (pendingSwipeCount > 0)
         {

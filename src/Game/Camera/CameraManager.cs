@@ -18,9 +18,13 @@ public sealed class CameraManager : Component
     /// <summary>The follow, the same component as <see cref="CameraFollow.instance"/>; disabled until the intro ends.</summary>
     public CameraFollow cameraFollow = null!;
 
-    // The menu view, set by the scene.
+    /// <summary>The share of the intro's length flown with reduce motion on: the same path, over sooner.</summary>
+    public const float CalmIntroShare = 0.35f;
+
+    // The menu view and the intro's length, set by the scene.
     internal Vector3 startPos;
     internal Vector3 startEuler;
+    internal float introTime = 2.6f;
 
     protected override void OnCreate() => instance = this;
 
@@ -30,6 +34,7 @@ public sealed class CameraManager : Component
         var character = Character.instance.Transform;
         CameraFollow.instance.target = character;
         startPath.target = character;
+        startPath.playOnAwakeTime = Controls.Calm(World) ? introTime * CalmIntroShare : introTime;
         startPath.Enabled = true;
     }
 

@@ -29,8 +29,8 @@ public static class CharacterFigure
     /// <summary>Rest height of the hips bone above the feet.</summary>
     public const float HipsHeight = 0.95f;
 
-    private static readonly Color Tunic = Color.FromHex("#B23A48");
-    private static readonly Color TunicDark = Color.FromHex("#8A2A38");
+    internal static readonly Color Tunic = Color.FromHex("#B23A48");
+    internal static readonly Color TunicDark = Color.FromHex("#8A2A38");
     private static readonly Color Trousers = Color.FromHex("#2B3A55");
     private static readonly Color Skin = Color.FromHex("#E8B98F");
     private static readonly Color Leather = Color.FromHex("#6B4226");

@@ -19,6 +19,7 @@ internal static class GameScene
     {
         var game = new SceneObject("GameManager");
         var gameManager = game.AddComponent(new GameManager());
+        game.AddComponent(new Controls());
         var sounds = game.AddComponent(new SoundManager());
         game.AddComponent(new HitStop());
         if (sound != null)
@@ -52,7 +53,7 @@ internal static class GameScene
         camera.AddComponent(new Camera { FieldOfView = 60f, ClearColor = Palette.Sky });
         var follow = camera.AddComponent(new CameraFollow());
         follow.Enabled = false;
-        camera.AddComponent(new CameraManager { cameraFollow = follow, startPos = MenuPosition, startEuler = startEuler });
+        camera.AddComponent(new CameraManager { cameraFollow = follow, startPos = MenuPosition, startEuler = startEuler, introTime = IntroTime });
         // After the follow, so its late step shakes the camera where the follow has put it.
         camera.AddComponent(new CameraShake());
 

@@ -10,6 +10,7 @@ namespace Lanebreaker.Game;
 internal static class MenuCanvas
 {
     private static readonly Vector2 CardSize = new(860f, 1040f);
+    private static readonly Vector2 WinCardSize = new(860f, 1240f);
 
     // The picture of the axe hint in the colours of the shield and the axes in play.
     private static readonly Color ShieldRim = Color.FromHex("#A7B0B9");
@@ -22,13 +23,16 @@ internal static class MenuCanvas
     {
         var root = Ui.Canvas("Canvas");
         var manager = root.AddComponent(new CanvasManager());
+        var hints = root.AddComponent(new DeviceHints());
 
-        BuildMainMenu(root, manager);
+        BuildMainMenu(root, manager, hints);
         BuildGamePlay(root, manager);
         BuildWinMenu(root, manager);
         BuildLoseMenu(root, manager);
-        BuildGuides(root, manager);
+        BuildGuides(root, manager, hints);
         OptionsCanvas.Build(root, manager.mainMenu);
+        manager.levelsButton.AddListener(LevelMapCanvas.Build(root).Open);
+        manager.shopButton.AddListener(ShopCanvas.Build(root).Open);
 
         // The result buttons wake only when their panel has grown in, the first time too.
         manager.completeNext.Enabled = false;
@@ -37,7 +41,7 @@ internal static class MenuCanvas
         return root;
     }
 
-    private static void BuildMainMenu(SceneObject root, CanvasManager manager)
+    private static void BuildMainMenu(SceneObject root, CanvasManager manager, DeviceHints hints)
     {
         var menu = Ui.Panel(root, "MainMenu");
         manager.mainMenu = menu;
@@ -53,12 +57,21 @@ internal static class MenuCanvas
         manager.diamondCount = Ui.Label(bank, "diamondCount", new Vector2(0f, 0.5f), new Vector2(212f, 0f), new Vector2(190f, 100f), "0", 64f, Palette.Gold, bold: true);
         manager.diamondCount.Alignment = TextAlign.Left;
 
-        var start = Ui.Button(menu, "StartButton", Ui.Bottom, new Vector2(0f, 430f), new Vector2(640f, 190f), "PLAY", 100f,
+        // PLAY big, then a row of the smaller ways in below it, with room for another row.
+        var start = Ui.Button(menu, "StartButton", Ui.Bottom, new Vector2(0f, 660f), new Vector2(640f, 190f), "PLAY", 100f,
             Palette.Green, Palette.GreenLight, Palette.GreenDark, primary: true);
         start.Object.AddComponent(new StartButton());
         start.AddListener(manager.StartButtonAction);
-        var hint = Ui.Pill(menu, "Start Hint", Ui.Bottom, new Vector2(0f, 250f), new Vector2(640f, 76f), Palette.Glass).Object;
-        Ui.Label(hint, "Text", Ui.Center, Vector2.Zero, new Vector2(640f, 76f), "TAP PLAY OR PRESS ENTER", 40f, Palette.Text, bold: true);
+        manager.levelsButton = Ui.Button(menu, "LevelsButton", Ui.Bottom, new Vector2(-165f, 460f), new Vector2(310f, 130f), "LEVELS", 62f,
+            Palette.Blue, Palette.BlueLight, Palette.BlueDark);
+        manager.shopButton = Ui.Button(menu, "ShopButton", Ui.Bottom, new Vector2(165f, 460f), new Vector2(310f, 130f), "SHOP", 62f,
+            Palette.Orange, Palette.OrangeLight, Palette.OrangeDark);
+        var hint = Ui.Pill(menu, "Start Hint", Ui.Bottom, new Vector2(0f, 150f), new Vector2(760f, 76f), Palette.Glass).Object;
+        hints.startHint = Ui.Label(hint, "Start Hint Text", Ui.Center, Vector2.Zero, new Vector2(760f, 76f), "TAP PLAY, LEVELS OR SHOP", 40f, Palette.Text, bold: true);
+        var replay = Ui.Pill(menu, "Replay Pill", Ui.Top, new Vector2(0f, -670f), new Vector2(560f, 70f), Palette.Glass).Object;
+        manager.replayNote = Ui.Label(replay, "replayNote", Ui.Center, Vector2.Zero, new Vector2(560f, 70f), "", 40f, Palette.GoldLight, bold: true);
+        manager.replayPill = replay;
+        replay.SetActive(false);
     }
 
     private static void BuildGamePlay(SceneObject root, CanvasManager manager)
@@ -80,14 +93,20 @@ internal static class MenuCanvas
     {
         var panel = Ui.Panel(root, "WinMenu");
         manager.winMenu = panel.GetComponent<RectTransform>()!;
-        var card = Ui.Card(panel, "Card", new Vector2(0f, 40f), CardSize, Palette.Gold, 220f);
+        var card = Ui.Card(panel, "Card", new Vector2(0f, 40f), WinCardSize, Palette.Gold, 220f);
         Ui.ShadowedLabel(card, "Title", Ui.Top, new Vector2(0f, -80f), new Vector2(820f, 110f), "GREAT RUN!", 96f, Palette.Gold);
         Ui.Label(card, "Subtitle", Ui.Top, new Vector2(0f, -175f), new Vector2(820f, 60f), "LEVEL COMPLETE", 50f, Palette.TextSoft, bold: true);
 
-        Ui.Label(card, "Reward Caption", Ui.Center, new Vector2(0f, 210f), new Vector2(820f, 60f), "DIAMONDS EARNED", 44f, Palette.TextSoft);
-        var reward = Ui.Pill(card, "Reward Pill", Ui.Center, new Vector2(0f, 90f), new Vector2(420f, 150f), Palette.IndigoDark).Object;
+        Ui.Label(card, "Reward Caption", Ui.Center, new Vector2(0f, 300f), new Vector2(820f, 60f), "DIAMONDS EARNED", 44f, Palette.TextSoft);
+        var reward = Ui.Pill(card, "Reward Pill", Ui.Center, new Vector2(0f, 180f), new Vector2(420f, 150f), Palette.IndigoDark).Object;
         Ui.Coin(reward, "Coin", new Vector2(0f, 0.5f), new Vector2(95f, 0f), 96f);
         manager.rewardDiamondCOunt = Ui.Label(reward, "rewardDiamondCOunt", new Vector2(1f, 0.5f), new Vector2(-135f, 0f), new Vector2(250f, 140f), "0", 110f, Palette.Gold, bold: true);
+
+        manager.runStats = [
+            RunStat(card, "Coins", "COINS", -280f),
+            RunStat(card, "Hits", "HITS", 0f),
+            RunStat(card, "Time", "TIME", 280f),
+        ];
 
         manager.completeNext = Ui.Button(card, "completeNext", Ui.Bottom, new Vector2(0f, 330f), new Vector2(620f, 170f), "NEXT", 90f,
             Palette.Green, Palette.GreenLight, Palette.GreenDark, primary: true);
@@ -118,23 +137,23 @@ internal static class MenuCanvas
     }
 
     /// <summary>The six hints by index: swipe down, up, left, right, then the axe finale and the duel.</summary>
-    private static void BuildGuides(SceneObject root, CanvasManager manager)
+    private static void BuildGuides(SceneObject root, CanvasManager manager, DeviceHints hints)
     {
         var guides = Ui.Panel(root, "Guides");
-        manager.guides.Add(SwipeHint(guides, "Guide Down", new Vector2(0f, -1f), "SWIPE DOWN", "TO ROLL OR SMASH DOWN", "DOWN OR S"));
-        manager.guides.Add(SwipeHint(guides, "Guide Up", new Vector2(0f, 1f), "SWIPE UP", "TO JUMP OR CLIMB", "UP OR W"));
-        manager.guides.Add(SwipeHint(guides, "Guide Left", new Vector2(-1f, 0f), "SWIPE LEFT", "TO CHANGE LANE AND THROW", "LEFT OR A"));
-        manager.guides.Add(SwipeHint(guides, "Guide Right", new Vector2(1f, 0f), "SWIPE RIGHT", "TO CHANGE LANE AND THROW", "RIGHT OR D"));
-        manager.guides.Add(LineHint(guides, "Guide Axes", "HOLD UP YOUR SHIELD", "IT BLOCKS THE AXES!", ShieldMeetsAxe));
-        manager.guides.Add(LineHint(guides, "Guide Duel", "TAP FAST", "TO PUSH HIM BACK!"));
+        manager.guides.Add(SwipeHint(guides, "Guide Down", new Vector2(0f, -1f), "SWIPE DOWN", "TO ROLL OR SMASH DOWN", out hints.swipeKeys[0]));
+        manager.guides.Add(SwipeHint(guides, "Guide Up", new Vector2(0f, 1f), "SWIPE UP", "TO JUMP OR CLIMB", out hints.swipeKeys[1]));
+        manager.guides.Add(SwipeHint(guides, "Guide Left", new Vector2(-1f, 0f), "SWIPE LEFT", "TO CHANGE LANE AND THROW", out hints.swipeKeys[2]));
+        manager.guides.Add(SwipeHint(guides, "Guide Right", new Vector2(1f, 0f), "SWIPE RIGHT", "TO CHANGE LANE AND THROW", out hints.swipeKeys[3]));
+        manager.guides.Add(LineHint(guides, "Guide Axes", "HOLD UP YOUR SHIELD", "IT BLOCKS THE AXES!", out _, ShieldMeetsAxe));
+        manager.guides.Add(LineHint(guides, "Guide Duel", "TAP FAST", "TO PUSH HIM BACK!", out hints.duelHint));
     }
 
     /// <summary>
     /// A swipe hint: its band (child 0, which a wrong swipe nudges) holds the arrow, the word, the
-    /// reason and the keyboard key. It lies low, below the runner, so the runner and the piece it
-    /// teaches about stay in clear view.
+    /// reason and the device's way of making it (<paramref name="keys"/>, written by the hints).
+    /// It lies low, below the runner, so the runner and the piece it teaches about stay in clear view.
     /// </summary>
-    private static SceneObject SwipeHint(SceneObject parent, string name, Vector2 direction, string word, string reason, string keys)
+    private static SceneObject SwipeHint(SceneObject parent, string name, Vector2 direction, string word, string reason, out Label keys)
     {
         const float arrowScale = 0.7f;
         var panel = Ui.Panel(parent, name);
@@ -144,16 +163,17 @@ internal static class MenuCanvas
         arrow.Transform.LocalScale = new Vector3(arrowScale, arrowScale, 1f);
         Ui.ShadowedLabel(band, "Word", Ui.Bottom, new Vector2(110f, 215f), new Vector2(760f, 100f), word, 84f, Palette.Text);
         Ui.Label(band, "Reason", Ui.Bottom, new Vector2(110f, 130f), new Vector2(760f, 56f), reason, 44f, Palette.GoldLight, bold: true);
-        Ui.Label(band, "Keys", Ui.Bottom, new Vector2(110f, 60f), new Vector2(760f, 46f), "KEY: " + keys, 36f, Palette.TextSoft, bold: true);
+        keys = Ui.Label(band, name + " Keys", Ui.Bottom, new Vector2(110f, 60f), new Vector2(760f, 46f), "", 36f, Palette.TextSoft, bold: true);
         panel.SetActive(false);
         return panel;
     }
 
     /// <summary>
     /// A hint of two lines below the middle of the screen; one with a picture stands high up
-    /// instead, clear of the runner and of what comes at it.
+    /// instead, clear of the runner and of what comes at it. <paramref name="firstLine"/> is the
+    /// first line's label.
     /// </summary>
-    private static SceneObject LineHint(SceneObject parent, string name, string first, string second, Action<SceneObject>? picture = null)
+    private static SceneObject LineHint(SceneObject parent, string name, string first, string second, out Label firstLine, Action<SceneObject>? picture = null)
     {
         var panel = Ui.Panel(parent, name);
         float height = picture == null ? 300f : 470f;
@@ -161,7 +181,7 @@ internal static class MenuCanvas
         var band = Ui.Image(panel, "Band", Ui.Center, new Vector2(0f, y), new Vector2(1000f, height), Palette.Glass).Object;
         band.GetComponent<Image>()!.CornerRadius = 150f;
         float lines = picture == null ? 0f : -110f;
-        Ui.ShadowedLabel(band, "Line 1", Ui.Center, new Vector2(0f, lines + 50f), new Vector2(1000f, 100f), first, 84f, Palette.Gold);
+        firstLine = Ui.ShadowedLabel(band, "Line 1", Ui.Center, new Vector2(0f, lines + 50f), new Vector2(1000f, 100f), first, 84f, Palette.Gold);
         Ui.Label(band, "Line 2", Ui.Center, new Vector2(0f, lines - 55f), new Vector2(1000f, 70f), second, 60f, Palette.Text, bold: true);
         if (picture != null)
         {
@@ -190,6 +210,15 @@ internal static class MenuCanvas
         {
             Ui.Pill(picture, "Streak", Ui.Center, new Vector2(270f, 60f - i * 40f), new Vector2(70f - i * 10f, 12f), Palette.Text.WithAlpha(0.6f));
         }
+    }
+
+    /// <summary>One of the run's results on the win panel: its caption, the run's value, and the best or NEW BEST beneath.</summary>
+    private static RunStatLabels RunStat(SceneObject card, string name, string caption, float x)
+    {
+        Ui.Label(card, name + " Caption", Ui.Center, new Vector2(x, 30f), new Vector2(260f, 50f), caption, 40f, Palette.TextSoft, bold: true);
+        var value = Ui.Label(card, "run" + name, Ui.Center, new Vector2(x, -35f), new Vector2(260f, 80f), "0", 68f, Palette.Text, bold: true);
+        var best = Ui.Label(card, "best" + name, Ui.Center, new Vector2(x, -105f), new Vector2(260f, 50f), "", 38f, Palette.TextSoft, bold: true);
+        return new RunStatLabels(value, best);
     }
 
     /// <summary>Result panels start shut and grow in when a run ends.</summary>

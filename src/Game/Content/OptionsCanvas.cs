@@ -14,17 +14,6 @@ internal static class OptionsCanvas
     private static readonly Vector2 CardSize = new(900f, 1560f);
     private static readonly Vector2 StepSize = new(120f, 110f);
 
-    private static readonly string[] Controls =
-    [
-        "LEFT / RIGHT, A / D:  CHANGE LANE",
-        "UP, W:  JUMP, CLIMB",
-        "DOWN, S:  ROLL, SMASH DOWN",
-        "SWIPES DO THE SAME WITH THE MOUSE",
-        "ENTER OR SPACE:  PRESS, SHOVE IN THE DUEL",
-        "ESCAPE OR P:  PAUSE",
-        "M:  MUTE     O:  OPTIONS",
-    ];
-
     public static void Build(SceneObject root, SceneObject mainMenu)
     {
         var options = root.AddComponent(new OptionsPanel());
@@ -45,15 +34,23 @@ internal static class OptionsCanvas
         var reset = Focusable(card, options.items, "Reset Progress", new Vector2(0f, 90f), new Vector2(600f, 115f), "RESET PROGRESS", 58f, Palette.Orange, Palette.OrangeLight, Palette.OrangeDark);
         reset.AddListener(options.AskReset);
 
-        Ui.Label(card, "Controls Title", Ui.Center, new Vector2(0f, -60f), new Vector2(860f, 60f), "CONTROLS", 50f, Palette.Gold, bold: true);
-        for (int i = 0; i < Controls.Length; i++)
+        var motion = Focusable(card, options.items, "Reduce Motion", new Vector2(0f, -45f), new Vector2(700f, 115f), "REDUCE MOTION: OFF", 50f, Palette.Indigo, Palette.IndigoLight, Palette.IndigoDark);
+        motion.AddListener(options.ToggleReduceMotion);
+        options.motionCaption = motion.Object.GetComponentInChildren<Label>()!;
+        Ui.Label(card, "Motion Note", Ui.Center, new Vector2(0f, -135f), new Vector2(860f, 50f), "NO SHAKE, NO FLASHES, A SHORTER INTRO", 36f, Palette.TextSoft, bold: true);
+        var controls = Focusable(card, options.items, "Controls", new Vector2(0f, -250f), new Vector2(600f, 115f), "CONTROLS", 58f, Palette.Blue, Palette.BlueLight, Palette.BlueDark);
+        controls.AddListener(options.OpenControls);
+        for (int i = 0; i < options.keyLines.Length; i++)
         {
-            Ui.Label(card, "Control " + i, Ui.Center, new Vector2(0f, -125f - i * 60f), new Vector2(860f, 56f), Controls[i], 40f, Palette.TextSoft, bold: true);
+            options.keyLines[i] = Ui.Label(card, "Keys Line " + i, Ui.Center, new Vector2(0f, -335f - i * 52f), new Vector2(860f, 48f), "", 36f, Palette.TextSoft, bold: true);
         }
+        Ui.Label(card, "Pad Line", Ui.Center, new Vector2(0f, -335f - options.keyLines.Length * 52f), new Vector2(860f, 48f),
+            "PAD: STICK, A PRESSES, B BACK, START PAUSES", 36f, Palette.TextSoft, bold: true);
 
         var close = Focusable(card, options.items, "Close Options", new Vector2(0f, -640f), new Vector2(460f, 130f), "CLOSE", 70f, Palette.Green, Palette.GreenLight, Palette.GreenDark);
         close.AddListener(options.Close);
 
+        options.keys = KeysCanvas.Build(panel, options);
         options.confirm = Confirm(panel, options);
         panel.SetActive(false);
     }
@@ -95,8 +92,8 @@ internal static class OptionsCanvas
         Ui.Fill(confirm, "Shade", Palette.Shade);
         var card = Ui.Card(confirm, "Card", new Vector2(0f, 0f), new Vector2(820f, 900f), Palette.Coral, 180f);
         Ui.ShadowedLabel(card, "Title", Ui.Top, new Vector2(0f, -90f), new Vector2(780f, 100f), "RESET?", 90f, Palette.Coral);
-        Ui.Label(card, "Line 1", Ui.Center, new Vector2(0f, 150f), new Vector2(780f, 60f), "LEVELS, DIAMONDS AND GUIDES", 46f, Palette.Text, bold: true);
-        Ui.Label(card, "Line 2", Ui.Center, new Vector2(0f, 80f), new Vector2(780f, 60f), "START AGAIN FROM NOTHING.", 46f, Palette.Text, bold: true);
+        Ui.Label(card, "Line 1", Ui.Center, new Vector2(0f, 150f), new Vector2(780f, 60f), "LEVELS, DIAMONDS, GUIDES,", 46f, Palette.Text, bold: true);
+        Ui.Label(card, "Line 2", Ui.Center, new Vector2(0f, 80f), new Vector2(780f, 60f), "BESTS AND LOOKS: ALL GONE.", 46f, Palette.Text, bold: true);
         var yes = Focusable(card, options.confirmItems, "Confirm Yes", new Vector2(0f, -120f), new Vector2(560f, 130f), "YES, RESET", 66f, Palette.Orange, Palette.OrangeLight, Palette.OrangeDark);
         yes.AddListener(options.ConfirmReset);
         var no = Focusable(card, options.confirmItems, "Confirm No", new Vector2(0f, -290f), new Vector2(560f, 130f), "NO, KEEP IT", 66f, Palette.Green, Palette.GreenLight, Palette.GreenDark);
@@ -106,7 +103,7 @@ internal static class OptionsCanvas
     }
 
     /// <summary>A button with a gold ring behind it that shows while the keyboard's focus is on it.</summary>
-    private static Button Focusable(SceneObject parent, FocusList list, string name, Vector2 position, Vector2 size, string caption, float fontSize,
+    internal static Button Focusable(SceneObject parent, FocusList list, string name, Vector2 position, Vector2 size, string caption, float fontSize,
         Color color, Color light, Color dark)
     {
         var ring = Ui.Image(parent, name + " Focus", Ui.Center, position, size + new Vector2(28f, 28f), Palette.Gold);

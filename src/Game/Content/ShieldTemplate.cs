@@ -16,14 +16,17 @@ public static class ShieldTemplate
 
     public const float LifeTimeTrail = 0.25f;
 
+    /// <summary>The shield's middle knob, which a trail's look tints apart.</summary>
+    public const string BossName = "Boss";
+
     /// <summary>Where the bar floats over the character's origin.</summary>
     public static readonly Vector3 HealthBarOffset = new(0f, 2.7f, 0f);
 
-    private static readonly Color Face = Color.FromHex("#2E6F73");
+    internal static readonly Color Face = Color.FromHex("#2E6F73");
     private static readonly Color Rim = Color.FromHex("#A7B0B9");
-    private static readonly Color Band = Color.FromHex("#8C5A2B");
+    internal static readonly Color Band = Color.FromHex("#8C5A2B");
     private static readonly Color Boss = Color.FromHex("#E0AE4A");
-    private static readonly Color TrailTint = Color.FromHex("#9FE8FF").WithAlpha(0.35f);
+    internal static readonly Color TrailTint = Color.FromHex("#9FE8FF").WithAlpha(0.35f);
 
     /// <summary>
     /// Puts the whole shield kit into a level being built: the shield under <paramref name="hand"/>
@@ -142,7 +145,7 @@ public static class ShieldTemplate
         Color Pick(Color c) => tint ?? c;
         var rim = ContentParts.Shape(parent, "Rim", PrimitiveShape.Cylinder, Vector3.Zero, new Vector3(0.62f, 0.05f, 0.62f), Pick(Rim));
         var face = ContentParts.Shape(parent, "Face", PrimitiveShape.Cylinder, new Vector3(0f, 0.01f, 0f), new Vector3(0.54f, 0.05f, 0.54f), Pick(Face));
-        var boss = ContentParts.Shape(parent, "Boss", PrimitiveShape.Sphere, new Vector3(0f, 0.03f, 0f), new Vector3(0.16f, 0.08f, 0.16f), Pick(Boss));
+        var boss = ContentParts.Shape(parent, BossName, PrimitiveShape.Sphere, new Vector3(0f, 0.03f, 0f), new Vector3(0.16f, 0.08f, 0.16f), Pick(Boss));
         if (tint != null)
         {
             foreach (var part in new[] { rim, face, boss })

@@ -6,7 +6,8 @@ namespace Lanebreaker.Game;
 /// <summary>
 /// Shakes the camera for a moment on a hard hit. The offset is laid on in the late step, after
 /// whatever placed the camera this frame, and taken off again before the next frame's updates,
-/// so the camera rig never sees it. Runs on real time, so it goes on through a hit-stop.
+/// so the camera rig never sees it. Runs on real time, so it goes on through a hit-stop. Reduce
+/// motion leaves it out.
 /// </summary>
 public sealed class CameraShake : Component
 {
@@ -25,7 +26,7 @@ public sealed class CameraShake : Component
     public void Shake(float strength, float seconds)
     {
         // A stronger shake under way is not cut short by a weaker one.
-        if (left > 0f && amplitude * (left / length) > strength)
+        if (Controls.Calm(World) || left > 0f && amplitude * (left / length) > strength)
         {
             return;
         }

@@ -4,7 +4,8 @@ namespace Lanebreaker.Game;
 
 /// <summary>
 /// Holds the game still for a blink when something hits hard, so the blow reads: the time scale
-/// drops to zero for a few frames of real time, then comes back to what it was.
+/// drops to zero for a few frames of real time, then comes back to what it was. Reduce motion
+/// leaves it out; the game's scaled time, and so its play, is the same either way.
 /// </summary>
 public sealed class HitStop : Component
 {
@@ -23,6 +24,10 @@ public sealed class HitStop : Component
     /// <summary>Starts a hold, or lengthens the one under way; the scale from before the first hold comes back.</summary>
     public void Hold(float seconds)
     {
+        if (Controls.Calm(World))
+        {
+            return;
+        }
         if (!IsHolding)
         {
             resumeScale = World.Time.TimeScale;

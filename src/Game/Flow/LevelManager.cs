@@ -20,6 +20,9 @@ public sealed class LevelManager : Component
     /// <summary>The parent of the live copy: child 0 of the catalogue's own object.</summary>
     public Transform levelHolder = null!;
 
+    /// <summary>The catalogue position of the live copy: the stored one, or a won level being replayed.</summary>
+    public int activeIndex;
+
     private Progress progress = null!;
 
     /// <summary>
@@ -68,6 +71,32 @@ public sealed class LevelManager : Component
         var copy = World.Instantiate(template, levelHolder);
         activeLevel = copy.GetComponent<Level>()
             ?? throw new InvalidOperationException($"Level template '{template.Name}' (LevelManager.levels[{index}]) has no Level component on its root.");
+        activeIndex = index;
+        Dress(copy);
+    }
+
+    /// <summary>
+    /// True while the live copy is a won level loaded again from the map. The stored position
+    /// stays: winning it banks its coins and moving on returns to the level the player had reached.
+    /// </summary>
+    public bool IsReplaying => activeIndex != GetLevelID();
+
+    /// <summary>
+    /// Whether the level at <paramref name="index"/> was won: it lies before the level reached,
+    /// the catalogue was gone through once already, or it keeps a best (only a win leaves one).
+    /// </summary>
+    public bool IsWon(int index) =>
+        index < GetLevelID() || progress.LevelCount >= levels.Count || progress.BestOf(index).Any;
+
+    private void Dress(SceneObject copy)
+    {
+        var runner = copy.GetComponentInChildren<Character>(includeInactive: true);
+        var shield = copy.GetComponentInChildren<Shield>(includeInactive: true);
+        var trail = copy.GetComponentInChildren<ShieldTrailContainer>(includeInactive: true);
+        if (runner != null && shield != null && trail != null)
+        {
+            LookDresser.Dress(runner, shield, trail, progress);
+        }
     }
 
     /// <summary>After a won level: the next template, or the first after the last.</summary>

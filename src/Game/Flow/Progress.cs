@@ -5,18 +5,26 @@ namespace Lanebreaker.Game;
 
 /// <summary>
 /// The player's stored progress: the level they are on, the levels won, the coin bank and the
-/// learnt guides. It is the one place that knows the stored keys. Values are read as stored,
+/// learnt guides; beside it, kept through a reset, the player's keys, the reduce motion switch
+/// and where the window was. It is the one place that knows the stored keys. Values are read as stored,
 /// clamped only where they are shown or banked, so a hand-edited or damaged store never shows
 /// nonsense and a sane store is never rewritten. <see cref="Change"/> groups the writes of one
-/// step of the game (moving on) into one atomic commit.
+/// step of the game (moving on, a purchase) into one atomic commit.
 /// </summary>
-public sealed class Progress
+public sealed partial class Progress
 {
     public const string LevelIndexKey = "levelIndex";
     public const string LevelCountKey = "levelCount";
     public const string DiamondCountKey = "diamondCount";
     public const string GuideCountKey = "GuideQ";
     public const string GuideSlotPrefix = "Guides";
+    public const string KeysPrefix = "keys";
+    public const string ReduceMotionKey = "reduceMotion";
+    public const string WindowXKey = "windowX";
+    public const string WindowYKey = "windowY";
+    public const string WindowWidthKey = "windowWidth";
+    public const string WindowHeightKey = "windowHeight";
+    public const string WindowFullscreenKey = "windowFullscreen";
 
     /// <summary>Stored slots beyond these are never read back.</summary>
     public const int ReadGuideSlots = 9;
@@ -28,6 +36,7 @@ public sealed class Progress
     public const int MaxDiamondCount = 99_999;
 
     private static readonly string[] SlotKeys = MakeSlotKeys();
+    private static readonly string[] ActionKeys = MakeActionKeys();
 
     private readonly ISettingsStore store;
 
@@ -53,8 +62,12 @@ public sealed class Progress
     public void BankWin(int coins)
     {
         store.SetInt(LevelCountKey, Math.Min(LevelCount + 1, MaxLevelCount));
-        store.SetInt(DiamondCountKey, (int)Math.Min((long)DiamondCount + Math.Max(coins, 0), MaxDiamondCount));
+        BankCoins(coins);
     }
+
+    /// <summary>A replayed level won again: its coins go into the bank, the level count stays.</summary>
+    public void BankCoins(int coins) =>
+        store.SetInt(DiamondCountKey, (int)Math.Min((long)DiamondCount + Math.Max(coins, 0), MaxDiamondCount));
 
     /// <summary>
     /// Progress as a player has it on reaching the catalogue's level at <paramref name="levelIndex"/>
@@ -92,6 +105,37 @@ public sealed class Progress
         store.SetInt(GuideCountKey, count == int.MaxValue ? count : count + 1);
     }
 
+    /// <summary>The stored key of an action's keys: "keysJump".</summary>
+    public static string KeysKey(GameAction action) => ActionKeys[(int)action];
+
+    /// <summary>An action's keys as stored ("Up,W"), or the empty string when the defaults stand.</summary>
+    public string StoredKeys(GameAction action) => store.GetString(KeysKey(action));
+
+    public void StoreKeys(GameAction action, string keys) => store.SetString(KeysKey(action), keys);
+
+    public bool ReduceMotion
+    {
+        get => store.GetInt(ReduceMotionKey) != 0;
+        set => store.SetInt(ReduceMotionKey, value ? 1 : 0);
+    }
+
+    /// <summary>Where the window was when it last closed; null before it ever closed or when what is stored is no window.</summary>
+    public StoredWindow? Window =>
+        store.HasKey(WindowWidthKey) && store.GetInt(WindowWidthKey) > 0 && store.GetInt(WindowHeightKey) > 0
+            ? new StoredWindow(store.GetInt(WindowXKey), store.GetInt(WindowYKey), store.GetInt(WindowWidthKey), store.GetInt(WindowHeightKey), store.GetInt(WindowFullscreenKey) != 0)
+            : null;
+
+    /// <summary>Stores the window's place in one commit.</summary>
+    public void StoreWindow(StoredWindow window)
+    {
+        using var change = Change();
+        store.SetInt(WindowXKey, window.X);
+        store.SetInt(WindowYKey, window.Y);
+        store.SetInt(WindowWidthKey, window.Width);
+        store.SetInt(WindowHeightKey, window.Height);
+        store.SetInt(WindowFullscreenKey, window.Fullscreen ? 1 : 0);
+    }
+
     /// <summary>Forgets all progress in one commit; anything else in the store stays.</summary>
     public void Reset()
     {
@@ -104,10 +148,22 @@ public sealed class Progress
         {
             store.DeleteKey(key);
         }
+        ForgetBests();
+        ForgetLooks();
     }
 
     private static string SlotKey(int slot) =>
         slot >= 0 && slot < SlotKeys.Length ? SlotKeys[slot] : GuideSlotPrefix + slot.ToString(CultureInfo.InvariantCulture);
+
+    private static string[] MakeActionKeys()
+    {
+        var keys = new string[KeyBindings.Actions.Length];
+        foreach (var action in KeyBindings.Actions)
+        {
+            keys[(int)action] = KeysPrefix + action;
+        }
+        return keys;
+    }
 
     private static string[] MakeSlotKeys()
     {

@@ -25,21 +25,34 @@ public sealed partial class Character
         if (hitX == HitX.Left)
         {
             anim.Play(StumbleLeftState);
+            CountKnock(col);
         }
         else if (hitX == HitX.Right)
         {
             anim.Play(StumbleRightState);
+            CountKnock(col);
         }
         else if (hitZ == HitZ.Forward)
         {
             if (hitY == HitY.Low)
             {
                 anim.Play(StumbleDownState);
+                CountKnock(col);
             }
             else
             {
                 DeathAction(false);
             }
+        }
+    }
+
+    /// <summary>A contact lasts many steps; the knock counts once for the obstacle it came from.</summary>
+    private void CountKnock(Collider col)
+    {
+        if (col != lastKnock)
+        {
+            lastKnock = col;
+            hitsTaken++;
         }
     }
 

@@ -8,6 +8,7 @@ public sealed partial class Character
     public void StartAction()
     {
         inGame = true;
+        runStartTime = World.Time.Time;
         anim.Play(RunState);
         powerCanvas.SetActive(true);
     }

@@ -62,6 +62,14 @@ public sealed partial class Character : Component
     public AimSolver aim = null!;
     public float rollCounter;
 
+    /// <summary>Knocks taken in this run: each obstacle that made the runner stumble counts once. One of a level's bests.</summary>
+    public int hitsTaken;
+
+    /// <summary>The world's time when the running began, for the run's time on the win panel.</summary>
+    public float runStartTime;
+
+    private Collider? lastKnock;
+
     // Made once, so that climbs and the finale's walks make no new delegates in play.
     private Action endClimb = null!;
     private Action atDefendStand = null!;

@@ -5,7 +5,8 @@ namespace Lanebreaker.Game;
 
 /// <summary>
 /// Speed lines beside the runner for a moment after a lane change, on the side it came from:
-/// each of its child lines shrinks towards the runner as the whoosh dies away.
+/// each of its child lines shrinks towards the runner as the whoosh dies away. Reduce motion
+/// leaves them out.
 /// </summary>
 public sealed class LaneWhoosh : Component
 {
@@ -29,6 +30,10 @@ public sealed class LaneWhoosh : Component
     /// <summary>A lane change under way; <paramref name="direction"/> is +1 to the right, -1 to the left.</summary>
     public void Play(float direction)
     {
+        if (Controls.Calm(World))
+        {
+            return;
+        }
         side = -MathF.Sign(direction);
         left = Time;
         SetVisible(true);

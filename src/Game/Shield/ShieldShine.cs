@@ -5,7 +5,8 @@ namespace Lanebreaker.Game;
 
 /// <summary>
 /// Lets the shield's metal catch the sun: when its face mirrors the sunlight towards the camera,
-/// the rim and the emblem brighten towards white, so a turning or flying shield flashes.
+/// the rim and the emblem brighten towards white, so a turning or flying shield flashes. Reduce
+/// motion keeps the metal its own colour.
 /// </summary>
 public sealed class ShieldShine : Component
 {
@@ -30,7 +31,7 @@ public sealed class ShieldShine : Component
     /// <summary>After the camera and the shield have moved this frame.</summary>
     protected override void OnLateStep()
     {
-        float light = Highlight(Vector3.Transform(Vector3.UnitY, Transform.Rotation), CameraManager.instance.Transform.Position - Transform.Position);
+        float light = Controls.Calm(World) ? 0f : Highlight(Vector3.Transform(Vector3.UnitY, Transform.Rotation), CameraManager.instance.Transform.Position - Transform.Position);
         for (int i = 0; i < metal.Length; i++)
         {
             metal[i].Color = Color.Lerp(baseColors[i], Color.White, light);

@@ -5,7 +5,7 @@ namespace Lanebreaker.Game;
 /// <summary>
 /// The game's one way to be heard: components ask it for a cue, it passes the cue to the host's
 /// sink. It also keeps the player's music and effects volumes and the mute switch in the stored
-/// settings, under keys of its own beside the progress, and toggles mute on the M key.
+/// settings, under keys of its own beside the progress, and toggles mute on the mute keys.
 /// </summary>
 public sealed class SoundManager : Component
 {
@@ -48,7 +48,7 @@ public sealed class SoundManager : Component
 
     protected override void OnUpdate()
     {
-        if (World.Input.WasKeyPressed(Key.M))
+        if (Controls.instance.Bindings.WasPressed(World.Input, GameAction.Mute) && !OptionsPanel.IsCapturing(World))
         {
             SetMuted(!Muted);
         }

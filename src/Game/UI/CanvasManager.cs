@@ -9,7 +9,7 @@ namespace Lanebreaker.Game;
 /// tutorial panels. It is also the keeper of the progress shown on screen: the won-level count
 /// and the bank of diamonds, which grow only when the player moves on from a won level.
 /// </summary>
-public sealed class CanvasManager : Component
+public sealed partial class CanvasManager : Component
 {
     private const float PanelTime = 0.4f;
     private const float CoinPop = 1.35f;
@@ -37,6 +37,11 @@ public sealed class CanvasManager : Component
     internal Button failRestart = null!;
     internal Label coinInGame = null!;
     internal Transform coinPill = null!;
+    internal Button levelsButton = null!;
+    internal Button shopButton = null!;
+    internal SceneObject replayPill = null!;
+    internal Label replayNote = null!;
+    internal RunStatLabels[] runStats = [];
 
     private Progress progress = null!;
 
@@ -61,6 +66,7 @@ public sealed class CanvasManager : Component
         level.Text = LevelText(progress.LevelCount + 1);
         levelInGame.Text = LevelText(progress.LevelCount + 1);
         diamondCount.Text = progress.DiamondCount.ToString(CultureInfo.InvariantCulture);
+        ShowReplay();
     }
 
     /// <summary>Bound to the main menu's start button.</summary>
@@ -76,6 +82,7 @@ public sealed class CanvasManager : Component
     {
         resultOpen = true;
         rewardDiamondCOunt.Text = CoinText(GameManager.instance.earnedCoin);
+        ShowRunResult();
         gamePlay.SetActive(false);
         winMenu.Transform.TweenScale(Vector3.One, PanelTime).OnComplete(activeFinishButton);
     }
@@ -83,6 +90,7 @@ public sealed class CanvasManager : Component
     public void FailAction()
     {
         resultOpen = true;
+        wonRun = null;
         gamePlay.SetActive(false);
         loseMenu.Transform.TweenScale(Vector3.One, PanelTime).SetEase(Ease.OutBack).OnComplete(activeFinishButton);
     }
@@ -90,8 +98,10 @@ public sealed class CanvasManager : Component
     /// <summary>
     /// Bound to the result buttons: true moves on (banking the won level and its coins), false
     /// plays the level again. Either way the level is loaded afresh behind the closing panels.
-    /// Moving on is one commit of the store, so a crash keeps either the old or the new progress.
-    /// A second press for the same result, whatever route it takes, does nothing.
+    /// Moving on is one commit of the store, the run's bests with it, so a crash keeps either the
+    /// old or the new progress. A replayed level banks its coins and returns to the level reached;
+    /// the level count and the stored position stay. A second press for the same result, whatever
+    /// route it takes, does nothing.
     /// </summary>
     public void NextOrRestartBtnAction(bool win)
     {
@@ -101,16 +111,34 @@ public sealed class CanvasManager : Component
         }
         resultOpen = false;
         CloseUIs();
+        var levels = LevelManager.instance;
         if (win)
         {
             using var change = progress.Change();
-            progress.BankWin(GameManager.instance.earnedCoin);
-            LevelManager.instance.LoadNextLevel();
+            KeepBests();
+            if (levels.IsReplaying)
+            {
+                progress.BankCoins(GameManager.instance.earnedCoin);
+                levels.RestartCurrentLevel();
+            }
+            else
+            {
+                progress.BankWin(GameManager.instance.earnedCoin);
+                levels.LoadNextLevel();
+            }
             GameManager.instance.RemoveFromList();
         }
         else
         {
-            LevelManager.instance.RestartCurrentLevel();
+            ForgetRun();
+            if (levels.IsReplaying)
+            {
+                levels.LoadLevel(levels.activeIndex);
+            }
+            else
+            {
+                levels.RestartCurrentLevel();
+            }
         }
         GameManager.instance.RestartScene();
         StartUI();

@@ -33,6 +33,9 @@ public sealed class FocusList
 
     public void Press() => Focused.Click();
 
+    /// <summary>Shows the ring of the button that had the focus before <see cref="Hide"/>.</summary>
+    public void Show() => FocusOn(Index);
+
     public void Hide()
     {
         foreach (var ring in rings)

@@ -5,9 +5,9 @@ namespace Lanebreaker.Game;
 
 /// <summary>
 /// The options panel over the main menu: effects and music volume, mute, resetting the progress
-/// behind a confirm step, and the controls. The gear button or the O key opens it; Tab or the
-/// arrows move the focus, Enter or Space presses, Escape steps back (out of the confirm, then
-/// out of the panel).
+/// behind a confirm step, reduce motion, and the controls with the player's keys. The gear
+/// button or the O key opens it; Tab or the arrows move the focus, Enter or Space presses, a
+/// step back (Escape, a pad's B) leaves the confirm, the controls, then the panel.
 /// </summary>
 public sealed class OptionsPanel : Component
 {
@@ -21,13 +21,19 @@ public sealed class OptionsPanel : Component
     internal Label effectsValue = null!;
     internal Label musicValue = null!;
     internal Label muteCaption = null!;
+    internal Label motionCaption = null!;
+    internal KeysPanel keys = null!;
+    internal readonly Label[] keyLines = new Label[3];
     internal readonly FocusList items = new();
     internal readonly FocusList confirmItems = new();
 
     public bool IsOpen => panel.ActiveSelf;
 
-    /// <summary>True while the world's panel is open, when Escape is its key and not the window's pause; the host asks for its own world.</summary>
-    public static bool TakesEscape(World world) => world.Service<OptionsPanel>() is { IsOpen: true };
+    /// <summary>True while the world's panel is open: its keys are its own, none of them pauses the window; the host asks for its own world.</summary>
+    public static bool TakesKeys(World world) => world.Service<OptionsPanel>() is { IsOpen: true };
+
+    /// <summary>True while the world's controls wait for a key to set, which then does nothing else.</summary>
+    public static bool IsCapturing(World world) => world.Service<OptionsPanel>() is { IsOpen: true, keys.IsCapturing: true };
 
     public bool IsConfirming => confirm.ActiveSelf;
 
@@ -44,8 +50,13 @@ public sealed class OptionsPanel : Component
             }
             return;
         }
+        if (keys.IsOpen)
+        {
+            keys.Handle(input);
+            return;
+        }
         var focus = IsConfirming ? confirmItems : items;
-        if (input.WasKeyPressed(Key.Escape))
+        if (input.SteppedBack)
         {
             Back();
         }
@@ -70,6 +81,7 @@ public sealed class OptionsPanel : Component
         panel.SetActive(true);
         confirm.SetActive(false);
         confirmItems.Hide();
+        keys.Hide();
         items.Reset();
         ShowLevels();
     }
@@ -80,7 +92,7 @@ public sealed class OptionsPanel : Component
         CanvasManager.instance.mainMenu.SetActive(true);
     }
 
-    /// <summary>Escape: out of the confirm step, else out of the panel.</summary>
+    /// <summary>A step back: out of the confirm step, else out of the panel.</summary>
     public void Back()
     {
         if (IsConfirming)
@@ -108,6 +120,26 @@ public sealed class OptionsPanel : Component
     public void ToggleMute()
     {
         SoundManager.instance.SetMuted(!SoundManager.instance.Muted);
+        ShowLevels();
+    }
+
+    public void ToggleReduceMotion()
+    {
+        Controls.instance.SetReduceMotion(!Controls.instance.ReduceMotion);
+        ShowLevels();
+    }
+
+    /// <summary>The controls take the card's place; stepping back out of them gives the focus back here.</summary>
+    public void OpenControls()
+    {
+        items.Hide();
+        keys.Open(Controls.instance.Bindings);
+    }
+
+    /// <summary>Called by the controls as they close: the focus is back on what opened them, the keys shown are the new ones.</summary>
+    internal void ControlsClosed()
+    {
+        items.Show();
         ShowLevels();
     }
 
@@ -141,6 +173,11 @@ public sealed class OptionsPanel : Component
         effectsValue.Text = Percents[sound.EffectsVolume];
         musicValue.Text = Percents[sound.MusicVolume];
         muteCaption.Text = sound.Muted ? "SOUND OFF" : "SOUND ON";
+        motionCaption.Text = Controls.instance.ReduceMotion ? "REDUCE MOTION: ON" : "REDUCE MOTION: OFF";
+        var set = Controls.instance.Bindings;
+        keyLines[0].Text = "LANE: " + set.Names(GameAction.Left) + " / " + set.Names(GameAction.Right);
+        keyLines[1].Text = "JUMP: " + set.Names(GameAction.Jump) + "    ROLL: " + set.Names(GameAction.Roll);
+        keyLines[2].Text = "PRESS: " + set.Names(GameAction.Press) + "    PAUSE: " + set.Names(GameAction.Pause) + "    MUTE: " + set.Names(GameAction.Mute);
     }
 
     private static string[] MakePercents()
