@@ -61,6 +61,8 @@ public sealed class GameWindow
         try
         {
             FitToScreen();
+            IconImage.SetOnWindow();
+            boot.Shown();
             Raylib.SetExitKey(KeyboardKey.Null);
             Raylib.SetWindowMinSize(MinSide, MinSide);
             boot.Mark("window");
@@ -186,9 +188,11 @@ public sealed class GameWindow
 
         int frame = 0;
         long due = Stopwatch.GetTimestamp();
+        var log = options.FrameLogPath != null ? new FrameLog(options.Frames) : null;
         while (!Raylib.WindowShouldClose())
         {
             frame++;
+            long frameStart = Stopwatch.GetTimestamp();
             NoteWindow();
             int windowWidth = Raylib.GetRenderWidth();
             int windowHeight = Raylib.GetRenderHeight();
@@ -209,6 +213,10 @@ public sealed class GameWindow
                 presenter.ExportNextFrame(options.ExportScenePath);
             }
             presenter.Present(world, viewport, windowWidth, windowHeight, pause.Paused, options.ScreenshotAfter(frame));
+            if (options.BenchBoot)
+            {
+                boot.Shown();
+            }
             adapter.Poll(world, viewport, pause.Paused);
             if (frame == 1)
             {
@@ -226,19 +234,33 @@ public sealed class GameWindow
                 Console.WriteLine(boot.Report());
                 break;
             }
-            if (last || source.QuitRequested(world))
-            {
-                break;
-            }
+            bool stop = last || source.QuitRequested(world);
             // A scene load that this next frame would end is ended now, and its first drawing,
             // the costliest, done unseen, so that the frame shows the new scene on time.
-            if (endsLoadsEarly && !pause.Paused && world.Scenes.FinishIfDue(source.NextStep(frameSeconds)))
+            if (!stop && endsLoadsEarly && !pause.Paused && world.Scenes.FinishIfDue(source.NextStep(frameSeconds)))
             {
                 presenter.Prepare(world, viewport);
+            }
+            log?.Add(Stopwatch.GetElapsedTime(frameStart).TotalMilliseconds, world.Scenes.CurrentIndex);
+            if (stop)
+            {
+                break;
             }
             due = WaitForNextFrame(due, frameSeconds, adapter, viewport);
         }
         source.Finish(world, presenter);
+        if (log != null)
+        {
+            try
+            {
+                File.WriteAllText(options.FrameLogPath!, log.Text());
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                Console.Error.WriteLine($"lanebreaker: --frame-log {options.FrameLogPath}: the log could not be written ({e.Message.TrimEnd('.')}).");
+                return 1;
+            }
+        }
         return 0;
     }
 

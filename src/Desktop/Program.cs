@@ -25,6 +25,15 @@ public static class Program
                 Console.WriteLine(DesktopOptions.Usage);
                 return 0;
             }
+            if (options.Version)
+            {
+                Console.WriteLine($"{GameScenes.Title} {GameVersion.Text}");
+                return 0;
+            }
+            if (options.ExportIconPath != null)
+            {
+                return ExportIcon(options.ExportIconPath);
+            }
             if (options.ScriptPath != null)
             {
                 script = LoadScript(options.ScriptPath);
@@ -73,6 +82,17 @@ public static class Program
             }
             return 1;
         }
+    }
+
+    private static int ExportIcon(string png)
+    {
+        const int size = 256;
+        if (!png.EndsWith(".png", StringComparison.OrdinalIgnoreCase) || !IconImage.Export(png, size))
+        {
+            Console.Error.WriteLine($"lanebreaker: --export-icon {png}: could not write a PNG there");
+            return 1;
+        }
+        return 0;
     }
 
     private static int Play(DesktopOptions options, InputScript? script, Task<LevelLoadResult> levels, Task<FontFaces> fonts, BootClock boot)

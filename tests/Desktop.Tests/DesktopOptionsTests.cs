@@ -33,6 +33,9 @@ public class DesktopOptionsTests
         var boot = DesktopOptions.Parse(["--bench-boot"]);
         Assert.True(boot.BenchBoot && !boot.Unattended);
         Assert.True(DesktopOptions.Parse(["--help"]).Help);
+        Assert.True(DesktopOptions.Parse(["--version"]).Version);
+        Assert.Equal("icon.png", DesktopOptions.Parse(["--export-icon", "icon.png"]).ExportIconPath);
+        Assert.Equal("f.txt", DesktopOptions.Parse(["--frame-log", "f.txt", "--frames", "10"]).FrameLogPath);
     }
 
     [Fact]
@@ -68,6 +71,8 @@ public class DesktopOptionsTests
     [InlineData("--unthrottled", "--unthrottled needs --frames N")]
     [InlineData("--bench-frames 10 --frames 3", "cannot be combined")]
     [InlineData("--bench-warmup 200", "--bench-warmup needs --bench-frames N")]
+    [InlineData("--frame-log f.txt", "--frame-log needs --frames N")]
+    [InlineData("--export-icon", "--export-icon needs a value")]
     [InlineData("--bench-warmup 0 --bench-frames 10", "--bench-warmup 0: expected a whole number from 1")]
     [InlineData("--map l.json", "--map needs a level file and a picture")]
     [InlineData("--map l.json m.bmp", "must end in .png")]

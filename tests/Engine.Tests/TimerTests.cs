@@ -164,6 +164,24 @@ public class TimerTests : ProbeWorld
         Assert.Equal(0, world.Timers.PendingCallCount);
     }
 
+    /// <summary>A fault in a called method surfaces as itself, not wrapped by the call by name.</summary>
+    [Fact]
+    public void A_called_method_that_throws_passes_its_own_exception_on()
+    {
+        var bell = new CrackedBell();
+        Worlds.Spawn(world, "cracked", bell);
+        bell.Invoke(nameof(CrackedBell.Ring), 0f);
+
+        var error = Assert.Throws<InvalidOperationException>(() => host.StepFrame());
+
+        Assert.Equal("cracked", error.Message);
+    }
+
+    private sealed class CrackedBell : Component
+    {
+        public void Ring() => throw new InvalidOperationException("cracked");
+    }
+
     private class Bell : Component
     {
         public readonly List<float> times = [];

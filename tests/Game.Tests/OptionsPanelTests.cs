@@ -15,6 +15,7 @@ public class OptionsPanelTests
         Assert.False(game.Object("MainMenu").ActiveSelf);
         Assert.Equal("80%", game.Label("Effects Value").Text);
         Assert.Equal("60%", game.Label("Music Value").Text);
+        Assert.Matches(@"^VERSION \d+\.\d+\.\d+$", game.Label("Version").Text);
         // Nothing on the panel is a primary button, so Enter cannot reach the hidden Play.
         Assert.False(game.World.Ui.TryGetPrimaryButton(out _, out _));
 

@@ -12,12 +12,30 @@ public sealed class BootClock
 {
     private readonly DateTime processStart = Process.GetCurrentProcess().StartTime.ToUniversalTime();
     private readonly List<(string Step, double Milliseconds)> marks = [];
+    private readonly List<double> shown = [];
 
     /// <summary>Milliseconds since the process started.</summary>
     public double Now => (DateTime.UtcNow - processStart).TotalMilliseconds;
 
     /// <summary>Notes that <paramref name="step"/> has just finished.</summary>
     public void Mark(string step) => marks.Add((step, Now));
+
+    /// <summary>Notes that the window shows something new: its opening, then each frame.</summary>
+    public void Shown() => shown.Add(Now);
+
+    /// <summary>The longest a person looked at an unchanged window before the menu, in milliseconds.</summary>
+    public double LongestStill
+    {
+        get
+        {
+            double longest = 0;
+            for (int i = 1; i < shown.Count; i++)
+            {
+                longest = Math.Max(longest, shown[i] - shown[i - 1]);
+            }
+            return longest;
+        }
+    }
 
     /// <summary>One line with the total and the share of each step, for the terminal.</summary>
     public string Report()
@@ -30,6 +48,10 @@ public sealed class BootClock
         {
             line.Append(CultureInfo.InvariantCulture, $"; {step} {at - previous:F0} ms");
             previous = at;
+        }
+        if (shown.Count > 1)
+        {
+            line.Append(CultureInfo.InvariantCulture, $"; {shown.Count - 1} frames shown, at most {LongestStill:F0} ms apart from the window's opening");
         }
         return line.ToString();
     }

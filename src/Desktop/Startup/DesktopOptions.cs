@@ -56,6 +56,14 @@ public sealed class DesktopOptions
 
     public bool Help { get; private set; }
 
+    public bool Version { get; private set; }
+
+    /// <summary>With --frames: each frame's main-thread time and scene are written here when the run ends.</summary>
+    public string? FrameLogPath { get; private set; }
+
+    /// <summary>Writes the game's icon as a PNG of 256 pixels and exits; the packages carry it.</summary>
+    public string? ExportIconPath { get; private set; }
+
     private bool benchWarmupGiven;
     private bool sizeGiven;
 
@@ -94,6 +102,7 @@ public sealed class DesktopOptions
           --bench-frames N     time N frames and print the median and 99th percentile frame time
           --bench-warmup N     with --bench-frames: run N frames before the timed ones (default 60)
           --export-scene FILE  with --frames: write the last frame's meshes and view as data for the benchmarks
+          --frame-log FILE     with --frames: write each frame's time and scene to FILE
           --bench-boot         print the time from process start to the first menu frame, then exit
           --debug              add the game's debug keys (A freezes, A again half speed, B full speed)
           --level N|FILE       play only shipped level N (from 1) or the level in FILE, with
@@ -103,6 +112,8 @@ public sealed class DesktopOptions
           --validate [FILES]   check level files (by default the shipped ones) without a window;
                                lists every error and warning, exits 1 on an error
           --map FILE OUT.png   draw a top-down map of a level with the pilot's path
+          --export-icon FILE   write the game's icon as a PNG, then exit
+          --version            print the game's version
           --help               show this text
 
         Keys (the defaults; the options panel's CONTROLS moves them): Left/Right or A/D change
@@ -124,6 +135,9 @@ public sealed class DesktopOptions
                 case "--help":
                 case "-h":
                     options.Help = true;
+                    break;
+                case "--version":
+                    options.Version = true;
                     break;
                 case "--size":
                     (options.Width, options.Height) = ParseSize(Value(args, ref i));
@@ -199,6 +213,12 @@ public sealed class DesktopOptions
                 case "--export-scene":
                     options.ExportScenePath = Value(args, ref i);
                     break;
+                case "--frame-log":
+                    options.FrameLogPath = Value(args, ref i);
+                    break;
+                case "--export-icon":
+                    options.ExportIconPath = Value(args, ref i);
+                    break;
                 case "--bench-boot":
                     options.BenchBoot = true;
                     break;
@@ -242,6 +262,10 @@ public sealed class DesktopOptions
         if (options.Validate && options.Map != null)
         {
             throw new OptionsException("--validate and --map are separate tools; run them one at a time");
+        }
+        if (options.FrameLogPath != null && options.Frames == 0)
+        {
+            throw new OptionsException("--frame-log needs --frames N: the number of frames to log");
         }
         if (options.ExportScenePath != null && options.Frames == 0)
         {

@@ -1,4 +1,5 @@
 using System.Runtime;
+using System.Runtime.CompilerServices;
 
 namespace Lanebreaker.Desktop;
 
@@ -11,9 +12,13 @@ public static class JitProfile
 {
     private const string FileName = "start.jitprofile";
 
-    /// <summary>Called first thing, before the start-up path is compiled.</summary>
+    /// <summary>Called first thing, before the start-up path is compiled; a build compiled ahead of time has nothing to note.</summary>
     public static void Start(string folder)
     {
+        if (!RuntimeFeature.IsDynamicCodeCompiled)
+        {
+            return;
+        }
         try
         {
             Directory.CreateDirectory(folder);

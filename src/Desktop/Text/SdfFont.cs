@@ -13,6 +13,9 @@ public sealed unsafe class SdfFont : IDisposable
 {
     private const int BaseSize = 64;
 
+    /// <summary>Beyond this many cores the runs of glyphs are too short to gain.</summary>
+    private const int MaxGlyphRuns = 8;
+
     private readonly Font font;
     private readonly Dictionary<int, int> glyphIndex = [];
     private readonly int fallbackGlyph;
@@ -139,7 +142,11 @@ public sealed unsafe class SdfFont : IDisposable
         return codepoints.ToArray();
     }
 
-    /// <summary>Renders the glyphs as distance fields and packs them into an atlas; the slow part of a start without a cache.</summary>
+    /// <summary>
+    /// Renders the glyphs as distance fields and packs them into an atlas; the slow part of a
+    /// start without a cache. Each glyph's field is its own work, so runs of glyphs are rendered
+    /// on several cores at once and gathered in order: the atlas is the one a single run makes.
+    /// </summary>
     private static FontAtlas? Generate(string path, int[] points)
     {
         byte[] data;
@@ -151,14 +158,47 @@ public sealed unsafe class SdfFont : IDisposable
         {
             return null;
         }
-        GlyphInfo* glyphs;
-        fixed (byte* bytes = data)
-        fixed (int* cps = points)
+        int runs = Math.Clamp(Environment.ProcessorCount - 1, 1, MaxGlyphRuns);
+        int perRun = (points.Length + runs - 1) / runs;
+        var parts = new nint[runs];
+        Parallel.For(0, runs, run =>
         {
-            glyphs = Raylib.LoadFontData(bytes, data.Length, BaseSize, cps, points.Length, FontType.Sdf);
+            int first = run * perRun;
+            int count = Math.Min(perRun, points.Length - first);
+            if (count <= 0)
+            {
+                return;
+            }
+            fixed (byte* bytes = data)
+            fixed (int* cps = &points[first])
+            {
+                parts[run] = (nint)Raylib.LoadFontData(bytes, data.Length, BaseSize, cps, count, FontType.Sdf);
+            }
+        });
+        var glyphs = (GlyphInfo*)Raylib.MemAlloc((uint)(sizeof(GlyphInfo) * points.Length));
+        bool complete = true;
+        for (int run = 0; run < runs; run++)
+        {
+            int first = run * perRun;
+            int count = Math.Min(perRun, points.Length - first);
+            if (count <= 0)
+            {
+                continue;
+            }
+            var part = (GlyphInfo*)parts[run];
+            if (part == null)
+            {
+                complete = false;
+                new Span<GlyphInfo>(glyphs + first, count).Clear();
+                continue;
+            }
+            // The glyphs' images move to the gathered array, which frees them with itself.
+            new ReadOnlySpan<GlyphInfo>(part, count).CopyTo(new Span<GlyphInfo>(glyphs + first, count));
+            Raylib.MemFree(part);
         }
-        if (glyphs == null)
+        if (!complete)
         {
+            Raylib.UnloadFontData(glyphs, points.Length);
             return null;
         }
         Rectangle* recs = null;

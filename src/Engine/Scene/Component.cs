@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Diagnostics.CodeAnalysis;
 
 namespace Lanebreaker.Engine;
 
@@ -19,9 +20,15 @@ namespace Lanebreaker.Engine;
 /// (physics steps, updates, late steps) components run by <see cref="UpdateOrder"/>, lower first,
 /// and in creation order among equals, so a component that reads input can run before those that
 /// act on what it read, whichever was made first.
+/// Content calls methods by name (timers, animation events, the hooks a type overrides), so every
+/// component type keeps its methods for reflection when the build is trimmed.
 /// </summary>
+[DynamicallyAccessedMembers(Component.Reflected)]
 public abstract class Component
 {
+    /// <summary>What reflection finds on every component type, kept through trimming.</summary>
+    internal const DynamicallyAccessedMemberTypes Reflected = DynamicallyAccessedMemberTypes.PublicMethods | DynamicallyAccessedMemberTypes.NonPublicMethods;
+
     private bool enabled = true;
 
     public SceneObject Object { get; private set; } = null!;

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 
 namespace Lanebreaker.Engine;
@@ -130,7 +131,7 @@ internal sealed class ComponentRoster
         joining.Clear();
     }
 
-    private Hooks HooksOf(Type type)
+    private Hooks HooksOf([DynamicallyAccessedMembers(Component.Reflected)] Type type)
     {
         if (!hooksByType.TryGetValue(type, out var hooks))
         {
@@ -142,7 +143,7 @@ internal sealed class ComponentRoster
         return hooks;
     }
 
-    private static bool Overrides(Type type, string hook)
+    private static bool Overrides([DynamicallyAccessedMembers(Component.Reflected)] Type type, string hook)
     {
         var method = type.GetMethod(hook, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, Type.EmptyTypes);
         return method != null && method.GetBaseDefinition().DeclaringType == typeof(Component) && method.DeclaringType != typeof(Component);

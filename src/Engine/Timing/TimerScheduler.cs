@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 
 namespace Lanebreaker.Engine;
@@ -57,7 +58,7 @@ public sealed class TimerScheduler
     }
 
     /// <summary>Binds the method for components of the type now, so that the first call of it looks nothing up.</summary>
-    internal void Prepare(Type type, string methodName) => Resolve(type, methodName);
+    internal void Prepare([DynamicallyAccessedMembers(Component.Reflected)] Type type, string methodName) => Resolve(type, methodName);
 
     internal void Cancel(Component target, string methodName)
     {
@@ -216,33 +217,36 @@ public sealed class TimerScheduler
     private static Func<bool> WhenFinished(Sequence inner) => () => !inner.IsRunning;
 
     /// <summary>The method as a call on any component of the type, bound the first time the type schedules it.</summary>
-    private Action<Component> Resolve(Type type, string methodName)
+    private Action<Component> Resolve([DynamicallyAccessedMembers(Component.Reflected)] Type type, string methodName)
     {
         if (invokers.TryGetValue((type, methodName), out var cached))
         {
             return cached;
         }
-        const BindingFlags flags = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic;
-        for (var t = type; t != null && t.IsAssignableTo(typeof(Component)); t = t.BaseType)
-        {
-            var method = t.GetMethod(methodName, flags | BindingFlags.DeclaredOnly, Type.EmptyTypes);
-            if (method != null && method.ReturnType == typeof(void))
-            {
-                var open = typeof(TimerScheduler).GetMethod(nameof(Open), BindingFlags.Static | BindingFlags.NonPublic)!.MakeGenericMethod(t);
-                var invoker = (Action<Component>)open.Invoke(null, [method])!;
-                invokers[(type, methodName)] = invoker;
-                return invoker;
-            }
-        }
-        throw new ArgumentException($"{type.Name} has no method {methodName}() without arguments to call by name.", nameof(methodName));
+        var method = Find(type, methodName)
+            ?? throw new ArgumentException($"{type.Name} has no method {methodName}() without arguments to call by name.", nameof(methodName));
+        // An invoker, not a generic open delegate, so that a build compiled ahead of time needs no
+        // code made at run time; it passes the method's exceptions on unwrapped.
+        var call = MethodInvoker.Create(method);
+        Action<Component> invoker = target => call.Invoke(target);
+        invokers[(type, methodName)] = invoker;
+        return invoker;
     }
 
-    /// <summary>An open delegate of the method, called on whichever component of the type is due.</summary>
-    private static Action<Component> Open<T>(MethodInfo method)
-        where T : Component
+    /// <summary>The nearest declaration up the type's bases, private ones included.</summary>
+    [UnconditionalSuppressMessage("Trimming", "IL2075", Justification = "Every type from Component down keeps all its methods (the attribute on Component), bases included.")]
+    private static MethodInfo? Find([DynamicallyAccessedMembers(Component.Reflected)] Type type, string methodName)
     {
-        var call = method.CreateDelegate<Action<T>>();
-        return target => call((T)target);
+        const BindingFlags flags = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
+        for (var t = type; t != null && t.IsAssignableTo(typeof(Component)); t = t.BaseType)
+        {
+            var method = t.GetMethod(methodName, flags, Type.EmptyTypes);
+            if (method != null && method.ReturnType == typeof(void))
+            {
+                return method;
+            }
+        }
+        return null;
     }
 
     private sealed class ScheduledCall

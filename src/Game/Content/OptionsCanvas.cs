@@ -49,6 +49,7 @@ internal static class OptionsCanvas
 
         var close = Focusable(card, options.items, "Close Options", new Vector2(0f, -640f), new Vector2(460f, 130f), "CLOSE", 70f, Palette.Green, Palette.GreenLight, Palette.GreenDark);
         close.AddListener(options.Close);
+        Ui.Label(card, "Version", Ui.Center, new Vector2(0f, -738f), new Vector2(860f, 44f), "VERSION " + GameVersion.Text, 32f, Palette.TextSoft, bold: true);
 
         options.keys = KeysCanvas.Build(panel, options);
         options.confirm = Confirm(panel, options);

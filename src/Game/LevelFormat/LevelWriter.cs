@@ -81,5 +81,5 @@ public static class LevelWriter
     /// <summary>A float as the shortest text that reads back to it, so 12.3 stays "12.3".</summary>
     private static string Number(float value) => value.ToString("R", CultureInfo.InvariantCulture);
 
-    private static string Quote(string text) => JsonSerializer.Serialize(text);
+    private static string Quote(string text) => $"\"{JsonEncodedText.Encode(text).Value}\"";
 }
