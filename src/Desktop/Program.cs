@@ -51,11 +51,15 @@ public static class Program
             }
             if (options.Validate)
             {
-                return LevelTools.Validate(options.ValidateFiles);
+                return LevelTools.Validate(options.ValidateFiles, options.Windows);
             }
             if (options.Map is { } map)
             {
                 return LevelTools.Map(map.Level, map.Png);
+            }
+            if (options.GenerateSeed is { } seed)
+            {
+                return LevelTools.Generate(seed, options.Difficulty, options.GenerateOut!);
             }
         }
         catch (OptionsException e)
@@ -63,8 +67,22 @@ public static class Program
             return Refuse(e);
         }
 
-        // The levels are read and checked while the window opens; a fault in them closes it again.
-        var levels = Task.Run(() => LevelTools.Played(options.Level));
+        // The shipped levels are read and checked while the window opens, a fault in them closes it
+        // again; a level asked for by name is read first, so a wrong choice is told as the option it is.
+        Task<LevelLoadResult> levels;
+        try
+        {
+            levels = options.Level == null ? Task.Run(() => LevelTools.Played(null)) : Task.FromResult(LevelTools.Played(options.Level));
+        }
+        catch (OptionsException e)
+        {
+            return Refuse(e);
+        }
+        if (StartChecks.NoDisplay() is string noDisplay)
+        {
+            Console.Error.WriteLine($"lanebreaker: no display: {noDisplay}. On a machine without a display, run the game under xvfb-run.");
+            return 1;
+        }
         try
         {
             return Play(options, script, levels, fonts, boot);
@@ -177,7 +195,7 @@ public static class Program
     {
         var world = new World(settings) { ScreenWidth = options.Width, ScreenHeight = options.Height };
         world.Log.Echo = Console.Error;
-        GameScenes.Register(world, options.Debug, levels, audio);
+        GameScenes.Register(world, options.Debug, levels, audio, new DailySource(), LevelTools.Trial(options.Level));
         world.Scenes.MinimumLoadSeconds = WindowLoadSeconds;
         world.Scenes.Load(0);
         return world;

@@ -118,6 +118,7 @@ public class GameFlowTests
         {
             GameManager.instance.IncreaseCoin();
         }
+        Character.instance.GuideLvlFinish();
         GameManager.instance.WinAction();
 
         Assert.True(GameManager.instance.conffettiPartical.IsPlaying);
@@ -256,6 +257,7 @@ public class GameFlowTests
 
         GameManager.instance.LoseAction();
         Assert.False(game.Object("GamePlay").ActiveSelf);
+        Assert.Equal((CanvasManager.RunOverText, CanvasManager.RunOverHelp), (CanvasManager.instance.loseReason.Text, CanvasManager.instance.loseHelp.Text));
         game.Host.RunSeconds(0.3f);
         game.Tap("failRestart");
         Assert.Same(copy, Level.instance);
@@ -302,6 +304,8 @@ public class GameFlowTests
 
     private static void WinAndPress(TestGame game, string button)
     {
+        // The runner stops at a finish; one left running would pick up coins while the panel settles.
+        Character.instance.GuideLvlFinish();
         GameManager.instance.WinAction();
         game.WaitForPanel();
         game.Tap(button);

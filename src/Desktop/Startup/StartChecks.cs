@@ -9,6 +9,10 @@ namespace Lanebreaker.Desktop;
 /// </summary>
 public static class StartChecks
 {
+    /// <summary>Why this machine's display cannot be used, or null; only Linux is checked.</summary>
+    public static string? NoDisplay() =>
+        OperatingSystem.IsLinux() ? DisplayProblem(Environment.GetEnvironmentVariable("DISPLAY"), File.Exists) : null;
+
     /// <summary>
     /// The drawing library crashes instead of failing when it cannot reach the display, so only a
     /// local display whose socket is there (":N" or ":N.S") is let through.

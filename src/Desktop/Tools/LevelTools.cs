@@ -7,8 +7,11 @@ namespace Lanebreaker.Desktop;
 /// <summary>The designers' tools behind the command line: checking level files, mapping one, and choosing the levels to play.</summary>
 public static class LevelTools
 {
-    /// <summary>Checks the files (the shipped levels when none are named), pilot included; prints every error and warning.</summary>
-    public static int Validate(IReadOnlyList<string> files)
+    /// <summary>
+    /// Checks the files (the shipped levels when none are named), pilot and hazard windows
+    /// included; prints every error and warning, and with <paramref name="windows"/> the table of windows.
+    /// </summary>
+    public static int Validate(IReadOnlyList<string> files, bool windows = false)
     {
         var results = new List<LevelLoadResult>();
         if (files.Count == 0)
@@ -45,6 +48,19 @@ public static class LevelTools
                     Console.WriteLine(warning);
                     warnings++;
                 }
+                var measured = HazardWindows.Measure(level, run, Math.Max(1, Environment.ProcessorCount / 2));
+                foreach (var window in measured)
+                {
+                    if (windows)
+                    {
+                        Console.WriteLine($"  {HazardWindows.Describe(window)}");
+                    }
+                    if (window.IsTight)
+                    {
+                        Console.WriteLine(HazardWindows.Warning(level, window));
+                        warnings++;
+                    }
+                }
                 Console.WriteLine($"{level.Source}: \"{level.Name}\" is sound; the pilot won it with {run.Swipes.Count} swipes.");
             }
         }
@@ -79,6 +95,32 @@ public static class LevelTools
         return 0;
     }
 
+    /// <summary>Makes the proven level of a seed and difficulty and writes it; lists each candidate tried.</summary>
+    public static int Generate(int seed, int difficulty, string file)
+    {
+        var made = LevelForge.Make(seed, difficulty);
+        foreach (var candidate in made.Candidates)
+        {
+            Console.WriteLine(candidate);
+        }
+        if (made.Text is not { } text)
+        {
+            Console.Error.WriteLine($"lanebreaker: no candidate of seed {seed} at difficulty {difficulty} was proven in {made.Candidates.Count} tries; try another seed.");
+            return 1;
+        }
+        try
+        {
+            File.WriteAllText(file, text);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            Console.Error.WriteLine($"lanebreaker: could not write {file}: {e.Message}");
+            return 1;
+        }
+        Console.WriteLine($"{made.Candidates.Count} candidates tried; wrote \"{made.Level!.Name}\" ({made.Level.Length} units, {made.Level.End.Kind.Name}) to {file}.");
+        return 0;
+    }
+
     /// <summary>The levels the window plays: the shipped ones, or the one <paramref name="choice"/> names (a number from 1, or a file).</summary>
     public static LevelLoadResult Played(string? choice)
     {
@@ -99,6 +141,10 @@ public static class LevelTools
             }
             return new LevelLoadResult([shipped.Levels[number - 1]], []);
         }
+        if (!File.Exists(choice))
+        {
+            throw new OptionsException($"--level {choice}: no such level file; give a shipped level's number or a level file");
+        }
         return LevelFile.Load(choice);
     }
 
@@ -109,6 +155,10 @@ public static class LevelTools
     /// </summary>
     public static void SeedTry(ISettingsStore store, string? choice) =>
         new Progress(store).Seed(0, TryShippedNumber(choice, out int number) ? number - 1 : 0);
+
+    /// <summary>The try of the level <c>--level</c> chose, or null when the whole catalogue is played.</summary>
+    public static LevelTrial? Trial(string? choice) =>
+        choice == null ? null : TryShippedNumber(choice, out int number) ? LevelTrial.Shipped(number) : LevelTrial.File();
 
     private static bool TryShippedNumber(string? choice, out int number) =>
         int.TryParse(choice, NumberStyles.None, CultureInfo.InvariantCulture, out number);

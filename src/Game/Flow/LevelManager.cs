@@ -25,6 +25,14 @@ public sealed class LevelManager : Component
 
     private Progress progress = null!;
 
+    /// <summary>The day's level while it is played in place of the catalogue's; null otherwise.</summary>
+    private Template? daily;
+
+    private const string DailyWhere = "the day's level";
+
+    /// <summary>The day's level is live: retries play it again, and moving on goes back to the catalogue.</summary>
+    public bool PlayingDaily => daily != null;
+
     /// <summary>
     /// The catalogue position of the current level. A stored index that no longer fits the list
     /// (the list was shortened, or the store was edited) starts the player again at the first level.
@@ -66,12 +74,17 @@ public sealed class LevelManager : Component
         {
             throw new ArgumentOutOfRangeException(nameof(index), index, $"LevelManager on '{Object.Name}' holds {levels.Count} level templates.");
         }
+        daily = null;
+        Load(levels[index], $"LevelManager.levels[{index}]");
+        activeIndex = index;
+    }
+
+    private void Load(Template template, string where)
+    {
         RemoveLevel();
-        var template = levels[index];
         var copy = World.Instantiate(template, levelHolder);
         activeLevel = copy.GetComponent<Level>()
-            ?? throw new InvalidOperationException($"Level template '{template.Name}' (LevelManager.levels[{index}]) has no Level component on its root.");
-        activeIndex = index;
+            ?? throw new InvalidOperationException($"Level template '{template.Name}' ({where}) has no Level component on its root.");
         Dress(copy);
     }
 
@@ -107,7 +120,30 @@ public sealed class LevelManager : Component
         LoadLevel(GetLevelID());
     }
 
-    public void RestartCurrentLevel() => LoadLevel(GetLevelID());
+    /// <summary>The live level again from its template: the day's level while it is played, else the catalogue's.</summary>
+    public void RestartCurrentLevel()
+    {
+        if (daily != null)
+        {
+            Load(daily, DailyWhere);
+            return;
+        }
+        LoadLevel(GetLevelID());
+    }
+
+    /// <summary>Puts a fresh copy of the day's level in place of the live one; the stored position stays.</summary>
+    public void LoadDaily(Template level)
+    {
+        daily = level;
+        Load(level, DailyWhere);
+    }
+
+    /// <summary>Back from the day's level to the catalogue's current one.</summary>
+    public void LeaveDaily()
+    {
+        daily = null;
+        LoadLevel(GetLevelID());
+    }
 
     public void RemoveLevel()
     {

@@ -106,8 +106,11 @@ public static class PilotSearch
     /// <summary>A pilot that never swipes: it must lose every level with a killing hazard.</summary>
     public static PilotResult PlayWithoutSwipes(LevelData level) => Play(level, static _ => null, 1);
 
-    /// <summary>Plays the level once from the menu, with the swipes <paramref name="swipes"/> asks for.</summary>
-    public static PilotResult Play(LevelData level, Func<Character, SwipeDirection?> swipes, int tries)
+    /// <summary>
+    /// Plays the level once from the menu, with the swipes <paramref name="swipes"/> asks for; a run
+    /// that reaches <paramref name="untilZ"/> alive counts as won there.
+    /// </summary>
+    public static PilotResult Play(LevelData level, Func<Character, SwipeDirection?> swipes, int tries, float untilZ = float.MaxValue)
     {
         var world = new World(LearntGuides());
         // Its own world, also while another one plays on this thread: that one is current again after.
@@ -140,7 +143,7 @@ public static class PilotSearch
                 path.Add(new Vector2(at.X, at.Z));
             }
             var canvas = CanvasManager.instance;
-            if (canvas.winMenu.Transform.LocalScale.X > 0f)
+            if (canvas.winMenu.Transform.LocalScale.X > 0f || (at.Z >= untilZ && !character.death))
             {
                 return Result(true, "", at, fired, path, tries, frame + 1);
             }
