@@ -10,6 +10,10 @@ public static class Program
         {
             return PilotFrameBytes.Run();
         }
+        if (args.Length == 1 && args[0] == DailyMenuFrames.Option)
+        {
+            return DailyMenuFrames.Run();
+        }
         BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
         return 0;
     }

@@ -43,12 +43,6 @@ public sealed class GameWindow
     /// <summary>Runs until the window closes or the run is over; returns the exit code.</summary>
     public int Run()
     {
-        var noDisplay = OperatingSystem.IsLinux() ? StartChecks.DisplayProblem(Environment.GetEnvironmentVariable("DISPLAY"), File.Exists) : null;
-        if (noDisplay != null)
-        {
-            Console.Error.WriteLine($"lanebreaker: no display: {noDisplay}. On a machine without a display, run the game under xvfb-run.");
-            return 1;
-        }
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         // High DPI: the game draws at the screen's real pixels, so its text and shapes stay sharp.
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow);
@@ -68,6 +62,11 @@ public sealed class GameWindow
             boot.Mark("window");
             world = worldReady.GetAwaiter().GetResult();
             audio = audioReady.GetAwaiter().GetResult();
+            // Said once the game is sure to start, so that it never stands before an error that stops it.
+            if (audio.Problem != null)
+            {
+                Console.Error.WriteLine($"No audio device ({audio.Problem}): the game runs silent.");
+            }
             if (options.RestoresWindow)
             {
                 RestoreWindow();
@@ -197,6 +196,14 @@ public sealed class GameWindow
             var viewport = GameViewport.Fit(windowWidth, windowHeight) with { PixelScale = PixelScale(windowWidth) };
             world.ScreenWidth = viewport.Width;
             world.ScreenHeight = viewport.Height;
+            if (adapter.TakeFullScreenToggles() % 2 == 1)
+            {
+                Raylib.ToggleBorderlessWindowed();
+            }
+            if (adapter.TakePausedMutes() % 2 == 1 && world.Service<SoundManager>() is { } sound)
+            {
+                sound.SetMuted(!sound.Muted);
+            }
             pause.Toggle(adapter.TakePauseToggles());
             pause.Focus(Raylib.IsWindowFocused(), !options.Unattended);
             audio.SetPaused(pause.Paused);

@@ -35,17 +35,21 @@ public static class Program
             {
                 script = LoadScript(options.ScriptPath);
             }
-            if (options.ScreenshotPath != null && StartChecks.ScreenshotProblem(options.ScreenshotPath) is string problem)
-            {
-                throw new OptionsException(problem);
-            }
+            CheckOutput("--screenshot", options.ScreenshotPath);
+            CheckOutput("--export-scene", options.ExportScenePath);
+            CheckOutput("--map", options.Map?.Png);
+            CheckOutput("--frame-log", options.FrameLogPath);
             if (options.Validate)
             {
-                return LevelTools.Validate(options.ValidateFiles);
+                return LevelTools.Validate(options.ValidateFiles, options.Windows);
             }
             if (options.Map is { } map)
             {
                 return LevelTools.Map(map.Level, map.Png);
+            }
+            if (options.GenerateSeed is { } seed)
+            {
+                return LevelTools.Generate(seed, options.Difficulty, options.GenerateOut!);
             }
         }
         catch (OptionsException e)
@@ -53,8 +57,22 @@ public static class Program
             return Refuse(e);
         }
 
-        // The levels are read and checked while the window opens; a fault in them closes it again.
-        var levels = Task.Run(() => LevelTools.Played(options.Level));
+        // The shipped levels are read and checked while the window opens, a fault in them closes it
+        // again; a level asked for by name is read first, so a wrong choice is told as the option it is.
+        Task<LevelLoadResult> levels;
+        try
+        {
+            levels = options.Level == null ? Task.Run(() => LevelTools.Played(null)) : Task.FromResult(LevelTools.Played(options.Level));
+        }
+        catch (OptionsException e)
+        {
+            return Refuse(e);
+        }
+        if (StartChecks.NoDisplay() is string noDisplay)
+        {
+            Console.Error.WriteLine($"lanebreaker: no display: {noDisplay}. On a machine without a display, run the game under xvfb-run.");
+            return 1;
+        }
         try
         {
             return Play(options, script, levels, fonts, boot);
@@ -107,6 +125,11 @@ public static class Program
             Console.Error.WriteLine($"lanebreaker: another copy of the game is using {directory}; close it first, or give this one its own --data-dir.");
             return 1;
         }
+        bool readOnly = folderLock?.Problem != null;
+        if (readOnly)
+        {
+            Console.Error.WriteLine($"lanebreaker: {folderLock!.Problem}; this run reads the progress there and keeps any new progress in memory.");
+        }
         boot.Mark("options and settings");
         // The world and its first scene are made while the window opens; only the window waits for them.
         // The sounds are synthesised meanwhile too; the world hands them the game's cues.
@@ -115,7 +138,7 @@ public static class Program
         {
             // Checked first, so that progress is only reset for a game that can start.
             var played = BrokenLevelsException.Check(levels);
-            return CreateWorld(options, OpenStore(options, throwaway, directory), played, audio.GetAwaiter().GetResult());
+            return CreateWorld(options, OpenStore(options, throwaway, directory, readOnly), played, audio.GetAwaiter().GetResult());
         });
         try
         {
@@ -134,9 +157,9 @@ public static class Program
     }
 
     /// <summary>The store the run keeps its progress in, reset or seeded as the options ask.</summary>
-    private static ISettingsStore OpenStore(DesktopOptions options, bool throwaway, string? directory)
+    private static ISettingsStore OpenStore(DesktopOptions options, bool throwaway, string? directory, bool readOnly)
     {
-        var settings = options.Autoplay ? LevelTools.PilotStore() : throwaway ? LevelTools.TryOutStore() : OpenSettings(directory);
+        var settings = options.Autoplay ? LevelTools.PilotStore() : throwaway ? LevelTools.TryOutStore() : OpenSettings(directory, readOnly);
         if (options.ResetProgress)
         {
             new Progress(settings).Reset();
@@ -156,6 +179,15 @@ public static class Program
         return settings;
     }
 
+    /// <summary>A file the run is to write is checked before the run, so an hour of frames is not lost to a bad path at its end.</summary>
+    private static void CheckOutput(string option, string? path)
+    {
+        if (path != null && StartChecks.OutputProblem(option, path) is string problem)
+        {
+            throw new OptionsException(problem);
+        }
+    }
+
     private static int Refuse(OptionsException e)
     {
         Console.Error.WriteLine($"lanebreaker: {e.Message}");
@@ -167,7 +199,7 @@ public static class Program
     {
         var world = new World(settings) { ScreenWidth = options.Width, ScreenHeight = options.Height };
         world.Log.Echo = Console.Error;
-        GameScenes.Register(world, options.Debug, levels, audio);
+        GameScenes.Register(world, options.Debug, levels, audio, new DailySource(), LevelTools.Trial(options.Level));
         // Nothing is left to load by the first frame: the bar shows on it, and the game scene is
         // made and drawn unseen before the second, the menu's first.
         world.Scenes.LoadFrames = 2;
@@ -176,14 +208,14 @@ public static class Program
     }
 
     /// <summary>Without a data folder the game still plays; it says once that progress lasts only this run.</summary>
-    private static ISettingsStore OpenSettings(string? directory)
+    private static ISettingsStore OpenSettings(string? directory, bool readOnly)
     {
         if (directory == null)
         {
             Console.Error.WriteLine("lanebreaker: there is no folder to keep progress in (no absolute XDG_DATA_HOME, no existing home folder); this run keeps it in memory.");
             return new MemorySettingsStore();
         }
-        return new FileSettingsStore(directory);
+        return new FileSettingsStore(directory, readOnly: readOnly);
     }
 
     private static InputScript LoadScript(string path)

@@ -42,6 +42,12 @@ public class DesktopOptionsTests
         Assert.Equal(["a.json", "b.json"], validate.ValidateFiles);
         Assert.Empty(DesktopOptions.Parse(["--validate"]).ValidateFiles);
         Assert.Equal(("l.json", "m.png"), DesktopOptions.Parse(["--map", "l.json", "m.png"]).Map);
+        foreach (var line in new[] { "--generate 7 --difficulty 3 out.json", "--generate 7 out.json --difficulty 3" })
+        {
+            var generate = DesktopOptions.Parse(line.Split(' '));
+            Assert.Equal((7, 3, "out.json"), (generate.GenerateSeed, generate.Difficulty, generate.GenerateOut));
+        }
+        Assert.Equal(5, DesktopOptions.Parse(["--generate", "0", "o.json"]).Difficulty);
         var watch = DesktopOptions.Parse(["--level", "3", "--autoplay"]);
         Assert.Equal("3", watch.Level);
         Assert.True(watch.Autoplay && watch.Unattended);
@@ -55,6 +61,9 @@ public class DesktopOptionsTests
     [InlineData("--frames --debug", "--frames needs a value")]
     [InlineData("--frames 0", "--frames 0: expected a whole number from 1")]
     [InlineData("--bench-frames ten", "--bench-frames ten: expected a whole number")]
+    [InlineData("--bench-frames 2147483647", "--bench-frames 2147483647: expected a whole number from 1 to 1000000")]
+    [InlineData("--bench-warmup 1000001 --bench-frames 10", "--bench-warmup 1000001: expected a whole number from 1 to 1000000")]
+    [InlineData("--frames 99999999999", "--frames 99999999999: expected a whole number from 1 to 10000000")]
     [InlineData("--screenshot a.png", "--screenshot needs --frames N")]
     [InlineData("--screenshot a.bmp --frames 3", "must end in .png")]
     [InlineData("--bench-frames 10 --frames 3", "cannot be combined")]
@@ -72,6 +81,15 @@ public class DesktopOptionsTests
     [InlineData("--demo", "unknown option --demo")]
     [InlineData("--data-dir  --debug", "--data-dir needs a folder name")]
     [InlineData("demo", "unexpected argument \"demo\"")]
+    [InlineData("--generate 7", "--generate 7 needs the file to write")]
+    [InlineData("--generate -1 o.json", "--generate -1: expected a whole number from 0")]
+    [InlineData("--generate seven o.json", "--generate seven: expected a whole number from 0")]
+    [InlineData("--generate 7 o.txt", "must end in .json")]
+    [InlineData("--generate 7 o.json p.json", "unexpected argument \"p.json\"")]
+    [InlineData("--generate 7 --difficulty 11 o.json", "--difficulty 11: expected a whole number from 1 to 10")]
+    [InlineData("--generate 7 --difficulty 0 o.json", "--difficulty 0: expected a whole number from 1")]
+    [InlineData("--difficulty 3", "--difficulty needs --generate SEED")]
+    [InlineData("--generate 7 o.json --validate", "separate tools")]
     public void A_bad_command_line_is_refused_with_a_message_naming_the_problem(string line, string message)
     {
         var error = Assert.Throws<OptionsException>(() => DesktopOptions.Parse(line.Split(' ')));

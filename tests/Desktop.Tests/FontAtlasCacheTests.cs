@@ -1,3 +1,5 @@
+using Lanebreaker.Engine.Tests;
+
 namespace Lanebreaker.Desktop.Tests;
 
 public sealed class FontAtlasCacheTests : IDisposable
@@ -35,6 +37,21 @@ public sealed class FontAtlasCacheTests : IDisposable
         Assert.Null(FontAtlasCache.TryRead(path, Key.Replace("|64|", "|48|", StringComparison.Ordinal)));
         Assert.Null(FontAtlasCache.TryRead(Path.Combine(folder, "missing.atlas"), Key));
         Assert.Single(Directory.GetFiles(folder));
+    }
+
+    [Theory]
+    [MemberData(nameof(OddFiles.Kinds), MemberType = typeof(OddFiles))]
+    public void An_entry_that_is_no_regular_file_is_passed_over_at_once_and_built_again(string kind)
+    {
+        var path = FontAtlasCache.EntryPath(folder, Key);
+        using var keep = OddFiles.Make(kind, path);
+
+        Assert.Null(OddFiles.Within(() => FontAtlasCache.TryRead(path, Key)));
+        if (kind != "folder")
+        {
+            FontAtlasCache.Write(path, Key, Atlas);
+            Assert.Equal(Atlas.Pixels, FontAtlasCache.TryRead(path, Key)!.Pixels);
+        }
     }
 
     [Theory]

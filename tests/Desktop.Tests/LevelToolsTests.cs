@@ -1,3 +1,4 @@
+using Lanebreaker.Engine.Tests;
 using Lanebreaker.Game;
 using Raylib_cs;
 
@@ -10,6 +11,8 @@ public sealed class LevelToolsTests : IDisposable
         { "format": 1, "name": "Mapped", "lvlID": 0, "length": 200, "end": { "kind": "gate" },
           "pieces": [ { "piece": "wall", "lane": "L-M", "z": 100 }, { "piece": "bar", "lane": "L-R", "z": 150 } ] }
         """;
+
+    private const string GeneratedFile = "generated.json";
 
     private readonly string folder = Directory.CreateTempSubdirectory("lanebreaker-tools").FullName;
 
@@ -38,7 +41,46 @@ public sealed class LevelToolsTests : IDisposable
         string file = Path.Combine(folder, "mine.json");
         File.WriteAllText(file, Level);
         Assert.Equal("Mapped", Assert.Single(LevelTools.Played(file).Levels).Name);
-        Assert.False(LevelTools.Played(Path.Combine(folder, "none.json")).Ok);
+        // A file that is not there is a wrong option, told as one, not a broken level.
+        string missing = Path.Combine(folder, "none.json");
+        Assert.Contains($"--level {missing}: no such level file", Assert.Throws<OptionsException>(() => LevelTools.Played(missing)).Message);
+    }
+
+    [Theory]
+    [InlineData(null, 0, false)]
+    [InlineData("1", 1, false)]
+    [InlineData("6", 6, true)]
+    [InlineData("mine.json", 1, true)]
+    public void A_try_names_the_level_chosen_and_takes_the_guides_as_learnt_outside_the_tutorial(string? choice, int number, bool learnt)
+    {
+        var trial = LevelTools.Trial(choice);
+        Assert.Equal(choice == null ? null : new LevelTrial(number, learnt), trial);
+    }
+
+    [Theory]
+    [InlineData("999999999999")]
+    [InlineData("-1")]
+    [InlineData("+3")]
+    [InlineData("00")]
+    public void A_level_number_out_of_range_or_signed_is_refused_as_an_option_not_read_as_a_file(string choice)
+    {
+        var error = Assert.Throws<OptionsException>(() => LevelTools.Played(choice));
+
+        Assert.Equal($"--level {choice}: there are levels 1 to {LevelIndex.LoadShipped().Levels.Count}", error.Message);
+    }
+
+    [Theory]
+    [MemberData(nameof(OddFiles.Kinds), MemberType = typeof(OddFiles))]
+    public void A_level_path_that_is_no_regular_file_is_refused_at_once_naming_what_it_is(string kind)
+    {
+        var path = Path.Combine(folder, "odd.json");
+        using var keep = OddFiles.Make(kind, path);
+
+        var result = OddFiles.Within(() => LevelTools.Played(path));
+
+        var error = Assert.Single(result.Errors);
+        Assert.Equal(path, error.File);
+        Assert.Contains("not a", error.Message, StringComparison.Ordinal);
     }
 
     /// <summary>The levels are read on a worker while the window opens; what went wrong there reaches the terminal as it would have before.</summary>
@@ -64,10 +106,15 @@ public sealed class LevelToolsTests : IDisposable
     [Theory]
     [InlineData("3", "LEVEL 3", "LEVEL 4")]
     [InlineData("mine.json", "LEVEL 1", "LEVEL 2")]
+    [InlineData(GeneratedFile, "LEVEL 1", "LEVEL 2")]
     public void A_try_of_one_level_names_it_on_its_pill_and_counts_on_from_there(string choice, string tried, string afterNext)
     {
         string played = choice.EndsWith(".json", StringComparison.Ordinal) ? Path.Combine(folder, choice) : choice;
-        if (played != choice)
+        if (choice == GeneratedFile)
+        {
+            Assert.Equal(0, LevelTools.Generate(3, 2, played));
+        }
+        else if (played != choice)
         {
             File.WriteAllText(played, Level);
         }
@@ -101,13 +148,47 @@ public sealed class LevelToolsTests : IDisposable
     }
 
     [Fact]
+    public void Generate_writes_the_same_proven_file_each_time_which_the_validator_passes()
+    {
+        string first = Path.Combine(folder, "first.json");
+        string again = Path.Combine(folder, "again.json");
+        Assert.Equal(0, LevelTools.Generate(11, 7, first));
+        Assert.Equal(0, LevelTools.Generate(11, 7, again));
+        Assert.Equal(File.ReadAllBytes(first), File.ReadAllBytes(again));
+        Assert.Equal(0, LevelTools.Validate([first]));
+        Assert.Equal(LevelForge.Make(11, 7).Text, File.ReadAllText(first));
+        // A folder that is not there: nothing written, and the exit code says so.
+        Assert.Equal(1, LevelTools.Generate(11, 7, Path.Combine(folder, "none", "x.json")));
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    [InlineData(4)]
+    [InlineData(5)]
+    [InlineData(6)]
+    [InlineData(7)]
+    [InlineData(8)]
+    [InlineData(9)]
+    [InlineData(10)]
+    public void A_generated_file_at_every_difficulty_passes_the_validator_and_maps(int difficulty)
+    {
+        string file = Path.Combine(folder, $"d{difficulty}.json");
+        Assert.Equal(0, LevelTools.Generate(2027 + difficulty, difficulty, file));
+        Assert.Equal(0, LevelTools.Validate([file]));
+        Assert.Equal(0, LevelTools.Map(file, Path.Combine(folder, $"d{difficulty}.png")));
+    }
+
+    [Fact]
     public void The_map_shows_each_piece_in_its_colour_in_its_lanes_and_the_pilots_swipes()
     {
         var level = LevelFile.Parse(Level, "mapped.json").Level!;
         var run = PilotSearch.Find(level);
         Assert.True(run.Won, run.Failure);
         string png = Path.Combine(folder, "map.png");
-        Assert.True(MapPainter.Write(level, run, png));
+        MapPainter.Write(level, run, png);
+        Assert.True(PngFile.Whole(png));
 
         var image = Raylib.LoadImage(png);
         try

@@ -88,7 +88,7 @@ public sealed class PadPlayTests
     {
         private const int HoldFrames = 4;
         private const int DuelTapFrames = 10;
-        private const int MenuFrames = 20;
+        private const int MenuFrames = PilotDriver.MenuFrames;
 
         private PadState held = PadState.Idle;
         private int heldFor;

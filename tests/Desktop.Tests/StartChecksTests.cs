@@ -1,3 +1,5 @@
+using Lanebreaker.Engine.Tests;
+
 namespace Lanebreaker.Desktop.Tests;
 
 public sealed class StartChecksTests : IDisposable
@@ -40,14 +42,27 @@ public sealed class StartChecksTests : IDisposable
     public void A_screenshot_needs_an_existing_writable_folder_and_the_check_leaves_no_file()
     {
         var good = Path.Combine(folder, "shot.png");
-        Assert.Null(StartChecks.ScreenshotProblem(good));
+        Assert.Null(StartChecks.OutputProblem("--screenshot", good));
         Assert.False(File.Exists(good));
 
-        Assert.Contains("does not exist", StartChecks.ScreenshotProblem(Path.Combine(folder, "missing", "shot.png")), StringComparison.Ordinal);
+        Assert.Contains("does not exist", StartChecks.OutputProblem("--screenshot", Path.Combine(folder, "missing", "shot.png")), StringComparison.Ordinal);
         Directory.CreateDirectory(Path.Combine(folder, "dir.png"));
-        Assert.Contains("is a folder", StartChecks.ScreenshotProblem(Path.Combine(folder, "dir.png")), StringComparison.Ordinal);
+        Assert.Contains("is a folder", StartChecks.OutputProblem("--screenshot", Path.Combine(folder, "dir.png")), StringComparison.Ordinal);
         File.WriteAllText(Path.Combine(folder, "old.png"), "kept");
-        Assert.Null(StartChecks.ScreenshotProblem(Path.Combine(folder, "old.png")));
+        Assert.Null(StartChecks.OutputProblem("--screenshot", Path.Combine(folder, "old.png")));
         Assert.Equal("kept", File.ReadAllText(Path.Combine(folder, "old.png")));
+    }
+
+    [Theory]
+    [MemberData(nameof(OddFiles.Kinds), MemberType = typeof(OddFiles))]
+    public void An_output_onto_anything_but_a_regular_file_is_refused_before_the_run(string kind)
+    {
+        var path = Path.Combine(folder, "odd.png");
+        using var keep = OddFiles.Make(kind, path);
+
+        var found = OddFiles.Within(() => StartChecks.OutputProblem("--map", path));
+
+        Assert.StartsWith($"--map {path}: ", found, StringComparison.Ordinal);
+        Assert.True(Path.Exists(path));
     }
 }

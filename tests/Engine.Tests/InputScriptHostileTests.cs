@@ -46,4 +46,24 @@ public class InputScriptHostileTests
             File.Delete(path);
         }
     }
+
+    [Theory]
+    [MemberData(nameof(OddFiles.Kinds), MemberType = typeof(OddFiles))]
+    public void A_script_path_that_is_no_regular_file_is_refused_at_once(string kind)
+    {
+        var folder = Directory.CreateTempSubdirectory("lanebreaker-odd-script-").FullName;
+        try
+        {
+            var path = Path.Combine(folder, "run.txt");
+            using var keep = OddFiles.Make(kind, path);
+
+            var error = OddFiles.Within(() => Record.Exception(() => InputScript.Load(path)));
+
+            Assert.IsType<NotRegularFileException>(error);
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
 }

@@ -73,7 +73,7 @@ public sealed class SettingsStoreTests : IDisposable
             store.SetInt("levelIndex", i);
         }
 
-        Assert.Equal(["settings.json"], Directory.GetFiles(folder).Select(Path.GetFileName));
+        Assert.Equal(["settings.json", "settings.json.previous"], Directory.GetFiles(folder).Select(Path.GetFileName).Order());
     }
 
     [Fact]

@@ -8,6 +8,8 @@ internal sealed class UiFixture
     public UiFixture(int width = 540, int height = 960)
     {
         World = new World { ScreenWidth = width, ScreenHeight = height };
+        // Clicks here are about where they land and when they count; the settle has tests of its own.
+        World.Ui.SettleSeconds = 0f;
         Host = new HeadlessHost(World);
         CanvasObject = new SceneObject("Canvas");
         Canvas = CanvasObject.AddComponent<Canvas>();

@@ -111,6 +111,7 @@ public class AxeFinaleTests
         Assert.True(Shield.instance.isDeath);
         Assert.True(FinaleRig.Character.death);
         Assert.False(rig.WinShown);
+        Assert.Equal((CanvasManager.AxesLostText, CanvasManager.AxesLostHelp), (CanvasManager.instance.loseReason.Text, CanvasManager.instance.loseHelp.Text));
     }
 
     [Fact]

@@ -180,6 +180,8 @@ public class BestsAndReplayTests
         GameManager.instance.earnedCoin = coins;
         Character.instance.hitsTaken = hits;
         Character.instance.runStartTime = game.World.Time.Time - seconds;
+        // The runner stops at a finish; one left running would pick up coins while the panel settles.
+        Character.instance.GuideLvlFinish();
         GameManager.instance.WinAction();
         game.WaitForPanel();
     }

@@ -6,10 +6,10 @@ namespace Lanebreaker.Game.Tests;
 public class DeviceHintsTests
 {
     [Theory]
-    [InlineData(InputDevice.Keyboard, "ENTER PLAYS   L LEVELS   K SHOP", "KEY: DOWN OR S", "PRESS ENTER FAST")]
-    [InlineData(InputDevice.Gamepad, "PRESS A TO PLAY", "PAD: STICK OR D-PAD DOWN", "PRESS A FAST")]
-    [InlineData(InputDevice.Pointer, "TAP PLAY, LEVELS OR SHOP", "MOUSE OR FINGER: DRAG DOWN", "TAP FAST")]
-    public void The_hints_speak_the_language_of_the_device_used_last(InputDevice device, string start, string roll, string duel)
+    [InlineData(InputDevice.Keyboard, "ENTER PLAYS   L LEVELS   K SHOP", "KEY: DOWN OR S", "PRESS ENTER FAST", "ARROWS MOVE   ENTER PLAYS   ESCAPE GOES BACK", "ARROWS MOVE   ENTER PICKS   ESCAPE GOES BACK")]
+    [InlineData(InputDevice.Gamepad, "PRESS A TO PLAY", "PAD: STICK OR D-PAD DOWN", "PRESS A FAST", "D-PAD MOVES   A PLAYS   B GOES BACK", "D-PAD MOVES   A PICKS   B GOES BACK")]
+    [InlineData(InputDevice.Pointer, "TAP PLAY, LEVELS OR SHOP", "MOUSE OR FINGER: DRAG DOWN", "TAP FAST", "TAP A LEVEL TO PLAY IT   DRAG TO SCROLL", "TAP A LOOK TO BUY OR WEAR IT")]
+    public void The_hints_speak_the_language_of_the_device_used_last(InputDevice device, string start, string roll, string duel, string map, string shop)
     {
         var game = new TestGame();
         game.Host.RunFrames(1);
@@ -21,6 +21,8 @@ public class DeviceHintsTests
         Assert.Equal(start, game.Label("Start Hint Text").Text);
         Assert.Equal(roll, game.Label("Guide Down Keys").Text);
         Assert.Equal(duel, game.Get<DeviceHints>("Canvas").duelHint.Text);
+        Assert.Equal(map, game.Label("Map Keys").Text);
+        Assert.Equal(shop, game.Label("Shop Keys").Text);
     }
 
     [Fact]
@@ -34,5 +36,14 @@ public class DeviceHintsTests
         game.Host.StepFrame();
         Assert.Equal("H PLAYS   L LEVELS   K SHOP", game.Label("Start Hint Text").Text);
         Assert.Equal("KEY: DOWN OR 2", game.Label("Guide Down Keys").Text);
+        Assert.Equal("ARROWS MOVE   H PICKS   ESCAPE GOES BACK", game.Label("Shop Keys").Text);
+
+        // Once a move's first key is no arrow, the map and the shop name the keys that move.
+        Assert.Equal(KeyResult.Set, Controls.instance.Bindings.TrySet(GameAction.Jump, 0, Key.I, out _));
+        game.Host.StepFrame();
+        Assert.Equal("I/DOWN MOVE   H PLAYS   ESCAPE GOES BACK", game.Label("Map Keys").Text);
+        Assert.Equal("LEFT/RIGHT/I/DOWN MOVE   H PICKS   ESCAPE GOES BACK", game.Label("Shop Keys").Text);
+        Assert.Equal(DeviceHints.KeysFontSize, game.Label("Map Keys").FontSize);
+        Assert.True(game.Label("Shop Keys").FontSize < DeviceHints.KeysFontSize, "the longer line is set smaller to stay on its card");
     }
 }

@@ -35,9 +35,11 @@ public class GameFlowTests
     }
 
     [Theory]
-    [InlineData(0, 0, "LEVEL 1", "0")]
-    [InlineData(4, 120, "LEVEL 5", "120")]
-    public void The_labels_show_the_stored_progress(int levelCount, int diamonds, string levelText, string diamondText)
+    [InlineData(0, 0, null, "LEVEL 1", "0")]
+    [InlineData(4, 120, null, "LEVEL 5", "120")]
+    [InlineData(4, 120, 99, "LEVEL 1", "120")]
+    [InlineData(4, 120, -1, "LEVEL 1", "120")]
+    public void The_labels_show_the_stored_progress(int levelCount, int diamonds, int? levelIndex, string levelText, string diamondText)
     {
         var settings = new MemorySettingsStore();
         if (levelCount != 0 || diamonds != 0)
@@ -45,9 +47,16 @@ public class GameFlowTests
             settings.SetInt("levelCount", levelCount);
             settings.SetInt("diamondCount", diamonds);
         }
+        if (levelIndex is int index)
+        {
+            settings.SetInt("levelIndex", index);
+        }
         var game = new TestGame(settings);
         game.Host.RunFrames(1);
 
+        // A stored level out of the list plays the first, says so once, and its pill agrees.
+        Assert.Equal(levelIndex is null ? 0 : 1, game.World.Log.Entries.Count(static e => e.Message.Contains("the first level is played", StringComparison.Ordinal)));
+        Assert.Equal(0, LevelManager.GetLevelID());
         Assert.Equal(levelText, game.Label("level").Text);
         Assert.Equal(levelText, game.Label("levelInGame").Text);
         Assert.Equal(diamondText, game.Label("diamondCount").Text);
@@ -118,6 +127,7 @@ public class GameFlowTests
         {
             GameManager.instance.IncreaseCoin();
         }
+        Character.instance.GuideLvlFinish();
         GameManager.instance.WinAction();
 
         Assert.True(GameManager.instance.conffettiPartical.IsPlaying);
@@ -254,6 +264,7 @@ public class GameFlowTests
 
         GameManager.instance.LoseAction();
         Assert.False(game.Object("GamePlay").ActiveSelf);
+        Assert.Equal((CanvasManager.RunOverText, CanvasManager.RunOverHelp), (CanvasManager.instance.loseReason.Text, CanvasManager.instance.loseHelp.Text));
         game.Host.RunSeconds(0.3f);
         game.Tap("failRestart");
         Assert.Same(copy, Level.instance);
@@ -300,6 +311,8 @@ public class GameFlowTests
 
     private static void WinAndPress(TestGame game, string button)
     {
+        // The runner stops at a finish; one left running would pick up coins while the panel settles.
+        Character.instance.GuideLvlFinish();
         GameManager.instance.WinAction();
         game.WaitForPanel();
         game.Tap(button);

@@ -109,20 +109,19 @@ public class GuideControllTests
     }
 
     [Fact]
-    public void A_jump_guide_completed_in_the_air_completes_without_a_jump()
+    public void A_jump_guide_waits_for_the_landing_and_its_taught_jump_then_jumps()
     {
         var rig = PlayerRig.Create(root => ContentParts.Marker(root, "RockWall", GameLayers.Obstacle, new Vector3(0f, 1.5f, 16f), new Vector3(3f, 2f, 0.4f)), teach: true);
         rig.Swipe(SwipeDirection.Up);
         var guide = rig.Character.guideControll;
         Assert.True(rig.Host.RunUntil(() => guide.stopped, 120));
-        Assert.False(rig.Character.charController.IsGrounded);
-        float before = rig.Character.yPos;
+        Assert.True(rig.Character.charController.IsGrounded, "the guide opened in the air, where its jump cannot be made");
 
         rig.Swipe(SwipeDirection.Up);
 
         Assert.False(guide.stopped);
         Assert.Equal(Character.GuideResumeSpeed, rig.Character.forwardSpeed);
-        Assert.True(rig.Character.yPos < before, $"yPos went from {before} to {rig.Character.yPos}");
+        Assert.Equal(rig.Character.JumpPower, rig.Character.yPos);
     }
 
     [Fact]

@@ -19,6 +19,8 @@ public class LevelFileHostileTests
         { "a number beyond a double", Level("""{ "piece": "wall", "lane": "M", "z": 1e400 }"""), 4, "out of range" },
         { "a camera point beyond a float", Head.Replace("{ \"kind\": \"gate\" }", "{ \"kind\": \"finale\", \"finalScene\": \"pusherEnemy\", \"cameraPath\": [[0, 9, -14], [1e300, 4, 1.5]] }") + Wall + "] }", 2, "from -1000 to 1000" },
         { "more placements than a level holds", Level(Copies(LevelData.MaxPieces + 1)), 3, $"has {LevelData.MaxPieces + 1} placements" },
+        { "terminal codes in a piece name", Level("""{ "piece": "\u001b]0;owned\u0007", "lane": "M", "z": 40 }"""), 4, "unknown piece \"\\x1B]0;owned\\x07\"" },
+        { "a megabyte lane", Level($$"""{ "piece": "wall", "lane": "{{new string('L', 500_000)}}", "z": 40 }"""), 4, "(500000 characters)" },
     };
 
     [Theory]

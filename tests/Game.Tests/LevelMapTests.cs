@@ -71,6 +71,14 @@ public class LevelMapTests
     }
 
     [Theory]
+    [InlineData(1, 1, 1_000, "BEST  1 COIN   1 HIT   0:01.0")]
+    [InlineData(0, 0, 600_000, "BEST  0 COINS   0 HITS   10:00.0")]
+    [InlineData(12, 2, 59_990, "BEST  12 COINS   2 HITS   0:59.9")]
+    [InlineData(null, null, null, "BEST  - COINS   - HITS   -")]
+    public void A_best_line_counts_one_coin_and_one_hit_in_the_singular(int? coins, int? hits, int? milliseconds, string expected) =>
+        Assert.Equal(expected, BestText.Line(new LevelBest(coins, hits, milliseconds)));
+
+    [Theory]
     [InlineData(new[] { Key.Up }, 1)]
     [InlineData(new[] { Key.Up, Key.Up, Key.Up, Key.Up }, 0)]
     [InlineData(new[] { Key.Down }, 2)]

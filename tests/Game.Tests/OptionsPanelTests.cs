@@ -60,6 +60,12 @@ public class OptionsPanelTests
         Assert.True(sink.Levels.Muted);
         Assert.Equal("SOUND OFF", game.Object("Mute").GetComponentInChildren<Label>()!.Text);
         Assert.Contains(SoundCue.ButtonPress, sink.Cues);
+
+        // The mute key, pressed with the panel open, turns the sound on and the caption says so.
+        Press(game, Key.M);
+        game.Host.StepFrame();
+        Assert.False(sink.Levels.Muted);
+        Assert.Equal("SOUND ON", game.Object("Mute").GetComponentInChildren<Label>()!.Text);
     }
 
     [Fact]

@@ -18,7 +18,8 @@ public class PlayerFirstLevelTests
 
         Assert.False(character.death, $"the runner died at {character.Transform.Position}");
         Assert.InRange(character.Transform.Position.Z, ShippedLevels.Get(File).Length - 1f, ShippedLevels.Get(File).Length + 1f);
-        Assert.InRange(game.Host.Time - start, 55f, 66f);
+        // The minute and the menu's look before Play is pressed.
+        Assert.InRange(game.Host.Time - start, 55f, 67f);
         Assert.InRange(maxHeight, TrackGeometry.PlatformHeight, TrackGeometry.PlatformHeight + 5f);
         Assert.Contains(breakables, b => b.Object.IsDestroyed);
         Assert.Contains(bricks, b => b.rb.UseGravity);

@@ -6,7 +6,8 @@ namespace Lanebreaker.Game.Tests;
 /// <summary>
 /// Kills a process that keeps committing wins, replays and purchases, at random moments, and
 /// checks that every kill leaves a readable store holding the last commit or the one before it,
-/// whole: the bank never without the look it paid for, nor a replay's coins without its best. Slow by nature, so it is
+/// whole: the bank never without the look it paid for, nor a replay's coins without its best;
+/// and a whole commit to fall back to when the store is damaged afterwards. Slow by nature, so it is
 /// among the long tests: <c>dotnet test --filter Category!=Long</c> skips it.
 /// </summary>
 [Trait("Category", "Long")]
@@ -68,6 +69,46 @@ public sealed class ProgressCrashTests : IDisposable
         commits += stored;
         Assert.True(commits > Kills, $"only {commits} commits in {Kills} runs: the kills fell before the writer got going");
         Assert.True(purchases > 0, "no purchase was stored before the kills");
+    }
+
+    /// <summary>
+    /// A killed writer's store damaged afterwards, as a disk that lies would leave it: the next
+    /// start says so and goes on from the commit before, whole, and so does the start after it.
+    /// </summary>
+    [Fact]
+    public void A_store_damaged_after_a_kill_falls_back_to_the_commit_before_it()
+    {
+        var random = new Random(20261231);
+        for (int kill = 0; kill < Kills / 20; kill++)
+        {
+            RunAndKill(TimeSpan.FromMilliseconds(random.Next(0, 25)));
+            var path = Path.Combine(folder, FileSettingsStore.FileName);
+            int done = ProgressWriter.Commits(new Progress(new FileSettingsStore(folder, TextWriter.Null)));
+            var whole = File.ReadAllBytes(path);
+            File.WriteAllBytes(path, whole[..random.Next(whole.Length)]);
+
+            var warnings = new StringWriter();
+            var store = new FileSettingsStore(folder, warnings);
+
+            // A kill between keeping the commit before and writing the next one leaves both the same.
+            Assert.Contains("the save before it", warnings.ToString(), StringComparison.Ordinal);
+            int back = ProgressWriter.Commits(new Progress(store));
+            Assert.InRange(back, done - 1, done);
+            var modelStore = new MemorySettingsStore();
+            var model = new Progress(modelStore);
+            while (ProgressWriter.Commits(model) < back)
+            {
+                ProgressWriter.Step(model);
+            }
+            var again = new StringWriter();
+            var reopened = new FileSettingsStore(folder, again);
+            Assert.Equal("", again.ToString());
+            foreach (var key in ProgressWriter.Keys)
+            {
+                Assert.Equal(modelStore.GetInt(key), reopened.GetInt(key));
+                Assert.Equal(modelStore.GetString(key), reopened.GetString(key));
+            }
+        }
     }
 
     /// <summary>Starts the writer, lets it commit for a moment after its first commit, kills it and returns the last commit it reported.</summary>

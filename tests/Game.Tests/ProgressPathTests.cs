@@ -24,9 +24,10 @@ public class ProgressPathTests
         int bank = GameManager.instance.earnedCoin;
         game.WaitForPanel();
         Assert.Equal("NEW BEST", game.Label("bestTime").Text);
-        string firstTime = game.Label("runTime").Text;
         game.Tap("completeNext");
         game.Host.RunSeconds(0.5f);
+        // Kept to the millisecond: the tutorial's stops are a frame each, less than the panel's tenths show.
+        int firstTime = new Progress(game.Settings).BestOf(0).Milliseconds!.Value;
         AssertMenu(game, "LEVEL 2", bank, levelIndex: 1, levelCount: 1);
 
         // Level 2, played by the pilot's swipes from PLAY on, left with Enter.
@@ -48,10 +49,10 @@ public class ProgressPathTests
         Assert.False(Character.instance.death, $"the replay's runner died at {Character.instance.Transform.Position}");
         game.WaitForPanel();
         Assert.Equal("NEW BEST", game.Label("bestTime").Text);
-        Assert.NotEqual(firstTime, game.Label("runTime").Text);
         bank += GameManager.instance.earnedCoin;
         game.Tap("completeNext");
         game.Host.RunSeconds(0.5f);
+        Assert.True(new Progress(game.Settings).BestOf(0).Milliseconds < firstTime, $"the replay's time did not beat {firstTime} ms");
         AssertMenu(game, "LEVEL 3", bank, levelIndex: 2, levelCount: 2);
         Assert.Equal(2, LevelManager.instance.activeIndex);
         Assert.Equal(ShippedLevels.Get("03-third-level.json").Name, Level.instance.Object.Name);

@@ -8,6 +8,7 @@ public class QuickTapTests
     {
         var game = new TestGame();
         game.Host.RunFrames(1);
+        game.WaitUntilSettled("StartButton");
         Assert.True(game.World.Ui.TryGetButtonCentre(game.Object("StartButton"), out var at));
 
         game.World.Input.SetPointer(true, at);

@@ -7,12 +7,13 @@ internal sealed class TestGame
 {
     public const float FrameTime = 1f / 60f;
 
-    public TestGame(MemorySettingsStore? settings = null, ISoundSink? sound = null)
+    /// <param name="daily">Where the menu's level of the day comes from; none gives a menu without DAILY.</param>
+    public TestGame(MemorySettingsStore? settings = null, ISoundSink? sound = null, IReadOnlyList<LevelData>? levels = null, LevelTrial? trial = null, DailySource? daily = null)
     {
         Settings = settings ?? new MemorySettingsStore();
         // Any error the game logs fails the test that caused it.
         World = new World(Settings) { Log = { ThrowOnError = true } };
-        GameScenes.Register(World, debug: false, sound: sound);
+        GameScenes.Register(World, debug: false, levels, sound, daily, trial);
         World.Scenes.Load(1);
         Host = new HeadlessHost(World, FrameTime);
     }
@@ -57,10 +58,17 @@ internal sealed class TestGame
 
     /// <summary>
     /// Presses and releases the pointer on the centre of the named button as laid out now, over
-    /// two frames, as a player's click would; whatever is drawn on top there gets the click.
+    /// two frames, as a player's click would; whatever is drawn on top there gets the click. An
+    /// enabled button is first given its settle, as a person looks before pressing; a disabled
+    /// one is tapped at once.
     /// </summary>
     public void Tap(string name)
     {
+        var button = Get<Button>(name);
+        if (button.Enabled && World.Ui.TryGetButtonCentre(button.Object, out _))
+        {
+            WaitUntilSettled(name);
+        }
         if (!World.Ui.TryGetButtonCentre(Object(name), out var at))
         {
             throw new InvalidOperationException($"'{name}' is not a button on screen.");
@@ -71,9 +79,13 @@ internal sealed class TestGame
         Host.StepFrame();
     }
 
-    /// <summary>Presses the shown primary button in the next frame, as Enter or Space does.</summary>
+    /// <summary>Presses the shown primary button in the next frame, as Enter or Space does, once it has settled.</summary>
     public void PressShownButton()
     {
+        if (World.Ui.TryGetPrimaryButton(out var shown, out _))
+        {
+            Host.RunUntil(() => World.Ui.IsSettled(shown), 120);
+        }
         World.Input.PushPrimaryPress();
         Host.StepFrame();
     }
@@ -112,6 +124,16 @@ internal sealed class TestGame
         LevelManager.instance.LoadLevel(0);
     }
 
-    /// <summary>Waits out a result panel's growth, after which its buttons work.</summary>
+    /// <summary>Waits out a result panel's growth, after which its buttons wake.</summary>
     public void WaitForPanel() => Host.RunSeconds(0.5f);
+
+    /// <summary>Waits, as a person looks before pressing, until the named button takes a press.</summary>
+    public void WaitUntilSettled(string name)
+    {
+        var button = Get<Button>(name);
+        if (!Host.RunUntil(() => World.Ui.IsSettled(button), 120))
+        {
+            throw new InvalidOperationException($"'{name}' never settled to take a press.");
+        }
+    }
 }

@@ -35,6 +35,7 @@ public class ThirdLevelTests
         var firstCopy = FinaleRig.Level;
         PlannedRun.Play(rig.World, rig.Host, cleanRun);
         Assert.True(rig.Host.RunUntil(() => rig.LoseShown, 900), "the duel was not lost");
+        Assert.Equal((CanvasManager.DuelLostText, CanvasManager.DuelLostHelp), (CanvasManager.instance.loseReason.Text, CanvasManager.instance.loseHelp.Text));
         rig.Game.WaitForPanel();
         rig.Game.Tap("failRestart");
         rig.Host.RunSeconds(0.5f);

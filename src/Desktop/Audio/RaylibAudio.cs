@@ -7,7 +7,7 @@ namespace Lanebreaker.Desktop;
 /// <summary>
 /// Plays the game's cues on the audio device: every sound is synthesised and loaded once at
 /// start-up, so a cue only starts a loaded sound. The music bed restarts itself when it ends.
-/// Without an audio device everything is a no-op and the terminal hears about it once.
+/// Without an audio device everything is a no-op and <see cref="Problem"/> says why, for the host to tell once.
 /// </summary>
 public sealed class RaylibAudio : ISoundSink, IDisposable
 {
@@ -19,6 +19,9 @@ public sealed class RaylibAudio : ISoundSink, IDisposable
     private float effectsVolume = 1f;
     private bool muted;
     private bool paused;
+
+    /// <summary>Why there is no sound, when there is none.</summary>
+    public string? Problem { get; }
 
     public RaylibAudio()
     {
@@ -36,7 +39,7 @@ public sealed class RaylibAudio : ISoundSink, IDisposable
         }
         if (!ready)
         {
-            Console.Error.WriteLine($"No audio device ({missing}): the game runs silent.");
+            Problem = missing;
             return;
         }
         foreach (var cue in Enum.GetValues<SoundCue>())

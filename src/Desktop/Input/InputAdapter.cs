@@ -23,6 +23,8 @@ public sealed class InputAdapter(bool debugKeys, IGamepads pads) : IDisposable
     private readonly int[] touchIds = new int[TouchTracker.MaxTouches];
     private readonly Vector2[] touchPositions = new Vector2[TouchTracker.MaxTouches];
     private int pauseToggles;
+    private int fullScreenToggles;
+    private int pausedMutes;
     private readonly ButtonLatch latch = new();
 
     /// <summary>Whether the person at the window plays; false while a script does.</summary>
@@ -38,13 +40,21 @@ public sealed class InputAdapter(bool debugKeys, IGamepads pads) : IDisposable
         while ((code = Raylib.GetKeyPressed()) != 0)
         {
             var key = (KeyboardKey)code;
-            if (KeyMap.TogglesPause(key, bindings, panelKeeps))
+            if (key == KeyMap.FullScreenKey)
+            {
+                fullScreenToggles++;
+            }
+            else if (KeyMap.TogglesPause(key, bindings, panelKeeps))
             {
                 pauseToggles++;
             }
             else if (feeds)
             {
                 KeyMap.Apply(key, debugKeys, bindings, world.Input);
+            }
+            else if (Live && paused && bindings.ActionOf(KeyMap.ToKey(key)) == GameAction.Mute)
+            {
+                pausedMutes++;
             }
         }
         PollPads(world, paused);
@@ -80,6 +90,22 @@ public sealed class InputAdapter(bool debugKeys, IGamepads pads) : IDisposable
     }
 
     public void Dispose() => buttonEvents?.Dispose();
+
+    /// <summary>How often the mute key was pressed while paused since the last call; the game, not stepping, cannot hear it.</summary>
+    public int TakePausedMutes()
+    {
+        int n = pausedMutes;
+        pausedMutes = 0;
+        return n;
+    }
+
+    /// <summary>How often the full-screen key was pressed since the last call; it is the window's, paused or not.</summary>
+    public int TakeFullScreenToggles()
+    {
+        int n = fullScreenToggles;
+        fullScreenToggles = 0;
+        return n;
+    }
 
     /// <summary>How often a pause key was pressed since the last call.</summary>
     public int TakePauseToggles()

@@ -42,6 +42,9 @@ public static class KeyMap
         _ => null,
     };
 
+    /// <summary>Toggles full screen, so that a full-screen window can be left without the window manager.</summary>
+    public const KeyboardKey FullScreenKey = KeyboardKey.F11;
+
     public static bool IsPause(KeyboardKey key, KeyBindings bindings) =>
         key == KeyboardKey.Escape || bindings.ActionOf(ToKey(key)) == GameAction.Pause;
 

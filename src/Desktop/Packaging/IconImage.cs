@@ -11,12 +11,23 @@ public static class IconImage
 
     public static void SetOnWindow() => With(WindowSize, Raylib.SetWindowIcon);
 
-    /// <summary>Writes the icon as a PNG; false when it could not be written.</summary>
+    /// <summary>Writes the icon as a PNG, checked whole; false when it could not be written.</summary>
     public static bool Export(string png, int size)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         bool written = false;
-        With(size, image => written = Raylib.ExportImage(image, png));
+        With(size, image =>
+        {
+            try
+            {
+                PngFile.Write(image, png);
+                written = true;
+            }
+            catch (IOException)
+            {
+                written = false;
+            }
+        });
         return written;
     }
 

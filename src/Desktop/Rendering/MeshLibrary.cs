@@ -11,6 +11,7 @@ public sealed class MeshLibrary
     private readonly List<ShapeData> all = [];
     private readonly Dictionary<string, int> named = new(StringComparer.Ordinal);
     private readonly HashSet<string> reportedUnknown = new(StringComparer.Ordinal);
+    private readonly bool[] sameWhenDistant;
 
     public MeshLibrary()
     {
@@ -28,7 +29,16 @@ public sealed class MeshLibrary
             AddNamed("diamond", shapes.Diamond());
         }
         ShapeCount = all.Count / 2;
+        sameWhenDistant = new bool[ShapeCount];
+        for (int id = 0; id < ShapeCount; id++)
+        {
+            var (full, distant) = (all[id], all[id + ShapeCount]);
+            sameWhenDistant[id] = full.Positions.AsSpan().SequenceEqual(distant.Positions) && full.Normals.AsSpan().SequenceEqual(distant.Normals) && full.Indices.AsSpan().SequenceEqual(distant.Indices);
+        }
     }
+
+    /// <summary>Whether the distant version of the shape is the shape itself (a box has no segments to drop).</summary>
+    public bool SameWhenDistant(int id) => id >= ShapeCount || sameWhenDistant[id];
 
     /// <summary>Meshes by id, from 0 to <see cref="Count"/> - 1: every shape in full, then every shape for distant renderers.</summary>
     public int Count => all.Count;

@@ -160,11 +160,13 @@ public sealed class Presenter : IDisposable
     private static void WriteScreenshot(World world, string path)
     {
         var image = Raylib.LoadImageFromScreen();
-        bool written = Raylib.ExportImage(image, path);
-        Raylib.UnloadImage(image);
-        if (!written)
+        try
         {
-            throw new IOException($"the screenshot could not be written to {path}");
+            PngFile.Write(image, path);
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
         }
         Console.WriteLine($"screenshot: {path} after {world.Time.FrameCount} frames ({world.Rendering.Renderers.Count} mesh renderers, {world.Rendering.Canvases.Count} canvases)");
     }

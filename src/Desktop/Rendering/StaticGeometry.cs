@@ -42,9 +42,7 @@ public sealed unsafe class StaticGeometry : IDisposable
         still.DropBroken(draw, changed);
         foreach (var group in changed)
         {
-            var (full, coarse) = uploaded[group];
-            Raylib.UnloadMesh(full);
-            Raylib.UnloadMesh(coarse);
+            Unload(uploaded[group]);
             uploaded.Remove(group);
         }
         changed.Clear();
@@ -75,19 +73,41 @@ public sealed unsafe class StaticGeometry : IDisposable
         still.Settle(meshes, changed);
         foreach (var group in changed)
         {
-            uploaded.Add(group, (Pose(meshes, group, coarse: false), Pose(meshes, group, coarse: true)));
+            var full = Pose(meshes, group, coarse: false);
+            uploaded.Add(group, (full, HasCoarseShapes(meshes, group) ? Pose(meshes, group, coarse: true) : full));
         }
         changed.Clear();
     }
 
     public void Dispose()
     {
-        foreach (var (full, coarse) in uploaded.Values)
+        foreach (var meshes in uploaded.Values)
         {
-            Raylib.UnloadMesh(full);
-            Raylib.UnloadMesh(coarse);
+            Unload(meshes);
         }
         uploaded.Clear();
+    }
+
+    /// <summary>A group of boxes and planes looks the same from afar; it keeps one mesh, not two alike.</summary>
+    private static bool HasCoarseShapes(MeshLibrary meshes, StillGroup group)
+    {
+        foreach (var member in group.Members)
+        {
+            if (!meshes.SameWhenDistant(member.Shape))
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+
+    private static void Unload((Mesh Full, Mesh Coarse) meshes)
+    {
+        Raylib.UnloadMesh(meshes.Full);
+        if (meshes.Coarse.VboId != meshes.Full.VboId)
+        {
+            Raylib.UnloadMesh(meshes.Coarse);
+        }
     }
 
     /// <summary>One static mesh of the group's members, in full or with the coarse shapes.</summary>

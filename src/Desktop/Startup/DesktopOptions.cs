@@ -1,4 +1,6 @@
 using System.Globalization;
+using Lanebreaker.Engine;
+using Lanebreaker.Game;
 
 namespace Lanebreaker.Desktop;
 
@@ -7,9 +9,16 @@ public sealed class DesktopOptions
 {
     public const int DefaultWidth = 540;
     public const int DefaultHeight = 960;
+    /// <summary>A day of play at 60 frames a second, with room; a run counts its frames and keeps none.</summary>
+    public const int MaxFrames = 10_000_000;
+
+    /// <summary>Each timed frame keeps its time, so the run is capped where that list stays a few megabytes.</summary>
+    public const int MaxBenchFrames = 1_000_000;
+
     private const int MinSide = 160;
     private const int MaxSide = 8192;
     private const int DefaultBenchWarmup = 60;
+    private const int DefaultDifficulty = 5;
 
     public int Width { get; private set; } = DefaultWidth;
 
@@ -66,8 +75,22 @@ public sealed class DesktopOptions
 
     public bool Validate { get; private set; }
 
+    /// <summary>With <see cref="Validate"/>: print the table of every hazard's window.</summary>
+    public bool Windows { get; private set; }
+
     /// <summary>The level file to draw a map of, and the PNG to write it to.</summary>
     public (string Level, string Png)? Map { get; private set; }
+
+    /// <summary>The seed to make a proven level of; null when not generating.</summary>
+    public int? GenerateSeed { get; private set; }
+
+    /// <summary>The difficulty of the generated level, 1 to 10.</summary>
+    public int Difficulty { get; private set; } = DefaultDifficulty;
+
+    /// <summary>Where the generated level is written.</summary>
+    public string? GenerateOut { get; private set; }
+
+    private bool difficultyGiven;
 
     /// <summary>The one level to play: a shipped level's number from 1, or a level file.</summary>
     public string? Level { get; private set; }
@@ -88,10 +111,10 @@ public sealed class DesktopOptions
           --data-dir DIR       keep the stored progress in DIR instead of the user's data folder
           --reset-progress     forget the stored progress before starting
           --script FILE        play an input script (the headless host's format) in the window
-          --frames N           run N frames, then exit
+          --frames N           run N frames (up to 10000000), then exit
           --screenshot FILE    with --frames: write a PNG of the window after the last frame
-          --bench-frames N     time N frames and print the median and 99th percentile frame time
-          --bench-warmup N     with --bench-frames: run N frames before the timed ones (default 60)
+          --bench-frames N     time N frames (up to 1000000) and print the median and 99th percentile frame time
+          --bench-warmup N     with --bench-frames: run N frames (up to 1000000) before the timed ones (default 60)
           --export-scene FILE  with --frames: write the last frame's meshes and view as data for the benchmarks
           --frame-log FILE     with --frames: write each frame's time and scene to FILE
           --bench-boot         print the time from process start to the first menu frame, then exit
@@ -101,15 +124,21 @@ public sealed class DesktopOptions
           --autoplay           the pilot plays the levels, so you can watch a winning run
                                (throwaway progress, every guide learnt)
           --validate [FILES]   check level files (by default the shipped ones) without a window;
-                               lists every error and warning, exits 1 on an error
+                               lists every error and warning, exits 1 on an error; measures
+                               each hazard's window and warns on one under 0.5 s
+          --windows            with --validate: print the table of every hazard's window
           --map FILE OUT.png   draw a top-down map of a level with the pilot's path
+          --generate SEED [--difficulty D] OUT.json
+                               make a level from SEED (a whole number) at difficulty D
+                               (1 to 10, default 5), prove it, write it, list the candidates tried
           --export-icon FILE   write the game's icon as a PNG, then exit
           --version            print the game's version
           --help               show this text
 
         Keys (the defaults; the options panel's CONTROLS moves them): Left/Right or A/D change
         lane, Up or W jump, Down or S roll, Enter or Space press the shown button and shove in
-        the duel, P pauses, M mutes, O opens the options. Escape steps back and pauses.
+        the duel, P pauses, M mutes (also while paused), O opens the options, F11 toggles full
+        screen, Y on the main menu plays the level of the day. Escape steps back and pauses.
         Pad: the left stick or the d-pad swipes, A presses, B steps back, Start pauses.
         Without --size, --fullscreen or --new-window the window opens where and as it closed.
         """;
@@ -144,7 +173,7 @@ public sealed class DesktopOptions
                     options.ScreenshotPath = Value(args, ref i);
                     break;
                 case "--frames":
-                    options.Frames = PositiveInt(arg, Value(args, ref i));
+                    options.Frames = PositiveInt(arg, Value(args, ref i), MaxFrames);
                     break;
                 case "--script":
                     options.ScriptPath = Value(args, ref i);
@@ -175,6 +204,9 @@ public sealed class DesktopOptions
                         options.ValidateFiles.Add(args[++i]);
                     }
                     break;
+                case "--windows":
+                    options.Windows = true;
+                    break;
                 case "--map":
                     if (i + 2 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal) || args[i + 2].StartsWith("--", StringComparison.Ordinal))
                     {
@@ -183,11 +215,18 @@ public sealed class DesktopOptions
                     options.Map = (args[i + 1], args[i + 2]);
                     i += 2;
                     break;
+                case "--generate":
+                    options.GenerateSeed = WholeFromZero(arg, Value(args, ref i));
+                    break;
+                case "--difficulty":
+                    options.Difficulty = PositiveInt(arg, Value(args, ref i), LevelGenerator.MaxDifficulty);
+                    options.difficultyGiven = true;
+                    break;
                 case "--bench-frames":
-                    options.BenchFrames = PositiveInt(arg, Value(args, ref i));
+                    options.BenchFrames = PositiveInt(arg, Value(args, ref i), MaxBenchFrames);
                     break;
                 case "--bench-warmup":
-                    options.BenchWarmup = PositiveInt(arg, Value(args, ref i));
+                    options.BenchWarmup = PositiveInt(arg, Value(args, ref i), MaxBenchFrames);
                     options.benchWarmupGiven = true;
                     break;
                 case "--export-scene":
@@ -202,10 +241,13 @@ public sealed class DesktopOptions
                 case "--bench-boot":
                     options.BenchBoot = true;
                     break;
+                case var file when options.GenerateSeed != null && options.GenerateOut == null && !file.StartsWith('-'):
+                    options.GenerateOut = file;
+                    break;
                 default:
                     throw new OptionsException(arg.StartsWith('-')
-                        ? $"unknown option {arg}"
-                        : $"unexpected argument \"{arg}\" (options start with --)");
+                        ? $"unknown option {TerminalText.Safe(arg)}"
+                        : $"unexpected argument \"{TerminalText.Safe(arg)}\" (options start with --)");
             }
         }
         if (options.ScreenshotPath != null && options.Frames == 0)
@@ -220,9 +262,32 @@ public sealed class DesktopOptions
         {
             throw new OptionsException($"--map {map.Level} {map.Png}: the picture's name must end in .png");
         }
+        if (options.Windows && !options.Validate)
+        {
+            throw new OptionsException("--windows is a part of --validate: --validate [FILES] --windows");
+        }
         if (options.Validate && options.Map != null)
         {
             throw new OptionsException("--validate and --map are separate tools; run them one at a time");
+        }
+        if (options.GenerateSeed is { } seed)
+        {
+            if (options.GenerateOut == null)
+            {
+                throw new OptionsException($"--generate {seed} needs the file to write: --generate SEED [--difficulty D] OUT.json");
+            }
+            if (!options.GenerateOut.EndsWith(LevelFile.Extension, StringComparison.OrdinalIgnoreCase))
+            {
+                throw new OptionsException($"--generate {seed} {options.GenerateOut}: the level file's name must end in {LevelFile.Extension}");
+            }
+            if (options.Validate || options.Map != null)
+            {
+                throw new OptionsException("--generate, --validate and --map are separate tools; run them one at a time");
+            }
+        }
+        else if (options.difficultyGiven)
+        {
+            throw new OptionsException("--difficulty needs --generate SEED: the level to make");
         }
         if (options.FrameLogPath != null && options.Frames == 0)
         {
@@ -257,11 +322,20 @@ public sealed class DesktopOptions
         return args[i];
     }
 
-    private static int PositiveInt(string option, string text)
+    private static int PositiveInt(string option, string text, int max)
     {
-        if (!int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out int value) || value < 1)
+        if (!int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out int value) || value < 1 || value > max)
         {
-            throw new OptionsException($"{option} {text}: expected a whole number from 1");
+            throw new OptionsException($"{option} {TerminalText.Safe(text)}: expected a whole number from 1 to {max}");
+        }
+        return value;
+    }
+
+    private static int WholeFromZero(string option, string text)
+    {
+        if (!int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out int value))
+        {
+            throw new OptionsException($"{option} {TerminalText.Safe(text)}: expected a whole number from 0 to {int.MaxValue}");
         }
         return value;
     }

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Lanebreaker.Engine;
 
 namespace Lanebreaker.Desktop;
 
@@ -9,6 +10,20 @@ namespace Lanebreaker.Desktop;
 /// </summary>
 public static class StartChecks
 {
+    /// <summary>
+    /// Why this machine's display cannot be used, or null; only Linux is checked. A display that
+    /// looks right is asked once over a short connection of its own, as the window would be.
+    /// </summary>
+    public static string? NoDisplay()
+    {
+        if (!OperatingSystem.IsLinux())
+        {
+            return null;
+        }
+        var display = Environment.GetEnvironmentVariable("DISPLAY");
+        return DisplayProblem(display, File.Exists) ?? X11Probe.Problem(display!);
+    }
+
     /// <summary>
     /// The drawing library crashes instead of failing when it cannot reach the display, so only a
     /// local display whose socket is there (":N" or ":N.S") is let through.
@@ -21,12 +36,12 @@ public static class StartChecks
         }
         if (display[0] != ':')
         {
-            return $"DISPLAY \"{Printable(display)}\" is not a local display such as :0";
+            return $"DISPLAY \"{TerminalText.Safe(display)}\" is not a local display such as :0";
         }
         var parts = display[1..].Split('.');
         if (parts.Length > 2 || !parts.All(IsNumber))
         {
-            return $"DISPLAY \"{Printable(display)}\" is not a local display such as :0";
+            return $"DISPLAY \"{TerminalText.Safe(display)}\" is not a local display such as :0";
         }
         if (!socketExists($"/tmp/.X11-unix/X{parts[0]}"))
         {
@@ -35,8 +50,12 @@ public static class StartChecks
         return null;
     }
 
-    /// <summary>Whether a PNG can be written at <paramref name="path"/>: its folder exists and takes a file of that name.</summary>
-    public static string? ScreenshotProblem(string path)
+    /// <summary>
+    /// Whether what <paramref name="option"/> writes can go to <paramref name="path"/>: its folder
+    /// exists and takes a file of that name, and nothing but a regular file is there already (a
+    /// device such as /dev/full would take the bytes and keep none).
+    /// </summary>
+    public static string? OutputProblem(string option, string path)
     {
         string full;
         try
@@ -45,18 +64,22 @@ public static class StartChecks
         }
         catch (Exception e) when (e is ArgumentException or NotSupportedException or PathTooLongException)
         {
-            return $"--screenshot {path}: not a usable file name ({e.Message})";
+            return $"{option} {path}: not a usable file name ({e.Message})";
         }
         var folder = Path.GetDirectoryName(full);
         if (folder == null || !Directory.Exists(folder))
         {
-            return $"--screenshot {path}: the folder {folder} does not exist";
+            return $"{option} {path}: the folder {folder} does not exist";
         }
         if (Directory.Exists(full))
         {
-            return $"--screenshot {path}: that is a folder";
+            return $"{option} {path}: that is a folder";
         }
         bool existed = File.Exists(full);
+        if (existed && BoundedFile.NotRegular(full) is string kind)
+        {
+            return $"{option} {path}: {kind}";
+        }
         try
         {
             using (new FileStream(full, FileMode.OpenOrCreate, FileAccess.Write))
@@ -69,23 +92,10 @@ public static class StartChecks
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            return $"--screenshot {path}: cannot be written ({e.Message})";
+            return $"{option} {path}: cannot be written ({e.Message})";
         }
         return null;
     }
 
     private static bool IsNumber(string text) => text.Length > 0 && int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out _);
-
-    private static string Printable(string text)
-    {
-        var chars = text.ToCharArray();
-        for (int i = 0; i < chars.Length; i++)
-        {
-            if (char.IsControl(chars[i]))
-            {
-                chars[i] = '?';
-            }
-        }
-        return new string(chars);
-    }
 }

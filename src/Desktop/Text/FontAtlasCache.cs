@@ -1,5 +1,6 @@
 using System.Security.Cryptography;
 using System.Text;
+using Lanebreaker.Engine;
 
 namespace Lanebreaker.Desktop;
 
@@ -22,6 +23,9 @@ public static class FontAtlasCache
     private const int HashLength = 32;
     private const int MaxSide = 8192;
     private const int MaxGlyphs = 4096;
+
+    /// <summary>Well over any atlas the game builds; a larger entry is damage and is built again.</summary>
+    private const int MaxEntryBytes = 64 << 20;
 
     /// <summary>What an entry must match: the font file as it is now, the size and the glyphs asked for.</summary>
     public static string Key(string fontPath, int size, ReadOnlySpan<int> codepoints)
@@ -46,7 +50,7 @@ public static class FontAtlasCache
         byte[] data;
         try
         {
-            data = File.ReadAllBytes(path);
+            data = BoundedFile.ReadBytes(path, MaxEntryBytes);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

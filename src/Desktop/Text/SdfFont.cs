@@ -13,6 +13,9 @@ public sealed unsafe class SdfFont : IDisposable
 {
     private const int BaseSize = 64;
 
+    /// <summary>Larger than any font file a system ships; past it the file is no font.</summary>
+    private const int MaxFontBytes = 64 << 20;
+
     /// <summary>Beyond this many cores the runs of glyphs are too short to gain.</summary>
     private const int MaxGlyphRuns = 8;
 
@@ -163,7 +166,7 @@ public sealed unsafe class SdfFont : IDisposable
         byte[] data;
         try
         {
-            data = File.ReadAllBytes(path);
+            data = Lanebreaker.Engine.BoundedFile.ReadBytes(path, MaxFontBytes);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

@@ -27,7 +27,8 @@ public static class MapPainter
         string.Join(", ", PieceRegistry.All.Select(static k => $"{k.Name} {Hex(k.MapColor)}")) +
         ". The end, across the lanes: " + string.Join(", ", EndRegistry.All.Select(static k => $"{k.Name} {Hex(k.MapColor)}")) + ".";
 
-    public static bool Write(LevelData level, PilotResult run, string png)
+    /// <summary>Draws and writes the map; throws <see cref="IOException"/> when the picture is not written whole.</summary>
+    public static void Write(LevelData level, PilotResult run, string png)
     {
         int rows = (int)MathF.Ceiling(level.Length / RowLength);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
@@ -40,7 +41,7 @@ public static class MapPainter
             {
                 Directory.CreateDirectory(folder);
             }
-            return Raylib.ExportImage(image, png);
+            PngFile.Write(image, png);
         }
         finally
         {

@@ -36,6 +36,7 @@ public sealed class SceneExport
     public void Add(int shape, in Matrix4x4 model, Raylib_cs.Color color, bool unlit) =>
         draws.Add((shape, Matrix4x4.Transpose(model), color, unlit, color.A < 255));
 
+    /// <summary>Writes the scene whole or throws <see cref="IOException"/>, so a full disk is an error and not a torn file.</summary>
     public void Write(string path, MeshLibrary meshes, int width, int height)
     {
         var folder = Path.GetDirectoryName(Path.GetFullPath(path));
@@ -43,7 +44,16 @@ public sealed class SceneExport
         {
             Directory.CreateDirectory(folder);
         }
-        using var writer = new BinaryWriter(File.Create(path));
+        using var bytes = new MemoryStream();
+        using (var writer = new BinaryWriter(bytes, System.Text.Encoding.UTF8, leaveOpen: true))
+        {
+            Write(writer, meshes, width, height);
+        }
+        Lanebreaker.Engine.WholeFile.Write(path, bytes.GetBuffer().AsSpan(0, (int)bytes.Length));
+    }
+
+    private void Write(BinaryWriter writer, MeshLibrary meshes, int width, int height)
+    {
         writer.Write(Magic);
         writer.Write(FormatVersion);
         writer.Write(width);

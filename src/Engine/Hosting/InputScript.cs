@@ -48,12 +48,16 @@ public sealed class InputScript
 
     public static InputScript Load(string path)
     {
-        long size = new FileInfo(path).Length;
-        if (size > MaxBytes)
+        string text;
+        try
         {
-            throw TooLarge(path, size);
+            text = BoundedFile.ReadText(path, MaxBytes);
         }
-        return Parse(File.ReadAllText(path), path);
+        catch (FileTooLargeException e)
+        {
+            throw TooLarge(path, e.SizeText);
+        }
+        return Parse(text, path);
     }
 
     /// <summary>Parses a script; a bad line throws a <see cref="FormatException"/> naming the source and line.</summary>
@@ -62,7 +66,7 @@ public sealed class InputScript
         int size = System.Text.Encoding.UTF8.GetByteCount(text);
         if (size > MaxBytes)
         {
-            throw TooLarge(sourceName, size);
+            throw TooLarge(sourceName, $"{size}");
         }
         for (int i = 0; i < text.Length; i++)
         {
@@ -220,7 +224,7 @@ public sealed class InputScript
         }
     }
 
-    private static FormatException TooLarge(string sourceName, long size) =>
+    private static FormatException TooLarge(string sourceName, string size) =>
         new($"{sourceName}: is {size} bytes; a script is at most {MaxBytes} bytes.");
 
     /// <summary>
@@ -245,7 +249,7 @@ public sealed class InputScript
     }
 
     /// <summary>A bit of a line as an error message quotes it: not too long to read.</summary>
-    private static string Shown(string text) => text.Length <= 40 ? text : text[..40] + "...";
+    private static string Shown(string text) => TerminalText.Safe(text, 40);
 
     private static bool TryParseDirection(string text, out SwipeDirection direction)
     {
@@ -277,7 +281,7 @@ public sealed class InputScript
     {
         if (words.Length > count)
         {
-            throw new FormatException($"{where()}: unexpected \"{words[count]}\" at the end of the line.");
+            throw new FormatException($"{where()}: unexpected \"{Shown(words[count])}\" at the end of the line.");
         }
     }
 

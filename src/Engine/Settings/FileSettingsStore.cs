@@ -1,3 +1,4 @@
+using System.Security.Cryptography;
 using System.Text.Json;
 
 namespace Lanebreaker.Engine;
@@ -5,28 +6,46 @@ namespace Lanebreaker.Engine;
 /// <summary>
 /// Settings in one JSON file. Each write, or each batch of writes, rewrites the file through a
 /// temporary file and a rename, so a crash leaves either the old or the new store, never half of
-/// one. A file that cannot be read is moved aside with a timestamp and the store starts empty; a
-/// file with some bad values keeps the good ones and a copy of itself aside. Where nothing can be
-/// written the store plays on in memory and leaves what is on disk as it was. Every such case is
-/// said once on the warning writer.
+/// one; the commit before it is kept beside it, so a file damaged later still has a whole one
+/// to fall back to. A file that cannot be read is moved aside with a timestamp and the store
+/// takes the commit before, or starts empty when there is none; a file with some bad values
+/// keeps the good ones and one copy of itself aside. Where nothing can be written the store
+/// plays on in memory and leaves what is on disk as it was. Every such case is said once on the
+/// warning writer.
 /// </summary>
 public sealed class FileSettingsStore : SettingsValues
 {
     public const string FileName = "settings.json";
 
+    /// <summary>The commit before the current one, whole.</summary>
+    public const string PreviousSuffix = ".previous";
+
+    /// <summary>
+    /// Progress takes a few kilobytes; far past that the file is not the game's. The cap keeps a
+    /// save on the thread that asks short: a store at the cap, kept twice with its commit
+    /// before, is written in a few tens of milliseconds.
+    /// </summary>
+    public const int MaxBytes = 2 << 20;
+
     private readonly TextWriter warnings;
     private readonly Func<DateTime> now;
     private readonly bool memoryOnly;
     private bool saveFailing;
+    private byte[]? lastCommit;
 
-    public FileSettingsStore(string directory, TextWriter? warnings = null, Func<DateTime>? clock = null)
+    /// <summary>Opens the store in <paramref name="directory"/>; a <paramref name="readOnly"/> store reads it and keeps every change in memory, for a folder whose lock said it cannot be written.</summary>
+    public FileSettingsStore(string directory, TextWriter? warnings = null, Func<DateTime>? clock = null, bool readOnly = false)
     {
         this.warnings = warnings ?? Console.Error;
         now = clock ?? (() => DateTime.UtcNow);
         FilePath = Path.Combine(directory, FileName);
         try
         {
-            Directory.CreateDirectory(directory);
+            // A read-only store makes nothing; its caller has said why once already.
+            if (!readOnly)
+            {
+                Directory.CreateDirectory(directory);
+            }
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
@@ -34,16 +53,13 @@ public sealed class FileSettingsStore : SettingsValues
             this.warnings.WriteLine($"Progress cannot be kept in {directory} ({e.Message}); this run keeps it in memory.");
             return;
         }
-        if (Directory.Exists(FilePath))
-        {
-            memoryOnly = true;
-            this.warnings.WriteLine($"{FilePath} is a folder, not a settings file; this run keeps progress in memory and leaves the folder alone.");
-            return;
-        }
-        Load();
+        memoryOnly = !Load() || readOnly;
     }
 
     public string FilePath { get; }
+
+    /// <summary>Where the commit before the current one is kept.</summary>
+    public string PreviousPath => FilePath + PreviousSuffix;
 
     /// <summary>Where an unreadable file, or a copy of one with bad values, was put at start-up, if anywhere.</summary>
     public string? QuarantinedPath { get; private set; }
@@ -76,60 +92,111 @@ public sealed class FileSettingsStore : SettingsValues
         return string.IsNullOrEmpty(local) ? null : Path.Combine(local, name);
     }
 
-    private void Load()
+    /// <summary>Reads the store; false when its path is no file the store may replace, so the run keeps to memory.</summary>
+    private bool Load()
     {
-        if (!File.Exists(FilePath))
+        if (!Path.Exists(FilePath))
         {
-            return;
+            return true;
         }
+        byte[] bytes;
         List<string> bad;
         try
         {
-            bad = SettingsFile.Read(File.ReadAllText(FilePath), Ints, Strings);
+            bytes = BoundedFile.ReadBytes(FilePath, MaxBytes);
+            bad = SettingsFile.Read(bytes, Ints, Strings);
+        }
+        catch (NotRegularFileException e)
+        {
+            warnings.WriteLine($"{FilePath} is not a settings file ({e.Message}); this run keeps progress in memory and leaves it alone.");
+            return false;
         }
         catch (Exception e) when (e is JsonException or FormatException or IOException or UnauthorizedAccessException)
         {
             Ints.Clear();
             Strings.Clear();
             Quarantine(e.Message);
-            return;
+            return true;
         }
+        lastCommit = bytes;
         if (bad.Count > 0)
         {
-            KeepCopyAside(bad);
+            KeepCopyAside(bytes, bad);
+        }
+        return true;
+    }
+
+    /// <summary>An unreadable file is moved away and the commit before it, if whole, is taken in its place.</summary>
+    private void Quarantine(string reason)
+    {
+        var problem = $"could not be read ({TerminalText.Safe(reason)})";
+        var outcome = "progress starts fresh";
+        try
+        {
+            var previous = BoundedFile.ReadBytes(PreviousPath, MaxBytes);
+            var bad = SettingsFile.Read(previous, Ints, Strings);
+            lastCommit = previous;
+            outcome = bad.Count == 0
+                ? $"progress goes on from the save before it, kept in {PreviousPath}"
+                : $"progress goes on from the save before it, kept in {PreviousPath}, where {Listed(bad)} read as their defaults";
+        }
+        catch (Exception e) when (e is JsonException or FormatException or IOException or UnauthorizedAccessException)
+        {
+            Ints.Clear();
+            Strings.Clear();
+        }
+        var aside = StampedPath();
+        try
+        {
+            File.Move(FilePath, aside);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            warnings.WriteLine($"Settings file {FilePath} {problem}; {outcome}, but the file could not be put aside ({e.Message}).");
+            return;
+        }
+        QuarantinedPath = aside;
+        warnings.WriteLine($"Settings file {FilePath} {problem}; {outcome}, and the file as it was is in {aside}.");
+        // The save taken back is the store again at once, so a start that saves nothing still finds it next time.
+        if (lastCommit != null)
+        {
+            try
+            {
+                WholeFile.Write(FilePath, lastCommit);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                // The next save tries again; until then the save before stays where it is.
+            }
         }
     }
 
-    private string AsidePath()
+    private string StampedPath()
     {
         var stamp = now().ToString("yyyyMMdd'T'HHmmss'Z'", System.Globalization.CultureInfo.InvariantCulture);
         var aside = $"{FilePath}.corrupt-{stamp}";
-        for (int n = 1; File.Exists(aside); n++)
+        for (int n = 1; Path.Exists(aside); n++)
         {
             aside = $"{FilePath}.corrupt-{stamp}-{n}";
         }
         return aside;
     }
 
-    /// <summary>An unreadable file is moved away; a file with some bad values stays in place, so nothing changes on disk until the game next saves.</summary>
-    private void Quarantine(string reason) =>
-        PutAside(move: true, $"could not be read ({reason})", "progress starts fresh");
-
-    private void KeepCopyAside(List<string> bad) =>
-        PutAside(move: false, $"has bad values: {string.Join("; ", bad)}", "each reads as its default and the other values are kept");
-
-    private void PutAside(bool move, string problem, string outcome)
+    /// <summary>
+    /// A file with some bad values stays in place, so nothing changes on disk until the game next
+    /// saves; its copy is named after its contents, so starting again and again on the same file
+    /// keeps one copy, not one a start.
+    /// </summary>
+    private void KeepCopyAside(byte[] bytes, List<string> bad)
     {
-        var aside = AsidePath();
+        var problem = $"has bad values: {Listed(bad)}";
+        const string outcome = "each reads as its default and the other values are kept";
+        var aside = $"{FilePath}.bad-{Convert.ToHexStringLower(SHA256.HashData(bytes).AsSpan(0, 8))}";
         try
         {
-            if (move)
+            if (!Path.Exists(aside))
             {
-                File.Move(FilePath, aside);
-            }
-            else
-            {
-                File.Copy(FilePath, aside);
+                WholeFile.Write(aside, bytes);
             }
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -141,6 +208,8 @@ public sealed class FileSettingsStore : SettingsValues
         warnings.WriteLine($"Settings file {FilePath} {problem}; {outcome}, and the file as it was is in {aside}.");
     }
 
+    private static string Listed(List<string> bad) => string.Join("; ", bad);
+
     protected override void Persist()
     {
         Saved = false;
@@ -150,44 +219,36 @@ public sealed class FileSettingsStore : SettingsValues
         }
         using var buffer = new MemoryStream();
         SettingsFile.Write(buffer, Ints, Strings);
-        var temporary = FilePath + ".tmp";
+        if (buffer.Length > MaxBytes)
+        {
+            SaveFailed($"it has grown to {buffer.Length} bytes, past the {MaxBytes} a store may hold");
+            return;
+        }
+        var bytes = buffer.ToArray();
         try
         {
-            using (var file = new FileStream(temporary, FileMode.Create, FileAccess.Write, FileShare.None))
+            if (lastCommit != null)
             {
-                buffer.WriteTo(file);
-                // On disk before the rename, so a power cut cannot leave an empty store behind.
-                file.Flush(flushToDisk: true);
+                WholeFile.Write(PreviousPath, lastCommit);
             }
-            File.Move(temporary, FilePath, overwrite: true);
+            WholeFile.Write(FilePath, bytes);
+            lastCommit = bytes;
             saveFailing = false;
             Saved = true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            TryDelete(temporary);
-            // The game keeps running on what it has in memory; say so once per run of failures.
-            if (!saveFailing)
-            {
-                saveFailing = true;
-                warnings.WriteLine($"Progress cannot be saved to {FilePath} ({e.Message}); this run keeps it in memory and the file stays as it was.");
-            }
+            SaveFailed(e.Message);
         }
     }
 
-    /// <summary>A full disk may leave a partial temporary file; it must not take the space the next try needs.</summary>
-    private static void TryDelete(string path)
+    /// <summary>The game keeps running on what it has in memory; said once per run of failures.</summary>
+    private void SaveFailed(string reason)
     {
-        try
+        if (!saveFailing)
         {
-            if (File.Exists(path))
-            {
-                File.Delete(path);
-            }
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            // Left for the next save, which truncates it.
+            saveFailing = true;
+            warnings.WriteLine($"Progress cannot be saved to {FilePath} ({reason}); this run keeps it in memory and the file stays as it was.");
         }
     }
 }

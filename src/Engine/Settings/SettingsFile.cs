@@ -11,6 +11,13 @@ internal static class SettingsFile
 {
     public const int FormatVersion = 1;
 
+    /// <summary>Reads the bytes of a file, UTF-8 unless a byte order mark says otherwise.</summary>
+    public static List<string> Read(byte[] bytes, Dictionary<string, int> ints, Dictionary<string, string> strings)
+    {
+        using var reader = new StreamReader(new MemoryStream(bytes), System.Text.Encoding.UTF8, detectEncodingFromByteOrderMarks: true);
+        return Read(reader.ReadToEnd(), ints, strings);
+    }
+
     /// <summary>Reads <paramref name="text"/> into the two maps; throws <see cref="FormatException"/> or <see cref="JsonException"/> when the file as a whole cannot be read.</summary>
     public static List<string> Read(string text, Dictionary<string, int> ints, Dictionary<string, string> strings)
     {
@@ -61,14 +68,14 @@ internal static class SettingsFile
             {
                 if (repeated.Add(key))
                 {
-                    bad.Add($"\"{name}.{key}\" appears more than once");
+                    bad.Add($"\"{name}.{TerminalText.Safe(key)}\" appears more than once");
                 }
                 continue;
             }
             var problem = take(key, value);
             if (problem != null)
             {
-                bad.Add($"\"{name}.{key}\" is {problem}");
+                bad.Add($"\"{name}.{TerminalText.Safe(key)}\" is {problem}");
             }
         }
         foreach (var key in repeated)
@@ -117,22 +124,12 @@ internal static class SettingsFile
     private static string Shown(JsonElement value)
     {
         const int longest = 24;
-        var raw = value.ValueKind switch
+        return value.ValueKind switch
         {
             JsonValueKind.Object => "an object",
             JsonValueKind.Array => "a list",
             JsonValueKind.Null => "null",
-            _ => value.GetRawText(),
+            _ => TerminalText.Safe(value.GetRawText(), longest),
         };
-        if (raw.Length > longest)
-        {
-            raw = raw[..longest] + "...";
-        }
-        var printable = new char[raw.Length];
-        for (int i = 0; i < raw.Length; i++)
-        {
-            printable[i] = char.IsControl(raw[i]) ? '?' : raw[i];
-        }
-        return new string(printable);
     }
 }

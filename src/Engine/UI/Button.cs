@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace Lanebreaker.Engine;
 
 /// <summary>
@@ -25,6 +27,16 @@ public sealed class Button : Component
     public bool IsPressed { get; internal set; }
 
     public bool IsHovered { get; internal set; }
+
+    /// <summary>The real time since which the button has stood shown, enabled and still; kept by the world's UI.</summary>
+    internal float SteadySince { get; set; }
+
+    /// <summary>The UI frame in which it was last laid out on screen, and where.</summary>
+    internal int SeenFrame { get; set; } = int.MinValue;
+
+    internal UiRect SeenRect { get; set; }
+
+    internal Matrix3x2 SeenToCanvas { get; set; }
 
     /// <summary>The colour for the button's present look: disabled, pressed under the pointer, hovered, or normal.</summary>
     public Color CurrentColor =>

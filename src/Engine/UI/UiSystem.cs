@@ -10,9 +10,16 @@ namespace Lanebreaker.Engine;
 /// enabled. Where buttons overlap, the one drawn last (higher canvas sort order, then later in
 /// the tree) is under the pointer, and a disabled one on top swallows the press. Only screen
 /// canvases take the pointer; world canvases are for display.
+/// A button takes a press only once it has settled: shown, enabled and still in place for
+/// <see cref="SettleSeconds"/> of real time. A press anywhere while it is still settling starts
+/// its wait again, so a run of taps meant for the screen before never lands on the one after;
+/// a held pointer or key from before gives no new press until it is let go and pressed again.
 /// </summary>
 public sealed class UiSystem
 {
+    /// <summary>How long a button must stand shown and still before a press counts, unless a world asks otherwise.</summary>
+    public const float DefaultSettleSeconds = 0.5f;
+
     private readonly World world;
     private readonly List<Canvas> screenCanvases = [];
     // Room for a game's canvases from the start, so that one shown later does not grow the lists mid-run.
@@ -24,11 +31,15 @@ public sealed class UiSystem
     private bool hasLayout;
     private int layoutWidth;
     private int layoutHeight;
+    private int frame;
 
     internal UiSystem(World world)
     {
         this.world = world;
     }
+
+    /// <summary>How long a button must stand shown, enabled and still before a press counts.</summary>
+    public float SettleSeconds { get; set; } = DefaultSettleSeconds;
 
     /// <summary>The button under the pointer at the last frame's start, if any.</summary>
     public Button? Hovered { get; private set; }
@@ -182,7 +193,7 @@ public sealed class UiSystem
     /// </summary>
     public bool PressPrimary()
     {
-        if (!TryGetPrimaryButton(out var button, out _))
+        if (!TryGetPrimaryButton(out var button, out _) || !IsSettled(button))
         {
             return false;
         }
@@ -190,13 +201,61 @@ public sealed class UiSystem
         return true;
     }
 
+    /// <summary>Whether the button has stood shown, enabled and still long enough to take a press.</summary>
+    public bool IsSettled(Button button) =>
+        button.SeenFrame >= frame - 1 && world.Time.UnscaledTime - button.SteadySince >= SettleSeconds - FrameClock.DueTolerance;
+
     internal void ProcessInput(InputState input)
     {
+        frame++;
+        bool anyCanvas = world.Rendering.Canvases.Count > 0;
+        if (anyCanvas)
+        {
+            EnsureLayout();
+            CollectButtons();
+            TrackSettling();
+        }
         if (input.PrimaryPressed)
         {
             PressPrimary();
         }
         ProcessPointer(input);
+        if (anyCanvas && (input.PointerDown || input.PrimaryPressed))
+        {
+            RestartSettling();
+        }
+    }
+
+    /// <summary>A button that was hidden, disabled or moving last frame starts its wait from now.</summary>
+    private void TrackSettling()
+    {
+        float now = world.Time.UnscaledTime;
+        for (int i = 0; i < buttons.Count; i++)
+        {
+            var (button, node, _) = buttons[i];
+            bool steady = button.SeenFrame == frame - 1 && button.Enabled
+                && button.SeenRect.Equals(node.LocalRect) && button.SeenToCanvas.Equals(node.ToCanvas);
+            if (!steady)
+            {
+                button.SteadySince = now;
+            }
+            button.SeenFrame = frame;
+            button.SeenRect = node.LocalRect;
+            button.SeenToCanvas = node.ToCanvas;
+        }
+    }
+
+    private void RestartSettling()
+    {
+        float now = world.Time.UnscaledTime;
+        for (int i = 0; i < buttons.Count; i++)
+        {
+            var button = buttons[i].Button;
+            if (!IsSettled(button))
+            {
+                button.SteadySince = now;
+            }
+        }
     }
 
     private void ProcessPointer(InputState input)
@@ -212,7 +271,7 @@ public sealed class UiSystem
 
         if (input.PointerDown)
         {
-            SetPressed(under != null && under.Enabled ? under : null);
+            SetPressed(under != null && under.Enabled && IsSettled(under) ? under : null);
         }
         if (input.PointerUp)
         {

@@ -15,10 +15,10 @@ internal static class GameScene
 
     private const float IntroTime = 2.6f;
 
-    public static IReadOnlyList<SceneObject> Build(bool debug, IReadOnlyList<LevelData> levelData, ISoundSink? sound)
+    public static IReadOnlyList<SceneObject> Build(bool debug, IReadOnlyList<LevelData> levelData, ISoundSink? sound, DailySource? daily, LevelTrial? trial = null)
     {
         var game = new SceneObject("GameManager");
-        var gameManager = game.AddComponent(new GameManager());
+        var gameManager = game.AddComponent(new GameManager { trial = trial });
         game.AddComponent(new Controls());
         var sounds = game.AddComponent(new SoundManager());
         game.AddComponent(new HitStop());
@@ -41,7 +41,7 @@ internal static class GameScene
         var swipes = new SceneObject("SwipeManager");
         swipes.AddComponent(new SwipeManager());
 
-        return [game, camera, IntroPath(camera), levels, swipes, SwerveRig.Build(), MenuCanvas.Build()];
+        return [game, camera, IntroPath(camera), levels, swipes, SwerveRig.Build(), MenuCanvas.Build(daily)];
     }
 
     private static SceneObject BuildCamera(out ParticleEffect confetti)

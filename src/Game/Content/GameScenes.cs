@@ -10,13 +10,15 @@ public static class GameScenes
     /// <summary>
     /// Adds the game's scenes to the world's list; <paramref name="debug"/> adds the debug
     /// time-scale keys. The game plays <paramref name="levels"/>, by default the shipped ones, and
-    /// <paramref name="sound"/> hears its cues (silence when null).
+    /// <paramref name="sound"/> hears its cues (silence when null). With <paramref name="daily"/> the
+    /// main menu offers the level of the day made from it; a <paramref name="trial"/> of one level
+    /// names it on the pill and may take the guides as learnt.
     /// </summary>
-    public static void Register(World world, bool debug, IReadOnlyList<LevelData>? levels = null, ISoundSink? sound = null)
+    public static void Register(World world, bool debug, IReadOnlyList<LevelData>? levels = null, ISoundSink? sound = null, DailySource? daily = null, LevelTrial? trial = null)
     {
         GameLayers.Register(world);
         var played = levels ?? LevelList.Shipped();
         world.Scenes.Add(new SceneDefinition("Boot", BootScene.Build));
-        world.Scenes.Add(new SceneDefinition("Game", () => GameScene.Build(debug, played, sound)));
+        world.Scenes.Add(new SceneDefinition("Game", () => GameScene.Build(debug, played, sound, daily, trial)));
     }
 }

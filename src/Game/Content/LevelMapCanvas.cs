@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Lanebreaker.Engine;
 
@@ -15,7 +16,7 @@ internal static class LevelMapCanvas
     private const float FirstRowY = 540f;
     private const float RowX = -50f;
 
-    public static LevelMap Build(SceneObject root)
+    public static LevelMap Build(SceneObject root, DeviceHints hints)
     {
         var map = root.AddComponent(new LevelMap());
         var panel = Ui.Panel(root, "LevelMapMenu");
@@ -37,7 +38,7 @@ internal static class LevelMapCanvas
         var back = Ui.Button(card, "Map Back", Ui.Bottom, new Vector2(0f, 110f), new Vector2(460f, 130f), "BACK", 70f,
             Palette.Orange, Palette.OrangeLight, Palette.OrangeDark);
         back.AddListener(map.Close);
-        Ui.Label(card, "Map Keys", Ui.Bottom, new Vector2(0f, 215f), new Vector2(900f, 50f), "ARROWS MOVE   ENTER PLAYS   ESCAPE GOES BACK", 34f, Palette.TextSoft, bold: true);
+        hints.mapKeys = Ui.Label(card, "Map Keys", Ui.Bottom, new Vector2(0f, 215f), new Vector2(900f, 50f), "ARROWS MOVE   ENTER PLAYS   ESCAPE GOES BACK", DeviceHints.KeysFontSize, Palette.TextSoft, bold: true);
         panel.SetActive(false);
         return map;
     }
@@ -74,7 +75,7 @@ internal static class LevelMapCanvas
         button.Object.AddComponent(new Image()).CornerRadius = 30f;
         button.AddListener(() => map.Choose(index));
         var badge = Ui.Pill(button.Object, "Badge", new Vector2(0f, 0.5f), new Vector2(80f, 0f), new Vector2(110f, 110f), Palette.IndigoDark).Object;
-        var number = Ui.Label(badge, "Number", Ui.Center, Vector2.Zero, new Vector2(110f, 110f), "", 60f, Palette.Gold, bold: true);
+        var number = Ui.Label(badge, "Number", Ui.Center, Vector2.Zero, new Vector2(110f, 110f), (index + 1).ToString(CultureInfo.InvariantCulture), 60f, Palette.Gold, bold: true);
         var title = Ui.Label(button.Object, "Name", new Vector2(0f, 0.5f), new Vector2(460f, 30f), new Vector2(620f, 64f), name.ToUpperInvariant(), 52f, Palette.Text, bold: true);
         title.Alignment = TextAlign.Left;
         var best = Ui.Label(button.Object, "Best", new Vector2(0f, 0.5f), new Vector2(460f, -35f), new Vector2(620f, 46f), "", 34f, Palette.TextSoft, bold: true);

@@ -10,6 +10,9 @@ namespace Lanebreaker.Game;
 internal static class MenuCanvas
 {
     private static readonly Vector2 CardSize = new(860f, 1040f);
+
+    /// <summary>LEVELS, DAILY and SHOP side by side.</summary>
+    private static readonly Vector2 DailyRowButton = new(300f, 130f);
     private static readonly Vector2 WinCardSize = new(860f, 1240f);
 
     // The picture of the axe hint in the colours of the shield and the axes in play.
@@ -19,20 +22,25 @@ internal static class MenuCanvas
     private static readonly Color AxeHandle = Color.FromHex("#7B5230");
     private static readonly Color AxeBlade = Color.FromHex("#D5DDE4");
 
-    public static SceneObject Build()
+    /// <param name="daily">Where the level of the day comes from; without one the menu has no DAILY button.</param>
+    public static SceneObject Build(DailySource? daily = null)
     {
         var root = Ui.Canvas("Canvas");
         var manager = root.AddComponent(new CanvasManager());
         var hints = root.AddComponent(new DeviceHints());
 
-        BuildMainMenu(root, manager, hints);
+        BuildMainMenu(root, manager, hints, daily != null);
+        if (daily != null)
+        {
+            BuildDaily(root, manager, daily);
+        }
         BuildGamePlay(root, manager);
         BuildWinMenu(root, manager);
         BuildLoseMenu(root, manager);
         BuildGuides(root, manager, hints);
         OptionsCanvas.Build(root, manager.mainMenu);
-        manager.levelsButton.AddListener(LevelMapCanvas.Build(root).Open);
-        manager.shopButton.AddListener(ShopCanvas.Build(root).Open);
+        manager.levelsButton.AddListener(LevelMapCanvas.Build(root, hints).Open);
+        manager.shopButton.AddListener(ShopCanvas.Build(root, hints).Open);
 
         // The result buttons wake only when their panel has grown in, the first time too.
         manager.completeNext.Enabled = false;
@@ -41,7 +49,8 @@ internal static class MenuCanvas
         return root;
     }
 
-    private static void BuildMainMenu(SceneObject root, CanvasManager manager, DeviceHints hints)
+    /// <param name="withDaily">LEVELS and SHOP make room between them for DAILY, and the hint is wider for its key.</param>
+    private static void BuildMainMenu(SceneObject root, CanvasManager manager, DeviceHints hints, bool withDaily)
     {
         var menu = Ui.Panel(root, "MainMenu");
         manager.mainMenu = menu;
@@ -62,16 +71,31 @@ internal static class MenuCanvas
             Palette.Green, Palette.GreenLight, Palette.GreenDark, primary: true);
         start.Object.AddComponent(new StartButton());
         start.AddListener(manager.StartButtonAction);
-        manager.levelsButton = Ui.Button(menu, "LevelsButton", Ui.Bottom, new Vector2(-165f, 460f), new Vector2(310f, 130f), "LEVELS", 62f,
+        float aside = withDaily ? 340f : 165f;
+        var rowButton = withDaily ? DailyRowButton : new Vector2(310f, 130f);
+        manager.levelsButton = Ui.Button(menu, "LevelsButton", Ui.Bottom, new Vector2(-aside, 460f), rowButton, "LEVELS", 62f,
             Palette.Blue, Palette.BlueLight, Palette.BlueDark);
-        manager.shopButton = Ui.Button(menu, "ShopButton", Ui.Bottom, new Vector2(165f, 460f), new Vector2(310f, 130f), "SHOP", 62f,
+        manager.shopButton = Ui.Button(menu, "ShopButton", Ui.Bottom, new Vector2(aside, 460f), rowButton, "SHOP", 62f,
             Palette.Orange, Palette.OrangeLight, Palette.OrangeDark);
-        var hint = Ui.Pill(menu, "Start Hint", Ui.Bottom, new Vector2(0f, 150f), new Vector2(760f, 76f), Palette.Glass).Object;
-        hints.startHint = Ui.Label(hint, "Start Hint Text", Ui.Center, Vector2.Zero, new Vector2(760f, 76f), "TAP PLAY, LEVELS OR SHOP", 40f, Palette.Text, bold: true);
+        var hintSize = new Vector2(withDaily ? 940f : 760f, 76f);
+        var hint = Ui.Pill(menu, "Start Hint", Ui.Bottom, new Vector2(0f, 150f), hintSize, Palette.Glass).Object;
+        hints.startHint = Ui.Label(hint, "Start Hint Text", Ui.Center, Vector2.Zero, hintSize, "TAP PLAY, LEVELS OR SHOP", 40f, Palette.Text, bold: true);
         var replay = Ui.Pill(menu, "Replay Pill", Ui.Top, new Vector2(0f, -670f), new Vector2(560f, 70f), Palette.Glass).Object;
         manager.replayNote = Ui.Label(replay, "replayNote", Ui.Center, Vector2.Zero, new Vector2(560f, 70f), "", 40f, Palette.GoldLight, bold: true);
         manager.replayPill = replay;
         replay.SetActive(false);
+    }
+
+    /// <summary>The DAILY button between LEVELS and SHOP, with a line below the row that says whether the day's level is ready and what its best is.</summary>
+    private static void BuildDaily(SceneObject root, CanvasManager manager, DailySource source)
+    {
+        var daily = root.AddComponent(new DailyLevel { source = source });
+        daily.button = Ui.Button(manager.mainMenu, "DailyButton", Ui.Bottom, new Vector2(0f, 460f), DailyRowButton, DailyLevel.Caption, 62f,
+            Palette.Blue, Palette.BlueLight, Palette.BlueDark);
+        daily.button.AddListener(daily.Play);
+        var line = Ui.Pill(manager.mainMenu, "Daily Note", Ui.Bottom, new Vector2(0f, 310f), new Vector2(720f, 64f), Palette.Glass).Object;
+        daily.note = Ui.Label(line, "dailyNote", Ui.Center, Vector2.Zero, new Vector2(720f, 64f), DailyLevel.MakingNote, 36f, Palette.Text, bold: true);
+        daily.button.Enabled = false;
     }
 
     private static void BuildGamePlay(SceneObject root, CanvasManager manager)
@@ -97,7 +121,7 @@ internal static class MenuCanvas
         Ui.ShadowedLabel(card, "Title", Ui.Top, new Vector2(0f, -80f), new Vector2(820f, 110f), "GREAT RUN!", 96f, Palette.Gold);
         Ui.Label(card, "Subtitle", Ui.Top, new Vector2(0f, -175f), new Vector2(820f, 60f), "LEVEL COMPLETE", 50f, Palette.TextSoft, bold: true);
 
-        Ui.Label(card, "Reward Caption", Ui.Center, new Vector2(0f, 300f), new Vector2(820f, 60f), "DIAMONDS EARNED", 44f, Palette.TextSoft);
+        Ui.Label(card, "Reward Caption", Ui.Center, new Vector2(0f, 300f), new Vector2(820f, 60f), "COINS EARNED", 44f, Palette.TextSoft);
         var reward = Ui.Pill(card, "Reward Pill", Ui.Center, new Vector2(0f, 180f), new Vector2(420f, 150f), Palette.IndigoDark).Object;
         Ui.Coin(reward, "Coin", new Vector2(0f, 0.5f), new Vector2(95f, 0f), 96f);
         manager.rewardDiamondCOunt = Ui.Label(reward, "rewardDiamondCOunt", new Vector2(1f, 0.5f), new Vector2(-135f, 0f), new Vector2(250f, 140f), "0", 110f, Palette.Gold, bold: true);
@@ -126,8 +150,8 @@ internal static class MenuCanvas
         var card = Ui.Card(panel, "Card", new Vector2(0f, 40f), new Vector2(CardSize.X, 780f), Palette.Coral, 220f);
         Ui.ShadowedLabel(card, "Title", Ui.Top, new Vector2(0f, -80f), new Vector2(820f, 110f), "OUCH!", 110f, Palette.Coral);
         Ui.Label(card, "Subtitle", Ui.Top, new Vector2(0f, -175f), new Vector2(820f, 60f), "LEVEL FAILED", 50f, Palette.TextSoft, bold: true);
-        Ui.Label(card, "Line 1", Ui.Center, new Vector2(0f, 95f), new Vector2(820f, 64f), "THE RUN IS OVER.", 54f, Palette.Text, bold: true);
-        Ui.Label(card, "Line 2", Ui.Center, new Vector2(0f, 20f), new Vector2(820f, 64f), "GIVE IT ANOTHER GO!", 54f, Palette.Text, bold: true);
+        manager.loseReason = Ui.Label(card, "Line 1", Ui.Center, new Vector2(0f, 95f), new Vector2(820f, 64f), CanvasManager.RunOverText, 54f, Palette.Text, bold: true);
+        manager.loseHelp = Ui.Label(card, "Line 2", Ui.Center, new Vector2(0f, 20f), new Vector2(820f, 64f), CanvasManager.RunOverHelp, 54f, Palette.Text, bold: true);
 
         manager.failRestart = Ui.Button(card, "failRestart", Ui.Bottom, new Vector2(0f, 170f), new Vector2(620f, 170f), "TRY AGAIN", 86f,
             Palette.Orange, Palette.OrangeLight, Palette.OrangeDark, primary: true);
@@ -144,7 +168,7 @@ internal static class MenuCanvas
         manager.guides.Add(SwipeHint(guides, "Guide Up", new Vector2(0f, 1f), "SWIPE UP", "TO JUMP OR CLIMB", out hints.swipeKeys[1]));
         manager.guides.Add(SwipeHint(guides, "Guide Left", new Vector2(-1f, 0f), "SWIPE LEFT", "TO CHANGE LANE AND THROW", out hints.swipeKeys[2]));
         manager.guides.Add(SwipeHint(guides, "Guide Right", new Vector2(1f, 0f), "SWIPE RIGHT", "TO CHANGE LANE AND THROW", out hints.swipeKeys[3]));
-        manager.guides.Add(LineHint(guides, "Guide Axes", "HOLD UP YOUR SHIELD", "IT BLOCKS THE AXES!", out _, ShieldMeetsAxe));
+        manager.guides.Add(LineHint(guides, "Guide Axes", "THE SHIELD BLOCKS", "METAL KEEPS IT STRONG!", out _, ShieldMeetsAxe));
         manager.guides.Add(LineHint(guides, "Guide Duel", "TAP FAST", "TO PUSH HIM BACK!", out hints.duelHint));
     }
 

@@ -93,7 +93,7 @@ internal static class OptionsCanvas
         Ui.Fill(confirm, "Shade", Palette.Shade);
         var card = Ui.Card(confirm, "Card", new Vector2(0f, 0f), new Vector2(820f, 900f), Palette.Coral, 180f);
         Ui.ShadowedLabel(card, "Title", Ui.Top, new Vector2(0f, -90f), new Vector2(780f, 100f), "RESET?", 90f, Palette.Coral);
-        Ui.Label(card, "Line 1", Ui.Center, new Vector2(0f, 150f), new Vector2(780f, 60f), "LEVELS, DIAMONDS, GUIDES,", 46f, Palette.Text, bold: true);
+        Ui.Label(card, "Line 1", Ui.Center, new Vector2(0f, 150f), new Vector2(780f, 60f), "LEVELS, COINS, GUIDES,", 46f, Palette.Text, bold: true);
         Ui.Label(card, "Line 2", Ui.Center, new Vector2(0f, 80f), new Vector2(780f, 60f), "BESTS AND LOOKS: ALL GONE.", 46f, Palette.Text, bold: true);
         var yes = Focusable(card, options.confirmItems, "Confirm Yes", new Vector2(0f, -120f), new Vector2(560f, 130f), "YES, RESET", 66f, Palette.Orange, Palette.OrangeLight, Palette.OrangeDark);
         yes.AddListener(options.ConfirmReset);

@@ -130,6 +130,11 @@ public static class ShieldTemplate
         fill.AddComponent(new RectTransform()).Stretch(2f);
         var bar = fill.AddComponent(new Image { Color = Color.FromHex("#5BD46A"), FillMethod = FillMethod.Horizontal, FillAmount = initialHealth });
 
+        // Named where it is seen, so the bar over the runner reads as the shield's strength.
+        var name = ContentParts.Empty(root, "Bar Name", Vector3.Zero);
+        name.AddComponent(new RectTransform()).Place(Ui.Top, new Vector2(0f, 10f), new Vector2(120f, 14f));
+        name.AddComponent(new Label { Text = "SHIELD", FontSize = 14f, Color = Palette.Text, Bold = true });
+
         var canvas = root.AddComponent<ShieldCanvas>();
         canvas.healthBar = bar;
         canvas.initialHealth = initialHealth;

@@ -13,6 +13,7 @@ internal static class ShopCanvas
     private static readonly Vector2 CardSize = new(960f, 1700f);
     private static readonly Vector2 SwatchSize = new(124f, 124f);
     private const float Pitch = 146f;
+    private static readonly Vector2 TagSize = new(124f, 44f);
     private static readonly Color Skin = Color.FromHex("#E8B98F");
     private static readonly Color Rim = Color.FromHex("#A7B0B9");
 
@@ -23,7 +24,7 @@ internal static class ShopCanvas
         (LookKind.TrailColour, "TRAIL COLOURS", -320f),
     ];
 
-    public static ShopPanel Build(SceneObject root)
+    public static ShopPanel Build(SceneObject root, DeviceHints hints)
     {
         var shop = root.AddComponent(new ShopPanel());
         var panel = Ui.Panel(root, "ShopMenu");
@@ -52,7 +53,7 @@ internal static class ShopCanvas
         shop.columns = columns;
 
         shop.status = Ui.Label(card, "Shop Status", Ui.Bottom, new Vector2(0f, 300f), new Vector2(900f, 56f), "", 40f, Palette.GoldLight, bold: true);
-        Ui.Label(card, "Shop Keys", Ui.Bottom, new Vector2(0f, 215f), new Vector2(900f, 50f), "ARROWS MOVE   ENTER PICKS   ESCAPE GOES BACK", 34f, Palette.TextSoft, bold: true);
+        hints.shopKeys = Ui.Label(card, "Shop Keys", Ui.Bottom, new Vector2(0f, 215f), new Vector2(900f, 50f), "ARROWS MOVE   ENTER PICKS   ESCAPE GOES BACK", DeviceHints.KeysFontSize, Palette.TextSoft, bold: true);
         var back = Ui.Button(card, "Shop Back", Ui.Bottom, new Vector2(0f, 110f), new Vector2(460f, 130f), "BACK", 70f,
             Palette.Orange, Palette.OrangeLight, Palette.OrangeDark);
         back.AddListener(shop.Close);
@@ -82,9 +83,20 @@ internal static class ShopCanvas
                 TrailPicture(picture, look);
                 break;
         }
-        var price = Ui.Label(card, look.Id + " Price", Ui.Center, at + new Vector2(14f, -100f), new Vector2(140f, 48f), "", 38f, Palette.Gold, bold: true);
-        var coin = Ui.Coin(card, look.Id + " Coin", Ui.Center, at + new Vector2(-52f, -100f), 34f);
+        // The tag under the tile, no wider than it, so neighbours' tags keep a gap between them.
+        var tag = Ui.Rect(card, look.Id + " Tag", Ui.Center, at + new Vector2(0f, -100f), TagSize);
+        var price = Ui.Label(tag, look.Id + " Price", Ui.Center, Vector2.Zero, TagSize, "", 30f, Palette.Gold, bold: true);
+        var coin = Ui.Coin(tag, look.Id + " Coin", Ui.Center, new Vector2(-40f, 0f), 30f);
         return new ShopItem(look, button, ring.Object, price, coin);
+    }
+
+    /// <summary>A price stands beside its coin, the two centred under the tile; a word ("WORN") alone in the middle.</summary>
+    public static void ShowPrice(ShopItem item, bool price)
+    {
+        item.Coin.SetActive(price);
+        var rect = item.Price.Object.GetComponent<RectTransform>()!;
+        rect.AnchoredPosition = price ? new Vector2(14f, 0f) : Vector2.Zero;
+        rect.SizeDelta = price ? new Vector2(TagSize.X - 32f, TagSize.Y) : TagSize;
     }
 
     /// <summary>The shield seen from the front: rim, face, crossed bands and the boss.</summary>

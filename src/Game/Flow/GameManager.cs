@@ -20,6 +20,9 @@ public sealed class GameManager : Component
     /// <summary>The win effect, set by the scene.</summary>
     public ParticleEffect conffettiPartical = null!;
 
+    /// <summary>A try of one level, or null for the catalogue played in turn.</summary>
+    public LevelTrial? trial;
+
     /// <summary>The guide types not yet stored as learnt.</summary>
     public List<string> guides = [];
 
@@ -42,7 +45,7 @@ public sealed class GameManager : Component
         instance = this;
         World.Tweens.Reserve(TweensAtOnce);
         World.Timers.Reserve(CallsAtOnce);
-        guides = [.. GuideTypes];
+        guides = trial is { GuidesLearnt: true } ? [] : [.. GuideTypes];
         progress = new Progress(World.Settings);
     }
 

@@ -25,14 +25,25 @@ public sealed class LevelManager : Component
 
     private Progress progress = null!;
 
+    /// <summary>The day's level while it is played in place of the catalogue's; null otherwise.</summary>
+    private Template? daily;
+
+    private const string DailyWhere = "the day's level";
+
+    /// <summary>The day's level is live: retries play it again, and moving on goes back to the catalogue.</summary>
+    public bool PlayingDaily => daily != null;
+
     /// <summary>
     /// The catalogue position of the current level. A stored index that no longer fits the list
     /// (the list was shortened, or the store was edited) starts the player again at the first level.
     /// </summary>
-    public static int GetLevelID()
+    public static int GetLevelID() => StoredIndexFits() ? instance.progress.LevelIndex : 0;
+
+    /// <summary>Whether the stored index names a level of the list; where not, the first level is played and its pill says so.</summary>
+    public static bool StoredIndexFits()
     {
         int i = instance.progress.LevelIndex;
-        return i >= 0 && i < instance.levels.Count ? i : 0;
+        return i >= 0 && i < instance.levels.Count;
     }
 
     public static void SetLevelID(int levelID) => instance.progress.LevelIndex = levelID;
@@ -47,6 +58,10 @@ public sealed class LevelManager : Component
             throw new InvalidOperationException($"LevelManager on '{Object.Name}' needs a level holder as its first child.");
         }
         levelHolder = Transform.GetChild(0);
+        if (!StoredIndexFits())
+        {
+            World.Log.Warning($"The stored level {progress.LevelIndex} is not one of the {levels.Count} levels; the first level is played.");
+        }
         LoadLevel(GetLevelID());
     }
 
@@ -66,12 +81,17 @@ public sealed class LevelManager : Component
         {
             throw new ArgumentOutOfRangeException(nameof(index), index, $"LevelManager on '{Object.Name}' holds {levels.Count} level templates.");
         }
+        daily = null;
+        Load(levels[index], $"LevelManager.levels[{index}]");
+        activeIndex = index;
+    }
+
+    private void Load(Template template, string where)
+    {
         RemoveLevel();
-        var template = levels[index];
         var copy = World.Instantiate(template, levelHolder);
         activeLevel = copy.GetComponent<Level>()
-            ?? throw new InvalidOperationException($"Level template '{template.Name}' (LevelManager.levels[{index}]) has no Level component on its root.");
-        activeIndex = index;
+            ?? throw new InvalidOperationException($"Level template '{template.Name}' ({where}) has no Level component on its root.");
         Dress(copy);
     }
 
@@ -107,7 +127,30 @@ public sealed class LevelManager : Component
         LoadLevel(GetLevelID());
     }
 
-    public void RestartCurrentLevel() => LoadLevel(GetLevelID());
+    /// <summary>The live level again from its template: the day's level while it is played, else the catalogue's.</summary>
+    public void RestartCurrentLevel()
+    {
+        if (daily != null)
+        {
+            Load(daily, DailyWhere);
+            return;
+        }
+        LoadLevel(GetLevelID());
+    }
+
+    /// <summary>Puts a fresh copy of the day's level in place of the live one; the stored position stays.</summary>
+    public void LoadDaily(Template level)
+    {
+        daily = level;
+        Load(level, DailyWhere);
+    }
+
+    /// <summary>Back from the day's level to the catalogue's current one.</summary>
+    public void LeaveDaily()
+    {
+        daily = null;
+        LoadLevel(GetLevelID());
+    }
 
     public void RemoveLevel()
     {

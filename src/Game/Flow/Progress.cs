@@ -150,6 +150,7 @@ public sealed partial class Progress
         }
         ForgetBests();
         ForgetLooks();
+        store.DeleteKey(DailyBestKey);
     }
 
     private static string SlotKey(int slot) =>

@@ -84,7 +84,9 @@ public sealed class GuideControll : Component
     private void CheckFront()
     {
         // A dead runner is taught nothing: the lost attempt forgot its guides, and a hint would cover the lose panel.
-        if (Character.instance.death)
+        // One in the air or mid-climb could not carry out the taught swipe, so the look waits for the landing.
+        var character = Character.instance;
+        if (character.death || (character.inGame && !character.charController.IsGrounded) || character.inUpJumpUp)
         {
             return;
         }
@@ -99,6 +101,12 @@ public sealed class GuideControll : Component
             string name = hit.Object.Name;
             if (Contains(game.guides, name) && !Contains(game.completeGuides, name))
             {
+                // The drop was armed by an early swipe: that was the taught move, made before the lesson.
+                if (ray.Layer == GameLayers.Down && character.dropArmed)
+                {
+                    game.AddCompleteGuideList(name);
+                    return;
+                }
                 SetVariables(ray.Swipe == Drawn ? random.Next(2) : ray.Swipe, name);
             }
             return;

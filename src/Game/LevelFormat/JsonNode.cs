@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Lanebreaker.Engine;
 
 namespace Lanebreaker.Game;
 
@@ -34,7 +35,7 @@ public sealed class JsonNode
     {
         JsonValueKind.Object => "an object",
         JsonValueKind.Array => "a list",
-        JsonValueKind.String => $"the text \"{Text}\"",
+        JsonValueKind.String => $"the text \"{TerminalText.Safe(Text)}\"",
         JsonValueKind.Number => $"the number {Number}",
         JsonValueKind.True or JsonValueKind.False => "true or false",
         _ => "null",

@@ -1,5 +1,6 @@
 using System.Text;
 using System.Text.Json;
+using Lanebreaker.Engine;
 
 namespace Lanebreaker.Game;
 
@@ -23,12 +24,11 @@ public static class LevelFile
         string text;
         try
         {
-            long size = new FileInfo(path).Length;
-            if (size > MaxBytes)
-            {
-                return TooLarge(path, size);
-            }
-            text = File.ReadAllText(path);
+            text = BoundedFile.ReadText(path, MaxBytes);
+        }
+        catch (FileTooLargeException e)
+        {
+            return TooLarge(path, e.SizeText);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
@@ -43,7 +43,7 @@ public static class LevelFile
         int size = Encoding.UTF8.GetByteCount(text);
         if (size > MaxBytes)
         {
-            return TooLarge(source, size);
+            return TooLarge(source, $"{size}");
         }
         JsonNode root;
         try
@@ -65,7 +65,7 @@ public static class LevelFile
         return errors.Count > 0 ? new LevelLoadResult([], Capped(errors, source)) : new LevelLoadResult([level], []);
     }
 
-    private static LevelLoadResult TooLarge(string source, long size) =>
+    private static LevelLoadResult TooLarge(string source, string size) =>
         new([], [new LevelError(source, 0, "", $"is {size} bytes; a level file is at most {MaxBytes} bytes")]);
 
     /// <summary>The first <see cref="MaxErrors"/> errors, and a last line saying more were found.</summary>

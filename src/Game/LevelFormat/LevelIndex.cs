@@ -1,3 +1,5 @@
+using Lanebreaker.Engine;
+
 namespace Lanebreaker.Game;
 
 /// <summary>
@@ -8,6 +10,9 @@ public static class LevelIndex
 {
     public const string FolderName = "Levels";
     public const string FileName = "index.txt";
+
+    /// <summary>Room for thousands of level names.</summary>
+    public const int MaxBytes = 256 << 10;
 
     /// <summary>The folder the build copies the level files to.</summary>
     public static string ShippedFolder => Path.Combine(AppContext.BaseDirectory, FolderName);
@@ -21,7 +26,7 @@ public static class LevelIndex
         string[] lines;
         try
         {
-            lines = File.ReadAllLines(index);
+            lines = BoundedFile.ReadLines(index, MaxBytes);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -38,7 +43,7 @@ public static class LevelIndex
             }
             if (!name.EndsWith(LevelFile.Extension, StringComparison.Ordinal) || name.Contains('/') || name.Contains('\\'))
             {
-                errors.Add(new LevelError(index, i + 1, "", $"\"{name}\" is no level file name; a line names a {LevelFile.Extension} file in this folder"));
+                errors.Add(new LevelError(index, i + 1, "", $"\"{TerminalText.Safe(name)}\" is no level file name; a line names a {LevelFile.Extension} file in this folder"));
                 continue;
             }
             var result = LevelFile.Load(Path.Combine(folder, name));

@@ -1,5 +1,6 @@
 using System.Numerics;
 using System.Text.Json;
+using Lanebreaker.Engine;
 
 namespace Lanebreaker.Game;
 
@@ -33,7 +34,7 @@ internal sealed partial class LevelReader
             kind = EndRegistry.Find(sceneName);
             if (kind is not { IsFinale: true })
             {
-                Error(scene.Value.Line, "end.finalScene", $"unknown finale \"{sceneName}\"; the finales are: {EndRegistry.FinaleNames}");
+                Error(scene.Value.Line, "end.finalScene", $"unknown finale \"{TerminalText.Safe(sceneName)}\"; the finales are: {EndRegistry.FinaleNames}");
                 return null;
             }
         }
@@ -42,7 +43,7 @@ internal sealed partial class LevelReader
             kind = EndRegistry.Find(word);
             if (kind is not { IsFinale: false })
             {
-                Error(kindMember.Value.Line, "end.kind", $"unknown end \"{word}\"; a level ends in a \"{EndRegistry.Gate}\" or a \"{EndRegistry.Finale}\"");
+                Error(kindMember.Value.Line, "end.kind", $"unknown end \"{TerminalText.Safe(word)}\"; a level ends in a \"{EndRegistry.Gate}\" or a \"{EndRegistry.Finale}\"");
                 return null;
             }
         }

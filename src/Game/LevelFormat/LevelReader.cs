@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Lanebreaker.Engine;
 
 namespace Lanebreaker.Game;
 
@@ -99,7 +100,7 @@ internal sealed partial class LevelReader(string file)
         var kind = PieceRegistry.Find(pieceName);
         if (kind == null)
         {
-            Error(pieceMember.Value.Line, at + ".piece", $"unknown piece \"{pieceName}\"; the pieces are: {PieceRegistry.Names}");
+            Error(pieceMember.Value.Line, at + ".piece", $"unknown piece \"{TerminalText.Safe(pieceName)}\"; the pieces are: {PieceRegistry.Names}");
             return null;
         }
         at += $" ({pieceName})";
@@ -139,7 +140,7 @@ internal sealed partial class LevelReader(string file)
         }
         if (!LaneSpan.TryParse(text, out var span))
         {
-            Error(node.Line, at, $"no lane \"{text}\"; the lanes are L, M and R, or a span such as L-M or L-R");
+            Error(node.Line, at, $"no lane \"{TerminalText.Safe(text)}\"; the lanes are L, M and R, or a span such as L-M or L-R");
             return default;
         }
         if (kind.Lanes == LaneUse.One && span.Count != 1)
@@ -172,7 +173,7 @@ internal sealed partial class LevelReader(string file)
                 int index = field.Choices.ToList().IndexOf(word);
                 if (index < 0)
                 {
-                    Error(node.Line, at, $"\"{word}\" is none of: {string.Join(", ", field.Choices)}");
+                    Error(node.Line, at, $"\"{TerminalText.Safe(word)}\" is none of: {string.Join(", ", field.Choices)}");
                     return null;
                 }
                 return index;
@@ -208,11 +209,11 @@ internal sealed partial class LevelReader(string file)
         {
             if (!known.Contains(member.Name))
             {
-                Error(member.Line, prefix + member.Name, $"unknown field; {what} takes: {string.Join(", ", known)}");
+                Error(member.Line, prefix + TerminalText.Safe(member.Name), $"unknown field; {what} takes: {string.Join(", ", known)}");
             }
             else if (!seen.Add(member.Name))
             {
-                Error(member.Line, prefix + member.Name, "given twice");
+                Error(member.Line, prefix + TerminalText.Safe(member.Name), "given twice");
             }
         }
     }

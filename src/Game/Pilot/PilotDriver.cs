@@ -10,8 +10,8 @@ namespace Lanebreaker.Game;
 /// </summary>
 public sealed class PilotDriver(Func<Character, SwipeDirection?> swipes)
 {
-    /// <summary>Frames the menu is shown before Play is pressed; the same in every run, so timed pieces meet the runner alike.</summary>
-    public const int MenuFrames = 20;
+    /// <summary>Frames the menu is shown before Play is pressed, past its buttons' settle; the same in every run, so timed pieces meet the runner alike.</summary>
+    public const int MenuFrames = 40;
 
     /// <summary>Frames from one tap of the duel to the next: a steady 6 taps a second at 60 frames a second.</summary>
     public const int DuelTapFrames = 10;
@@ -43,7 +43,7 @@ public sealed class PilotDriver(Func<Character, SwipeDirection?> swipes)
         var input = world.Input;
         if (canvas.mainMenu.ActiveInHierarchy)
         {
-            if (++menuFrames >= MenuFrames && world.Ui.TryGetPrimaryButton(out _, out _))
+            if (++menuFrames >= MenuFrames && world.Ui.TryGetPrimaryButton(out var play, out _) && world.Ui.IsSettled(play))
             {
                 input.PushPrimaryPress();
                 waitFrames = SwipeFrames;
@@ -53,7 +53,7 @@ public sealed class PilotDriver(Func<Character, SwipeDirection?> swipes)
         menuFrames = 0;
         if (canvas.winMenu.Transform.LocalScale.X >= 1f || canvas.loseMenu.Transform.LocalScale.X >= 1f)
         {
-            if (PressResults && world.Ui.TryGetPrimaryButton(out _, out _))
+            if (PressResults && world.Ui.TryGetPrimaryButton(out var shown, out _) && world.Ui.IsSettled(shown))
             {
                 input.PushPrimaryPress();
                 waitFrames = SwipeFrames;

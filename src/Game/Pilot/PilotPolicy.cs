@@ -21,6 +21,9 @@ internal sealed class PilotPolicy(List<PilotHazard> hazards, IReadOnlyList<int> 
 
     private readonly bool[] handled = new bool[hazards.Count];
 
+    /// <summary>The first hazard not yet reached; those before it are passed over without a look.</summary>
+    private int first;
+
     /// <summary>Where the last jump or roll was asked for, and in which lane; its throw may already deal with a target.</summary>
     private (float Z, int Lane)? lastThrowingSwipe;
     private readonly List<(float Z, SwipeDirection Swipe)> scheduled = [];
@@ -50,7 +53,19 @@ internal sealed class PilotPolicy(List<PilotHazard> hazards, IReadOnlyList<int> 
 
     private void Decide(float z, int lane, float floor)
     {
-        for (int i = 0; i < hazards.Count; i++)
+        // The hazards are in order along the track, so the ones already reached are a prefix; it
+        // is kept up to date both ways (a shove can put the runner back), so a frame looks only at
+        // what lies ahead and a long level's run costs in proportion to its length, not its square.
+        float reached = z + 0.5f;
+        while (first < hazards.Count && hazards[first].Near <= reached)
+        {
+            first++;
+        }
+        while (first > 0 && hazards[first - 1].Near > reached)
+        {
+            first--;
+        }
+        for (int i = first; i < hazards.Count; i++)
         {
             var h = hazards[i];
             if (h.Near - z > MaxLookAhead)

@@ -19,6 +19,9 @@ public static class PilotSearch
 
     private const int PathEvery = 6;
 
+    /// <summary>Frames between two calls of a search's progress report: five seconds of play.</summary>
+    private const int ReportEvery = 300;
+
     /// <summary>Tries without getting further before the search gives up.</summary>
     private const int GiveUpAfter = 60;
 
@@ -29,7 +32,11 @@ public static class PilotSearch
     /// <summary>A failure this close before the level's length, or beyond it, with no piece ahead is the end's doing.</summary>
     private const float FinishReach = 10f;
 
-    public static PilotResult Find(LevelData level, int maxTries = 400)
+    /// <summary>
+    /// Searches for a winning run; <paramref name="progress"/>, if given, hears the try under way
+    /// and the runner's z now and then, so that a long search can be shown going on.
+    /// </summary>
+    public static PilotResult Find(LevelData level, int maxTries = 400, Action<int, float>? progress = null)
     {
         var hazards = PilotHazard.Of(level);
         var choices = new List<int>();
@@ -39,7 +46,7 @@ public static class PilotSearch
         for (int tries = 1; tries <= maxTries; tries++)
         {
             var policy = new PilotPolicy(hazards, choices);
-            var run = Play(level, c => policy.Next(c.Transform.Position.Z, Lane(c), Floor(c)), tries);
+            var run = Play(level, c => policy.Next(c.Transform.Position.Z, Lane(c), Floor(c)), tries, progress: progress);
             if (run.Won)
             {
                 return run;
@@ -70,7 +77,7 @@ public static class PilotSearch
     /// Drops the swipes a won run did not need (a second jump while in the air, a lane change
     /// undone at once) where they crowd a neighbour, so that what is left is what a person must do.
     /// </summary>
-    public static PilotResult Simplify(LevelData level, PilotResult run)
+    public static PilotResult Simplify(LevelData level, PilotResult run, Action<int, float>? progress = null)
     {
         if (!run.Won)
         {
@@ -86,7 +93,7 @@ public static class PilotSearch
             var fewer = new List<PilotSwipe>(best.Swipes);
             fewer.RemoveAt(i);
             var plan = new PilotPlan(fewer);
-            var tried = Play(level, plan.Next, best.Tries);
+            var tried = Play(level, plan.Next, best.Tries, progress: progress);
             if (tried.Won)
             {
                 best = tried;
@@ -106,8 +113,12 @@ public static class PilotSearch
     /// <summary>A pilot that never swipes: it must lose every level with a killing hazard.</summary>
     public static PilotResult PlayWithoutSwipes(LevelData level) => Play(level, static _ => null, 1);
 
-    /// <summary>Plays the level once from the menu, with the swipes <paramref name="swipes"/> asks for.</summary>
-    public static PilotResult Play(LevelData level, Func<Character, SwipeDirection?> swipes, int tries)
+    /// <summary>
+    /// Plays the level once from the menu, with the swipes <paramref name="swipes"/> asks for; a run
+    /// that reaches <paramref name="untilZ"/> alive counts as won there; <paramref name="progress"/>, if
+    /// given, hears how far it has come.
+    /// </summary>
+    public static PilotResult Play(LevelData level, Func<Character, SwipeDirection?> swipes, int tries, float untilZ = float.MaxValue, Action<int, float>? progress = null)
     {
         var world = new World(LearntGuides());
         // Its own world, also while another one plays on this thread: that one is current again after.
@@ -135,12 +146,16 @@ public static class PilotSearch
             host.StepFrame();
             var character = Character.instance;
             var at = character.Transform.Position;
+            if (progress != null && frame % ReportEvery == 0)
+            {
+                progress(tries, at.Z);
+            }
             if (frame % PathEvery == 0 && character.inGame)
             {
                 path.Add(new Vector2(at.X, at.Z));
             }
             var canvas = CanvasManager.instance;
-            if (canvas.winMenu.Transform.LocalScale.X > 0f)
+            if (canvas.winMenu.Transform.LocalScale.X > 0f || (at.Z >= untilZ && !character.death))
             {
                 return Result(true, "", at, fired, path, tries, frame + 1);
             }

@@ -79,13 +79,18 @@ public sealed partial class Character
     {
         if (charController.IsGrounded)
         {
+            if (dropArmed && yRay < TrackGeometry.PlatformHeight)
+            {
+                dropArmed = Transform.Position.Y > TrackGeometry.PlatformHeight * 0.5f;
+            }
             if (anim.IsCurrentState(0, FallingState) && !anim.IsInTransition(0) && !inRoll)
             {
                 JumpPower = JumpPowerDefault;
                 anim.CrossFade(RunState, 0.05f);
                 ShieldTrailContainer.instance.StopTrail();
             }
-            if (!SwipeManager.swipeUp)
+            // Once the drop is armed, it happens: a jump would carry the runner over the bricks it is to smash.
+            if (!SwipeManager.swipeUp || dropArmed)
             {
                 return;
             }
@@ -136,7 +141,8 @@ public sealed partial class Character
                 inRoll = false;
             }
         }
-        if (!SwipeManager.swipeDown)
+        // A second down swipe at the bricks would roll and cancel the drop the first one armed.
+        if (!SwipeManager.swipeDown || dropArmed)
         {
             return;
         }
@@ -216,6 +222,7 @@ public sealed partial class Character
     /// <summary>A down swipe before a brick floor: the shield in the hand smashes the bricks, and the fall that follows is the drop.</summary>
     private void GoDownPlatform()
     {
+        dropArmed = true;
         yRay -= TrackGeometry.PlatformHeight;
         Shield.instance.ColEnable();
         SoundManager.instance.Play(SoundCue.Break);

@@ -21,7 +21,7 @@ public sealed partial class Character : Component
     private const int ObstacleMask = 1 << GameLayers.Obstacle;
 
     /// <summary>How far ahead a roll that is running out looks for a bar to stay low under: a roll started a little early still passes.</summary>
-    public const float RollHeadroomAhead = 1.2f;
+    public const float RollHeadroomAhead = 6f;
 
     public static Character instance { get => World.Current.Service<Character>()!; set => value.World.Register(value); }
 
@@ -43,6 +43,9 @@ public sealed partial class Character : Component
     public bool death;
     public bool inUpJumpUp;
     public bool inRoll;
+
+    /// <summary>A down swipe armed the drop through a brick floor; it holds until the runner is down on the floor below.</summary>
+    public bool dropArmed;
     public bool inGame;
     public float ColHeight;
     public float CapColHeight;

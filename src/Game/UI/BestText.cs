@@ -16,7 +16,12 @@ public static class BestText
 
     /// <summary>The map's line of a level's bests; a best missing from the store shows as a dash.</summary>
     public static string Line(LevelBest best) =>
-        "BEST  " + Or(best.Coins) + " COINS   " + Or(best.Hits) + " HITS   " + (best.Milliseconds is int ms ? Time(ms) : "-");
+        "BEST  " + Count(best.Coins, " COIN", " COINS") + "   " + Count(best.Hits, " HIT", " HITS") + "   " + (best.Milliseconds is int ms ? Time(ms) : "-");
 
-    private static string Or(int? value) => value is int v ? v.ToString(CultureInfo.InvariantCulture) : "-";
+    private static string Count(int? value, string one, string many) => value switch
+    {
+        1 => "1" + one,
+        int v => v.ToString(CultureInfo.InvariantCulture) + many,
+        null => "-" + many,
+    };
 }

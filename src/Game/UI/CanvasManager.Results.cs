@@ -27,7 +27,7 @@ public sealed partial class CanvasManager
     {
         var run = CurrentRun(World);
         wonRun = run;
-        var best = progress.BestOf(LevelManager.instance.activeIndex);
+        var best = LevelManager.instance.PlayingDaily ? progress.DailyBestOf(DailyLevel.instance.PlayedDate) : progress.BestOf(LevelManager.instance.activeIndex);
         var marks = best.Beaten(run);
         Show(runStats[0], run.Coins.ToString(CultureInfo.InvariantCulture), marks.HasFlag(BestMarks.Coins), best.Coins is int c ? c.ToString(CultureInfo.InvariantCulture) : "");
         Show(runStats[1], run.Hits.ToString(CultureInfo.InvariantCulture), marks.HasFlag(BestMarks.Hits), best.Hits is int h ? h.ToString(CultureInfo.InvariantCulture) : "");
@@ -46,7 +46,14 @@ public sealed partial class CanvasManager
     {
         if (wonRun is RunResult run)
         {
-            progress.RecordBest(LevelManager.instance.activeIndex, run);
+            if (LevelManager.instance.PlayingDaily)
+            {
+                progress.RecordDailyBest(DailyLevel.instance.PlayedDate, run);
+            }
+            else
+            {
+                progress.RecordBest(LevelManager.instance.activeIndex, run);
+            }
         }
         wonRun = null;
     }

@@ -7,7 +7,7 @@ namespace Lanebreaker.Game;
 /// <summary>
 /// Drives the screen overlay: main menu, in-game panel, win and lose panels, the labels and the
 /// tutorial panels. It is also the keeper of the progress shown on screen: the won-level count
-/// and the bank of diamonds, which grow only when the player moves on from a won level.
+/// and the bank of coins (stored as diamonds), which grow only when the player moves on from a won level.
 /// </summary>
 public sealed partial class CanvasManager : Component
 {
@@ -17,6 +17,13 @@ public sealed partial class CanvasManager : Component
 
     /// <summary>The run's coin counts as text, made once, so a pickup or a win builds no string.</summary>
     private static readonly string[] CoinTexts = MakeCoinTexts(1000);
+
+    public const string RunOverText = "THE RUN IS OVER.";
+    public const string RunOverHelp = "GIVE IT ANOTHER GO!";
+    public const string DuelLostText = "HE OUTPUSHED YOU.";
+    public const string DuelLostHelp = "TAP FASTER TO WIN!";
+    public const string AxesLostText = "THE AXES GOT THROUGH.";
+    public const string AxesLostHelp = "PICK UP METAL ON THE WAY!";
 
     public static CanvasManager instance { get => World.Current.Service<CanvasManager>()!; set => value.World.Register(value); }
 
@@ -36,6 +43,8 @@ public sealed partial class CanvasManager : Component
     internal Button completeRestart = null!;
     internal Button failRestart = null!;
     internal Label coinInGame = null!;
+    internal Label loseReason = null!;
+    internal Label loseHelp = null!;
     internal Transform coinPill = null!;
     internal Button levelsButton = null!;
     internal Button shopButton = null!;
@@ -60,13 +69,16 @@ public sealed partial class CanvasManager : Component
 
     protected override void OnFirstFrame() => StartUI();
 
-    /// <summary>Writes the level and diamond labels from the stored counters.</summary>
+    /// <summary>Writes the level and banked-coin labels from the stored counters.</summary>
     public void StartUI()
     {
-        level.Text = LevelText(progress.LevelCount + 1);
-        levelInGame.Text = LevelText(progress.LevelCount + 1);
+        // The pill names the level played: the first, where the stored one is not in the list.
+        int shown = GameManager.instance.trial?.LevelNumber ?? (LevelManager.StoredIndexFits() ? progress.LevelCount + 1 : 1);
+        level.Text = LevelText(shown);
+        levelInGame.Text = LevelManager.instance.PlayingDaily ? DailyLevel.Caption : LevelText(shown);
         diamondCount.Text = progress.DiamondCount.ToString(CultureInfo.InvariantCulture);
         ShowReplay();
+        World.Service<DailyLevel>()?.ShowState();
     }
 
     /// <summary>Bound to the main menu's start button.</summary>
@@ -87,10 +99,16 @@ public sealed partial class CanvasManager : Component
         winMenu.Transform.TweenScale(Vector3.One, PanelTime).OnComplete(activeFinishButton);
     }
 
+    /// <summary>The run was lost: the lose panel says why, and what would help, and grows in.</summary>
     public void FailAction()
     {
         resultOpen = true;
         wonRun = null;
+        var level = Level.instance;
+        bool duel = level.inFinal && level.finalScene == FinalSceneId.pusherEnemy;
+        bool axes = level.inFinal && level.finalScene == FinalSceneId.axeEnemies;
+        loseReason.Text = duel ? DuelLostText : axes ? AxesLostText : RunOverText;
+        loseHelp.Text = duel ? DuelLostHelp : axes ? AxesLostHelp : RunOverHelp;
         gamePlay.SetActive(false);
         loseMenu.Transform.TweenScale(Vector3.One, PanelTime).SetEase(Ease.OutBack).OnComplete(activeFinishButton);
     }
@@ -112,7 +130,25 @@ public sealed partial class CanvasManager : Component
         resultOpen = false;
         CloseUIs();
         var levels = LevelManager.instance;
-        if (win)
+        if (levels.PlayingDaily)
+        {
+            // The day's level is no level of the catalogue: a win banks its coins and keeps the
+            // day's bests; whatever the result, the menu comes back with the catalogue's level
+            // and DAILY is one press away.
+            using var change = progress.Change();
+            if (win)
+            {
+                KeepBests();
+                progress.BankCoins(GameManager.instance.earnedCoin);
+                GameManager.instance.RemoveFromList();
+            }
+            else
+            {
+                ForgetRun();
+            }
+            levels.LeaveDaily();
+        }
+        else if (win)
         {
             using var change = progress.Change();
             KeepBests();

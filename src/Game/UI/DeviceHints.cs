@@ -12,11 +12,19 @@ public sealed class DeviceHints : Component
     /// <summary>The swipe hints' actions, in the order the guide panels are built: down, up, left, right.</summary>
     private static readonly GameAction[] SwipeActions = [GameAction.Roll, GameAction.Jump, GameAction.Left, GameAction.Right];
     private static readonly string[] Directions = ["DOWN", "UP", "LEFT", "RIGHT"];
+    private static readonly GameAction[] MapSteps = [GameAction.Jump, GameAction.Roll];
+    private static readonly GameAction[] ShopSteps = [GameAction.Left, GameAction.Right, GameAction.Jump, GameAction.Roll];
+    /// <summary>The key lines' text height, and how many letters of it the line holds.</summary>
+    public const float KeysFontSize = 34f;
+    private const int KeysLineFits = 46;
+    private static readonly Key[] Arrows = [Key.Left, Key.Right, Key.Up, Key.Down];
 
     // Set by the scene builder.
     internal Label startHint = null!;
     internal Label duelHint = null!;
     internal readonly Label[] swipeKeys = new Label[SwipeActions.Length];
+    internal Label mapKeys = null!;
+    internal Label shopKeys = null!;
 
     private InputDevice shownDevice;
     private KeyBindings? shownKeys;
@@ -34,12 +42,22 @@ public sealed class DeviceHints : Component
         shownKeys = keys;
         shownVersion = keys.Version;
         string press = KeyBindings.NameOf(keys.Get(GameAction.Press, 0));
+        bool daily = World.Service<DailyLevel>() != null;
         (startHint.Text, duelHint.Text) = device switch
         {
-            InputDevice.Keyboard => (press + " PLAYS   L LEVELS   K SHOP", "PRESS " + press + " FAST"),
+            InputDevice.Keyboard => (press + (daily ? " PLAYS   L LEVELS   Y DAILY   K SHOP" : " PLAYS   L LEVELS   K SHOP"), "PRESS " + press + " FAST"),
             InputDevice.Gamepad => ("PRESS A TO PLAY", "PRESS A FAST"),
-            _ => ("TAP PLAY, LEVELS OR SHOP", "TAP FAST"),
+            _ => (daily ? "TAP PLAY, LEVELS, DAILY OR SHOP" : "TAP PLAY, LEVELS OR SHOP", "TAP FAST"),
         };
+        var (map, shop) = device switch
+        {
+            InputDevice.Keyboard => (Steps(keys, MapSteps) + " MOVE   " + press + " PLAYS   ESCAPE GOES BACK",
+                Steps(keys, ShopSteps) + " MOVE   " + press + " PICKS   ESCAPE GOES BACK"),
+            InputDevice.Gamepad => ("D-PAD MOVES   A PLAYS   B GOES BACK", "D-PAD MOVES   A PICKS   B GOES BACK"),
+            _ => ("TAP A LEVEL TO PLAY IT   DRAG TO SCROLL", "TAP A LOOK TO BUY OR WEAR IT"),
+        };
+        Fit(mapKeys, map);
+        Fit(shopKeys, shop);
         for (int i = 0; i < swipeKeys.Length; i++)
         {
             swipeKeys[i].Text = device switch
@@ -49,5 +67,26 @@ public sealed class DeviceHints : Component
                 _ => "MOUSE OR FINGER: DRAG " + Directions[i],
             };
         }
+    }
+
+    /// <summary>A key line no longer than its card is wide: the player's own keys can make it long.</summary>
+    private static void Fit(Label label, string text)
+    {
+        label.Text = text;
+        label.FontSize = KeysFontSize * Math.Min(1f, (float)KeysLineFits / text.Length);
+    }
+
+    /// <summary>The first keys of <paramref name="actions"/>, "ARROWS" while those are the arrow keys, else "J/L".</summary>
+    private static string Steps(KeyBindings keys, GameAction[] actions)
+    {
+        bool arrows = true;
+        string names = "";
+        foreach (var action in actions)
+        {
+            var key = keys.Get(action, 0);
+            arrows &= Array.IndexOf(Arrows, key) >= 0;
+            names += (names.Length == 0 ? "" : "/") + KeyBindings.NameOf(key);
+        }
+        return arrows ? "ARROWS" : names;
     }
 }

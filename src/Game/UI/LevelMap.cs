@@ -1,4 +1,3 @@
-using System.Globalization;
 using Lanebreaker.Engine;
 
 namespace Lanebreaker.Game;
@@ -6,9 +5,10 @@ namespace Lanebreaker.Game;
 /// <summary>
 /// The level map over the main menu: every level of the catalogue with its number, name and
 /// bests, those won and the one reached open, the rest locked. Choosing a won level replays it,
-/// choosing the one reached plays it as PLAY does. The arrows move the focus and scroll the list
-/// with it, Enter or Space chooses, a step back (Escape, a pad's B) leaves; a click or tap chooses a row, the arrow
-/// buttons and a swipe up or down scroll.
+/// choosing the one reached plays it as PLAY does. The keys' and the pad's swipes up and down
+/// move the focus and scroll the list with it, the primary press (Enter, a pad's A) chooses, a
+/// step back (Escape, a pad's B) leaves; a click or tap chooses a row, the arrow buttons and a
+/// finger's drag up or down scroll.
 /// </summary>
 public sealed class LevelMap : Component
 {
@@ -59,17 +59,19 @@ public sealed class LevelMap : Component
         {
             Close();
         }
-        else if (input.WasKeyPressed(Key.Enter) || input.WasKeyPressed(Key.Space))
+        else if (input.PrimaryPressed)
         {
             Choose(Focused);
         }
-        else if (input.WasKeyPressed(Key.Down))
+        else if (input.Swipe is SwipeDirection step)
         {
-            FocusOn(Focused + 1);
-        }
-        else if (input.WasKeyPressed(Key.Up))
-        {
-            FocusOn(Focused - 1);
+            // Keys and pads push their swipes; those step the focus, only a finger's drag scrolls.
+            FocusOn(step switch
+            {
+                SwipeDirection.Down => Focused + 1,
+                SwipeDirection.Up => Focused - 1,
+                _ => Focused,
+            });
         }
         else if (SwipeManager.swipeUp)
         {
@@ -174,7 +176,6 @@ public sealed class LevelMap : Component
             row.Best.Text = !open ? "LOCKED"
                 : won ? BestText.Line(progress.BestOf(i))
                 : "NOT WON YET: PLAY IT";
-            row.Number.Text = (i + 1).ToString(CultureInfo.InvariantCulture);
             row.Ring.SetActive(false);
         }
     }

@@ -35,6 +35,9 @@ public sealed class OptionsPanel : Component
     /// <summary>True while the world's controls wait for a key to set, which then does nothing else.</summary>
     public static bool IsCapturing(World world) => world.Service<OptionsPanel>() is { IsOpen: true, keys.IsCapturing: true };
 
+    /// <summary>The mute state the caption shows.</summary>
+    private bool shownMuted;
+
     public bool IsConfirming => confirm.ActiveSelf;
 
     protected override void OnCreate() => instance = this;
@@ -49,6 +52,11 @@ public sealed class OptionsPanel : Component
                 Open();
             }
             return;
+        }
+        // The mute key works with the panel open too; its caption follows.
+        if (SoundManager.instance.Muted != shownMuted)
+        {
+            ShowLevels();
         }
         if (keys.IsOpen)
         {
@@ -172,6 +180,7 @@ public sealed class OptionsPanel : Component
         var sound = SoundManager.instance;
         effectsValue.Text = Percents[sound.EffectsVolume];
         musicValue.Text = Percents[sound.MusicVolume];
+        shownMuted = sound.Muted;
         muteCaption.Text = sound.Muted ? "SOUND OFF" : "SOUND ON";
         motionCaption.Text = Controls.instance.ReduceMotion ? "REDUCE MOTION: ON" : "REDUCE MOTION: OFF";
         var set = Controls.instance.Bindings;

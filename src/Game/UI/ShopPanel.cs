@@ -7,8 +7,9 @@ namespace Lanebreaker.Game;
 /// The shop over the main menu: a row of looks of each kind with their prices. Choosing one the
 /// player owns wears it; choosing one the bank can pay buys and wears it in one commit; one the
 /// bank cannot pay shows its price and its button stays off. The level behind the menu is made
-/// again at once, so the runner there wears what was chosen. The arrows move the focus, Enter or
-/// Space chooses, a step back (Escape, a pad's B) leaves; a click or tap chooses a look.
+/// again at once, so the runner there wears what was chosen. The keys' and the pad's swipes move
+/// the focus, the primary press (Enter, a pad's A) chooses, a step back (Escape, a pad's B)
+/// leaves; a click or tap chooses a look.
 /// </summary>
 public sealed class ShopPanel : Component
 {
@@ -53,25 +54,23 @@ public sealed class ShopPanel : Component
         {
             Close();
         }
-        else if (input.WasKeyPressed(Key.Enter) || input.WasKeyPressed(Key.Space))
+        else if (input.PrimaryPressed)
         {
             items[Focused].Button.Click();
         }
-        else if (input.WasKeyPressed(Key.Right))
+        else if (input.Swipe is SwipeDirection step)
         {
-            Move(1, 0);
-        }
-        else if (input.WasKeyPressed(Key.Left))
-        {
-            Move(-1, 0);
-        }
-        else if (input.WasKeyPressed(Key.Down))
-        {
-            Move(0, 1);
-        }
-        else if (input.WasKeyPressed(Key.Up))
-        {
-            Move(0, -1);
+            Move(step switch
+            {
+                SwipeDirection.Left => -1,
+                SwipeDirection.Right => 1,
+                _ => 0,
+            }, step switch
+            {
+                SwipeDirection.Up => -1,
+                SwipeDirection.Down => 1,
+                _ => 0,
+            });
         }
     }
 
@@ -132,7 +131,7 @@ public sealed class ShopPanel : Component
             item.Button.Enabled = owned || coins >= look.Price;
             item.Price.Text = worn ? "WORN" : owned ? "OWNED" : look.Price.ToString(CultureInfo.InvariantCulture);
             item.Price.Color = worn ? Palette.Gold : owned ? Palette.Text : coins >= look.Price ? Palette.GoldLight : Palette.Coral;
-            item.Coin.SetActive(!owned);
+            ShopCanvas.ShowPrice(item, !owned);
             item.Ring.SetActive(false);
         }
         if (items.Count > 0)

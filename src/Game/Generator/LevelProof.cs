@@ -1,0 +1,35 @@
+namespace Lanebreaker.Game;
+
+/// <summary>
+/// Whether a level may be offered to a person: the validator finds no warning in the pilot's
+/// winning run from the menu, and a runner who never swipes does not win it.
+/// </summary>
+public static class LevelProof
+{
+    /// <summary>
+    /// The pilot's tries on a candidate; a generated level it cannot win in these is dropped for
+    /// the next variant, which costs less than a long search.
+    /// </summary>
+    public const int PilotTries = 40;
+
+    /// <summary>Proves a level that has read cleanly (no errors); the result says why it is refused if it is.</summary>
+    public static ProofResult Prove(LevelData level)
+    {
+        var run = PilotSearch.Find(level, PilotTries);
+        if (!run.Won)
+        {
+            return new ProofResult(false, $"the pilot found no winning run: {run.Failure}", run);
+        }
+        run = PilotSearch.Simplify(level, run);
+        var warnings = LevelWarnings.Of(level, run);
+        if (warnings.Count > 0)
+        {
+            return new ProofResult(false, warnings[0].Message, run);
+        }
+        if (PilotSearch.PlayWithoutSwipes(level).Won)
+        {
+            return new ProofResult(false, "a runner who never swipes wins it", run);
+        }
+        return new ProofResult(true, "", run);
+    }
+}
