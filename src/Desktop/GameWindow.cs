@@ -181,7 +181,9 @@ public sealed class GameWindow
             : new LiveFrames(adapter, options.Frames);
         adapter.Live = source is LiveFrames;
         int refresh = Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor());
-        double frameSeconds = source.Uncapped ? 0 : 1.0 / (refresh > 0 ? refresh : DefaultRefreshRate);
+        double frameSeconds = source.Uncapped || options.Unthrottled ? 0 : 1.0 / (refresh > 0 ? refresh : DefaultRefreshRate);
+        // An unthrottled run ends its loads as the paced one does, so that each frame shows the same.
+        bool endsLoadsEarly = frameSeconds > 0 || options.Unthrottled;
 
         int frame = 0;
         long due = Stopwatch.GetTimestamp();
@@ -217,7 +219,7 @@ public sealed class GameWindow
             {
                 presenter.ExportNextFrame(options.ExportScenePath);
             }
-            presenter.Present(world, viewport, windowWidth, windowHeight, pause.Paused, last ? options.ScreenshotPath : null);
+            presenter.Present(world, viewport, windowWidth, windowHeight, pause.Paused, options.ScreenshotAfter(frame));
             if (options.BenchBoot)
             {
                 boot.Shown();
@@ -242,7 +244,7 @@ public sealed class GameWindow
             bool stop = last || source.QuitRequested(world);
             // A scene load that this next frame would end is ended now, and its first drawing,
             // the costliest, done unseen, so that the frame shows the new scene on time.
-            if (!stop && frameSeconds > 0 && !pause.Paused && world.Scenes.FinishIfDue(source.NextStep(frameSeconds)))
+            if (!stop && endsLoadsEarly && !pause.Paused && world.Scenes.FinishIfDue(source.NextStep(frameSeconds)))
             {
                 presenter.Prepare(world, viewport);
             }

@@ -39,6 +39,10 @@ public static class Program
             CheckOutput("--export-scene", options.ExportScenePath);
             CheckOutput("--map", options.Map?.Png);
             CheckOutput("--frame-log", options.FrameLogPath);
+            foreach (var (_, path) in options.ScreenshotsAt)
+            {
+                CheckOutput("--screenshot-at", path);
+            }
             if (options.Validate)
             {
                 return LevelTools.Validate(options.ValidateFiles, options.Windows);

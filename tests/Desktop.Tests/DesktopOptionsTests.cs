@@ -22,6 +22,10 @@ public class DesktopOptionsTests
         Assert.Equal((1080, 1920), (options.Width, options.Height));
         Assert.True(options.Fullscreen && options.ResetProgress && options.Debug && options.Unattended);
         Assert.Equal(("out/a.png", 300, "s.txt", "d"), (options.ScreenshotPath, options.Frames, options.ScriptPath, options.DataDirectory));
+        Assert.False(options.Unthrottled);
+        var shots = DesktopOptions.Parse(["--frames", "300", "--screenshot-at", "90", "a.png", "--screenshot", "c.png", "--screenshot-at", "120", "b.png", "--unthrottled"]);
+        Assert.True(shots.Unthrottled);
+        Assert.Equal(["a.png", null, "b.png", "c.png"], new[] { 90, 91, 120, 300 }.Select(shots.ScreenshotAfter));
         Assert.Equal(500, DesktopOptions.Parse(["--bench-frames", "500"]).BenchFrames);
         Assert.Equal(60, DesktopOptions.Parse(["--bench-frames", "500"]).BenchWarmup);
         Assert.Equal(240, DesktopOptions.Parse(["--bench-warmup", "240", "--bench-frames", "500"]).BenchWarmup);
@@ -66,6 +70,14 @@ public class DesktopOptionsTests
     [InlineData("--frames 99999999999", "--frames 99999999999: expected a whole number from 1 to 10000000")]
     [InlineData("--screenshot a.png", "--screenshot needs --frames N")]
     [InlineData("--screenshot a.bmp --frames 3", "must end in .png")]
+    [InlineData("--screenshot-at 5 a.png", "--screenshot-at 5 a.png needs --frames 5 or more")]
+    [InlineData("--screenshot-at 9 a.png --frames 8", "needs --frames 9 or more")]
+    [InlineData("--screenshot-at 5 a.bmp --frames 9", "must end in .png")]
+    [InlineData("--screenshot-at 5 a.png --screenshot-at 5 b.png --frames 9", "another picture is taken after frame 5")]
+    [InlineData("--screenshot-at 9 a.png --screenshot b.png --frames 9", "another picture is taken after frame 9")]
+    [InlineData("--screenshot-at 5 --frames 9", "--screenshot-at needs a frame and a picture")]
+    [InlineData("--screenshot-at 0 a.png --frames 9", "--screenshot-at 0: expected a whole number from 1")]
+    [InlineData("--unthrottled", "--unthrottled needs --frames N")]
     [InlineData("--bench-frames 10 --frames 3", "cannot be combined")]
     [InlineData("--bench-warmup 200", "--bench-warmup needs --bench-frames N")]
     [InlineData("--frame-log f.txt", "--frame-log needs --frames N")]

@@ -161,7 +161,9 @@ public sealed class LevelToolsTests : IDisposable
         Assert.Equal(1, LevelTools.Generate(11, 7, Path.Combine(folder, "none", "x.json")));
     }
 
+    // Ten levels made and proven by the pilot's search: minutes in Debug, so among the long tests, which CI runs in Release.
     [Theory]
+    [Trait("Category", "Long")]
     [InlineData(1)]
     [InlineData(2)]
     [InlineData(3)]

@@ -7,7 +7,7 @@ public class ShapesTests
     public static TheoryData<string, float> ConvexShapes => new()
     {
         // name, largest distance of a vertex from the centre
-        { "box", 0.87f }, { "sphere", 0.5f }, { "cylinder", 0.71f }, { "capsule", 1f }, { "cone", 0.71f }, { "diamond", 0.5f },
+        { "box", 0.87f }, { "sphere", 0.5f }, { "cylinder", 0.71f }, { "capsule", 1f },
     };
 
     [Theory]
@@ -38,27 +38,11 @@ public class ShapesTests
         }
     }
 
-    [Fact]
-    public void The_wedge_rises_towards_the_worlds_forward()
-    {
-        var shape = new Shapes(8).Wedge().Build();
-        // Drawing space is the world mirrored in z, so the world's +z is -z here.
-        foreach (var p in shape.Positions)
-        {
-            if (p.Y > 0.4f)
-            {
-                Assert.Equal(-0.5f, p.Z, 4);
-            }
-        }
-    }
-
     private static ShapeData Build(Shapes shapes, string name) => name switch
     {
         "box" => shapes.Box().Build(),
         "sphere" => shapes.Sphere().Build(),
         "cylinder" => shapes.Cylinder().Build(),
-        "capsule" => shapes.Capsule().Build(),
-        "cone" => shapes.Cone().Build(),
-        _ => shapes.Diamond().Build(),
+        _ => shapes.Capsule().Build(),
     };
 }

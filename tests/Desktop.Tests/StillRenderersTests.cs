@@ -204,7 +204,7 @@ public class StillRenderersTests
             {
                 continue;
             }
-            if (!still.Covers(r, r.Transform.WorldMatrix, Meshes.IdFor(r)))
+            if (!still.Covers(r, r.Transform.WorldMatrix, MeshLibrary.IdFor(r)))
             {
                 moving.Add(r);
             }

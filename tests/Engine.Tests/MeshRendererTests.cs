@@ -14,8 +14,7 @@ public class MeshRendererTests
         parent = Worlds.Spawn(world, "parent");
         var child = parent.AddChild(new SceneObject("child"));
         renderer = child.AddComponent<MeshRenderer>();
-        renderer.Shape = PrimitiveShape.Named;
-        renderer.MeshName = "wedge";
+        renderer.Shape = PrimitiveShape.Cylinder;
     }
 
     public static TheoryData<string, bool> Changes => new()
@@ -24,13 +23,12 @@ public class MeshRendererTests
         { "parent turned", true },
         { "recoloured", true },
         { "reshaped", true },
-        { "mesh renamed", true },
         { "hidden", true },
         { "made unlit", true },
         { "disabled", true },
         { "deactivated", true },
         { "parent deactivated", true },
-        { "given the same colour, shape and mesh", false },
+        { "given the same colour and shape", false },
         { "parent deactivated and activated again", true },
     };
 
@@ -56,9 +54,6 @@ public class MeshRendererTests
             case "reshaped":
                 renderer.Shape = PrimitiveShape.Sphere;
                 break;
-            case "mesh renamed":
-                renderer.MeshName = "torus";
-                break;
             case "hidden":
                 renderer.Visible = false;
                 break;
@@ -74,10 +69,9 @@ public class MeshRendererTests
             case "parent deactivated":
                 parent.SetActive(false);
                 break;
-            case "given the same colour, shape and mesh":
+            case "given the same colour and shape":
                 renderer.Color = renderer.Color;
-                renderer.Shape = PrimitiveShape.Named;
-                renderer.MeshName = "wedge";
+                renderer.Shape = PrimitiveShape.Cylinder;
                 break;
             default:
                 parent.SetActive(false);

@@ -310,18 +310,13 @@ public sealed class SettingsStoreTests : IDisposable
         }
         Directory.CreateDirectory(Path.Combine(folder, "home"));
         string Rooted(string value) => value is "xdg" or "home" or "missing-home" ? Path.Combine(folder, value) : value;
-        var previous = (Environment.GetEnvironmentVariable("XDG_DATA_HOME"), Environment.GetEnvironmentVariable("HOME"));
-        try
+        string? Variable(string name) => name switch
         {
-            Environment.SetEnvironmentVariable("XDG_DATA_HOME", Rooted(xdg));
-            Environment.SetEnvironmentVariable("HOME", Rooted(home));
-            Assert.Equal(expected == null ? null : Path.Combine(folder, expected), FileSettingsStore.DefaultDirectory("Lanebreaker"));
-        }
-        finally
-        {
-            Environment.SetEnvironmentVariable("XDG_DATA_HOME", previous.Item1);
-            Environment.SetEnvironmentVariable("HOME", previous.Item2);
-        }
+            "XDG_DATA_HOME" => Rooted(xdg),
+            "HOME" => Rooted(home),
+            _ => null,
+        };
+        Assert.Equal(expected == null ? null : Path.Combine(folder, expected), FileSettingsStore.DefaultDirectory("Lanebreaker", Variable));
     }
 
     private FileSettingsStore Open() => new(folder, warnings, () => Stamp);

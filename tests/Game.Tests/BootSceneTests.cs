@@ -54,21 +54,4 @@ public class BootSceneTests
         Assert.Equal([0f, 0.225f, 0.45f, 0.675f, 0.9f], seen, (a, b) => MathF.Abs(a - b) < 1e-5f);
         Assert.Equal(1, world.Scenes.CurrentIndex);
     }
-
-    [Fact]
-    public void Analytics_starts_once_in_the_boot_scene_first_frame()
-    {
-        var world = new World();
-        GameScenes.Register(world, debug: false);
-        world.Scenes.Load(0);
-        var host = new HeadlessHost(world);
-        Assert.Equal(0, world.Analytics.InitializationCount);
-
-        host.StepFrame();
-        Assert.Equal(1, world.Analytics.InitializationCount);
-
-        host.RunFrames(120);
-        Assert.Equal(1, world.Scenes.CurrentIndex);
-        Assert.Equal(1, world.Analytics.InitializationCount);
-    }
 }

@@ -137,17 +137,17 @@ public class GameFlowTests
         game.Host.RunSeconds(0.3f);
         Assert.InRange(winMenu.LocalScale.X, 0.5f, 0.999f);
         game.Tap("completeNext");
-        Assert.Equal(0, game.Settings.GetInt("levelCount"));
+        Assert.Equal(0, new Progress(game.Settings).LevelCount);
 
         game.Host.RunSeconds(0.1f);
         Assert.Equal(Vector3.One, winMenu.LocalScale);
         game.Tap("completeNext");
-        Assert.Equal(1, game.Settings.GetInt("levelCount"));
+        Assert.Equal(1, new Progress(game.Settings).LevelCount);
 
         game.Tap("completeNext");
         game.Tap("completeRestart");
-        Assert.Equal(1, game.Settings.GetInt("levelCount"));
-        Assert.Equal(7, game.Settings.GetInt("diamondCount"));
+        Assert.Equal(1, new Progress(game.Settings).LevelCount);
+        Assert.Equal(7, new Progress(game.Settings).DiamondCount);
     }
 
     [Fact]
@@ -173,9 +173,9 @@ public class GameFlowTests
         var firstCopy = Level.instance;
         WinAndPress(game, "completeNext");
 
-        Assert.Equal(1, game.Settings.GetInt("levelCount"));
-        Assert.Equal(7, game.Settings.GetInt("diamondCount"));
-        Assert.Equal(1, game.Settings.GetInt("levelIndex"));
+        Assert.Equal(1, new Progress(game.Settings).LevelCount);
+        Assert.Equal(7, new Progress(game.Settings).DiamondCount);
+        Assert.Equal(1, new Progress(game.Settings).LevelIndex);
         Assert.Equal("Down", game.Settings.GetString("Guides0"));
         Assert.Equal("Up", game.Settings.GetString("Guides1"));
         Assert.Equal(2, game.Settings.GetInt("GuideQ"));
@@ -202,9 +202,9 @@ public class GameFlowTests
         GameManager.instance.IncreaseCoin();
         WinAndPress(game, "completeNext");
 
-        Assert.Equal(0, game.Settings.GetInt("levelIndex"));
-        Assert.Equal(2, game.Settings.GetInt("levelCount"));
-        Assert.Equal(8, game.Settings.GetInt("diamondCount"));
+        Assert.Equal(0, new Progress(game.Settings).LevelIndex);
+        Assert.Equal(2, new Progress(game.Settings).LevelCount);
+        Assert.Equal(8, new Progress(game.Settings).DiamondCount);
         Assert.Equal(guideWrites, game.Settings.GetInt("GuideQ"));
         Assert.Equal("", game.Settings.GetString("Guides2"));
         Assert.Equal("LEVEL 3", game.Label("level").Text);
@@ -216,8 +216,10 @@ public class GameFlowTests
     public void Retrying_banks_nothing_and_plays_a_fresh_copy_of_the_same_level(bool afterWin)
     {
         var settings = new MemorySettingsStore();
-        settings.SetInt("levelCount", 3);
-        settings.SetInt("diamondCount", 40);
+        // Three levels won, the last with all 40 coins of the bank.
+        var progress = new Progress(settings);
+        progress.Seed(levelIndex: 0, levelsWon: 2);
+        progress.BankWin(40);
         var game = new TestGame(settings);
         game.Host.RunFrames(1);
         game.StartRun();

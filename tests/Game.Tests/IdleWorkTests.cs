@@ -9,7 +9,9 @@ namespace Lanebreaker.Game.Tests;
 /// around which nothing changed) changes nothing in play: the pilot's winning run of every shipped
 /// level, played with the skipping and without it, is the same frame by frame, from the runner,
 /// every animated figure and its states to every body, and every figure in view shows the same pose.
+/// Every level twice, frame by frame, takes about a minute: it is among the long tests.
 /// </summary>
+[Trait("Category", "Long")]
 public class IdleWorkTests
 {
     /// <summary>Figures whose root stands in front of the camera and this far inside its far plane are compared bone by bone: they are posed either way.</summary>

@@ -8,7 +8,9 @@ public class LevelForgeTests
 {
     public static TheoryData<int> Difficulties() => new(Enumerable.Range(LevelGenerator.MinDifficulty, LevelGenerator.MaxDifficulty));
 
+    // Every difficulty made and proven by the pilot's search takes a minute in Debug: among the long tests, which CI runs in Release.
     [Theory]
+    [Trait("Category", "Long")]
     [MemberData(nameof(Difficulties))]
     public void Seeds_at_every_difficulty_give_a_proven_level_that_validates_and_the_pilot_wins(int difficulty) =>
         ProveSeeds(difficulty, seeds: 3);

@@ -17,7 +17,7 @@ public class LevelManagerTests
 
         Assert.Equal(loaded, catalogue.LiveNames());
         Assert.Same(Level.instance, LevelManager.instance.GetActiveLevel());
-        Assert.Equal(stored ?? 0, catalogue.Settings.GetInt("levelIndex"));
+        Assert.Equal(stored ?? 0, new Progress(catalogue.Settings).LevelIndex);
     }
 
     [Theory]
@@ -33,7 +33,7 @@ public class LevelManagerTests
         LevelManager.instance.LoadNextLevel();
         catalogue.Host.StepFrame();
 
-        Assert.Equal(storedAfter, catalogue.Settings.GetInt("levelIndex"));
+        Assert.Equal(storedAfter, new Progress(catalogue.Settings).LevelIndex);
         Assert.Equal(loaded, catalogue.LiveNames());
         Assert.NotSame(before, Level.instance);
         Assert.True(before.Object.IsDestroyed);
@@ -130,7 +130,7 @@ public class LevelManagerTests
         {
             if (stored is int index)
             {
-                Settings.SetInt("levelIndex", index);
+                new Progress(Settings).LevelIndex = index;
             }
             var world = new World(Settings);
             var node = new SceneObject("LevelManager");

@@ -21,7 +21,7 @@ public class LevelPlayTests
 
         var settings = new Lanebreaker.Engine.MemorySettingsStore();
         GameManager.StoreAllGuidesLearnt(settings);
-        settings.SetInt("levelIndex", index);
+        new Progress(settings).LevelIndex = index;
         var game = new TestGame(settings);
         Assert.Equal(level.Name, Level.instance.Object.Name);
         var firstCopy = Level.instance;
@@ -46,10 +46,10 @@ public class LevelPlayTests
 
         Assert.True(backAtMenu, $"{file}: the run never got back to the menu");
         Assert.True(winShown, "the win panel came up");
-        Assert.Equal((index + 1) % ShippedLevels.All.Count, settings.GetInt("levelIndex"));
-        Assert.Equal(1, settings.GetInt("levelCount"));
+        Assert.Equal((index + 1) % ShippedLevels.All.Count, new Progress(settings).LevelIndex);
+        Assert.Equal(1, new Progress(settings).LevelCount);
         Assert.Equal(ShippedLevels.All[(index + 1) % ShippedLevels.All.Count].Name, Level.instance.Object.Name);
-        Assert.Equal(found.Coins, settings.GetInt("diamondCount"));
+        Assert.Equal(found.Coins, new Progress(settings).DiamondCount);
         if (level.Pieces.Any(static p => p.Kind.Need == PieceNeed.Climb))
         {
             Assert.InRange(height, TrackGeometry.PlatformHeight, TrackGeometry.PlatformHeight + 5f);

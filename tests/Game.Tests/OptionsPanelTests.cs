@@ -103,7 +103,7 @@ public class OptionsPanelTests
         Press(game, Key.Escape);
         Assert.False(OptionsPanel.instance.IsOpen);
         Assert.True(game.Object("MainMenu").ActiveSelf);
-        Assert.Equal(4, settings.GetInt("levelCount"));
+        Assert.Equal(4, new Progress(settings).LevelCount);
         Assert.Equal("LEVEL 5", game.Label("level").Text);
     }
 
@@ -123,7 +123,7 @@ public class OptionsPanelTests
         Assert.False(OptionsPanel.instance.IsOpen);
         Assert.Equal("LEVEL 1", game.Label("level").Text);
         Assert.Equal("0", game.Label("diamondCount").Text);
-        Assert.Equal(0, settings.GetInt("levelIndex"));
+        Assert.Equal(0, new Progress(settings).LevelIndex);
         Assert.Equal(0, settings.GetInt("GuideQ"));
         Assert.Equal("", settings.GetString("Guides0"));
         Assert.Equal(30, settings.GetInt(SoundManager.MusicVolumeKey));
@@ -167,15 +167,11 @@ public class OptionsPanelTests
     private static MemorySettingsStore Progressed()
     {
         var settings = new MemorySettingsStore();
-        settings.SetInt("levelCount", 4);
-        settings.SetInt("diamondCount", 120);
-        settings.SetInt("levelIndex", 0);
-        string[] learnt = ["Up", "RockWall", "Down", "Plant", "Treasure"];
-        for (int i = 0; i < learnt.Length; i++)
-        {
-            settings.SetString("Guides" + i, learnt[i]);
-        }
-        settings.SetInt("GuideQ", learnt.Length);
+        // Four levels won, the last with all 120 coins of the bank.
+        var progress = new Progress(settings);
+        progress.Seed(levelIndex: 0, levelsWon: 3);
+        progress.BankWin(120);
+        GameManager.StoreAllGuidesLearnt(settings);
         return settings;
     }
 

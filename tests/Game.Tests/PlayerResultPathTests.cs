@@ -31,8 +31,8 @@ public class PlayerResultPathTests
         Press(game, "StartButton", byEnter);
         game.Host.RunSeconds(1f);
 
-        Assert.Equal(1, game.Settings.GetInt(Progress.LevelCountKey));
-        Assert.Equal(coins, game.Settings.GetInt(Progress.DiamondCountKey));
+        Assert.Equal(1, new Progress(game.Settings).LevelCount);
+        Assert.Equal(coins, new Progress(game.Settings).DiamondCount);
         Assert.True(game.Object("GamePlay").ActiveSelf);
         Assert.False(game.Object("MainMenu").ActiveSelf);
         Assert.Equal(Vector3.Zero, game.Object("WinMenu").Transform.LocalScale);
@@ -96,8 +96,8 @@ public class PlayerResultPathTests
         CanvasManager.instance.NextOrRestartBtnAction(true);
         CanvasManager.instance.NextOrRestartBtnAction(false);
 
-        Assert.Equal(1, game.Settings.GetInt(Progress.LevelCountKey));
-        Assert.Equal(1, game.Settings.GetInt(Progress.DiamondCountKey));
+        Assert.Equal(1, new Progress(game.Settings).LevelCount);
+        Assert.Equal(1, new Progress(game.Settings).DiamondCount);
     }
 
     [Fact]
@@ -112,7 +112,7 @@ public class PlayerResultPathTests
         Press(game, "completeNext", byEnter: false);
 
         Assert.Equal(writes + 1, game.Settings.WriteCount);
-        Assert.Equal(1, game.Settings.GetInt(Progress.LevelCountKey));
+        Assert.Equal(1, new Progress(game.Settings).LevelCount);
     }
 
     /// <summary>A press by pointer on the button, or by Enter, which presses whichever primary button is shown: it must be this one.</summary>

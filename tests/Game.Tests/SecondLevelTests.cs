@@ -39,7 +39,7 @@ public class SecondLevelTests
         game.Host.RunSeconds(0.5f);
         int next = (ShippedLevels.IndexOf(File) + 1) % ShippedLevels.All.Count;
         Assert.Equal(ShippedLevels.All[next].Name, Level.instance.Object.Name);
-        Assert.Equal(next, game.Settings.GetInt("levelIndex"));
+        Assert.Equal(next, new Progress(game.Settings).LevelIndex);
         Assert.True(game.Object("MainMenu").ActiveSelf);
     }
 

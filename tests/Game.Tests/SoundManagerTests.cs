@@ -13,7 +13,7 @@ public class SoundManagerTests
         SoundManager.instance.SetMusicVolume(130);
         SoundManager.instance.SetMuted(true);
         Assert.Equal(100, SoundManager.instance.MusicVolume);
-        Assert.Equal(0, settings.GetInt("levelCount"));
+        Assert.Equal(0, new Progress(settings).LevelCount);
 
         var sink = new RecordingSink();
         _ = new TestGame(settings, sink);

@@ -18,8 +18,8 @@ internal sealed class TestGame
         Host = new HeadlessHost(World, FrameTime);
     }
 
-    /// <summary>The five guide types, in the order the tutorial teaches them.</summary>
-    public static readonly string[] GuideTypes = ["Plant", "RockWall", "Treasure", "Up", "Down"];
+    /// <summary>The five guide types, in the order the first level's tutorial teaches them.</summary>
+    public static readonly string[] GuideTypes = [GuideNames.Plant, GuideNames.RockWall, GuideNames.Treasure, GuideNames.Up, GuideNames.Down];
 
     public MemorySettingsStore Settings { get; }
 
@@ -36,12 +36,8 @@ internal sealed class TestGame
     public static MemorySettingsStore GuidesLearnt(int levelIndex = 0)
     {
         var settings = new MemorySettingsStore();
-        for (int i = 0; i < GuideTypes.Length; i++)
-        {
-            settings.SetString("Guides" + i, GuideTypes[i]);
-        }
-        settings.SetInt("GuideQ", GuideTypes.Length);
-        settings.SetInt("levelIndex", levelIndex);
+        GameManager.StoreAllGuidesLearnt(settings);
+        new Progress(settings).LevelIndex = levelIndex;
         return settings;
     }
 

@@ -23,7 +23,7 @@ public class ThirdLevelTests
         rig.Host.RunSeconds(0.5f);
         int next = (ShippedLevels.IndexOf(File) + 1) % ShippedLevels.All.Count;
         Assert.Equal(ShippedLevels.All[next].Name, FinaleRig.Level.Object.Name);
-        Assert.Equal(next, rig.Game.Settings.GetInt("levelIndex"));
+        Assert.Equal(next, new Progress(rig.Game.Settings).LevelIndex);
         Assert.True(rig.Game.Object("MainMenu").ActiveSelf);
     }
 

@@ -9,10 +9,9 @@ namespace Lanebreaker.Game.Tests;
 /// </summary>
 public class TwoWorldsTests
 {
-    private const string WonFile = "03-third-level.json";
-    private const string LostFile = "02-second-level.json";
-
     private static readonly Lazy<PilotResult> WinningRun = new(() => PilotRun.Find(WonFile));
+
+    private const string WonFile = "03-third-level.json";
 
     [Fact]
     public void Worlds_stepped_in_turn_on_one_thread_end_as_each_does_alone()

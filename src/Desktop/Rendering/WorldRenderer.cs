@@ -127,7 +127,7 @@ public sealed class WorldRenderer : IDisposable
                 transparent[transparentCount++] = r;
                 continue;
             }
-            if (Export != null || !still.Covers(r, w, meshes.IdFor(r)))
+            if (Export != null || !still.Covers(r, w, MeshLibrary.IdFor(r)))
             {
                 moving.Add(r);
             }
@@ -162,7 +162,7 @@ public sealed class WorldRenderer : IDisposable
 
     private void Add(MeshRenderer r, in Matrix4x4 world, in Frustum frustum)
     {
-        int id = meshes.IdFor(r) + (frustum.IsSmall(world) ? meshes.ShapeCount : 0);
+        int id = MeshLibrary.IdFor(r) + (frustum.IsSmall(world) ? meshes.ShapeCount : 0);
         var model = Mirror.Conjugate(world);
         var color = UiRenderer.ToRaylib(r.Color);
         batch.Add(meshes[id], model, color, r.Unlit, material);

@@ -34,6 +34,12 @@ public sealed class DesktopOptions
 
     public string? ScreenshotPath { get; private set; }
 
+    /// <summary>Pictures taken on the way, each after its frame: several from one run, which replays the same way however it is cut.</summary>
+    public List<(int Frame, string Path)> ScreenshotsAt { get; } = [];
+
+    /// <summary>With --frames: the frames follow each other as fast as they are drawn; they step the same fixed time, so only the wait goes.</summary>
+    public bool Unthrottled { get; private set; }
+
     /// <summary>Frames to run before exiting; 0 runs until the window closes.</summary>
     public int Frames { get; private set; }
 
@@ -113,6 +119,9 @@ public sealed class DesktopOptions
           --script FILE        play an input script (the headless host's format) in the window
           --frames N           run N frames (up to 10000000), then exit
           --screenshot FILE    with --frames: write a PNG of the window after the last frame
+          --screenshot-at N FILE  with --frames: also write a PNG after frame N (repeatable)
+          --unthrottled        with --frames: run the frames as fast as they draw, not at the
+                               display's rate (the same fixed steps, so the same pictures)
           --bench-frames N     time N frames (up to 1000000) and print the median and 99th percentile frame time
           --bench-warmup N     with --bench-frames: run N frames (up to 1000000) before the timed ones (default 60)
           --export-scene FILE  with --frames: write the last frame's meshes and view as data for the benchmarks
@@ -171,6 +180,17 @@ public sealed class DesktopOptions
                     break;
                 case "--screenshot":
                     options.ScreenshotPath = Value(args, ref i);
+                    break;
+                case "--screenshot-at":
+                    if (i + 2 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal) || args[i + 2].StartsWith("--", StringComparison.Ordinal))
+                    {
+                        throw new OptionsException("--screenshot-at needs a frame and a picture: --screenshot-at N FILE.png");
+                    }
+                    options.ScreenshotsAt.Add((PositiveInt(arg, args[i + 1], MaxFrames), args[i + 2]));
+                    i += 2;
+                    break;
+                case "--unthrottled":
+                    options.Unthrottled = true;
                     break;
                 case "--frames":
                     options.Frames = PositiveInt(arg, Value(args, ref i), MaxFrames);
@@ -258,6 +278,25 @@ public sealed class DesktopOptions
         {
             throw new OptionsException($"--screenshot {options.ScreenshotPath}: the file name must end in .png");
         }
+        foreach (var (frame, path) in options.ScreenshotsAt)
+        {
+            if (options.Frames < frame)
+            {
+                throw new OptionsException($"--screenshot-at {frame} {path} needs --frames {frame} or more: the run must get there");
+            }
+            if (!path.EndsWith(".png", StringComparison.OrdinalIgnoreCase))
+            {
+                throw new OptionsException($"--screenshot-at {frame} {path}: the file name must end in .png");
+            }
+            if (options.ScreenshotAfter(frame) != path)
+            {
+                throw new OptionsException($"--screenshot-at {frame} {path}: another picture is taken after frame {frame} already");
+            }
+        }
+        if (options.Unthrottled && options.Frames == 0)
+        {
+            throw new OptionsException("--unthrottled needs --frames N: a run of a person's own goes at the display's rate");
+        }
         if (options.Map is { } map && !map.Png.EndsWith(".png", StringComparison.OrdinalIgnoreCase))
         {
             throw new OptionsException($"--map {map.Level} {map.Png}: the picture's name must end in .png");
@@ -310,6 +349,23 @@ public sealed class DesktopOptions
             throw new OptionsException("--bench-frames and --frames cannot be combined; --bench-frames sets the length of the run");
         }
         return options;
+    }
+
+    /// <summary>The picture to write after window frame <paramref name="frame"/>, or null.</summary>
+    public string? ScreenshotAfter(int frame)
+    {
+        if (frame == Frames && ScreenshotPath != null)
+        {
+            return ScreenshotPath;
+        }
+        for (int i = 0; i < ScreenshotsAt.Count; i++)
+        {
+            if (ScreenshotsAt[i].Frame == frame)
+            {
+                return ScreenshotsAt[i].Path;
+            }
+        }
+        return null;
     }
 
     private static string Value(IReadOnlyList<string> args, ref int i)

@@ -53,17 +53,6 @@ public sealed unsafe class SdfFont : IDisposable
         return new SdfFont(Raylib.GetFontDefault(), isDistanceField: false);
     }
 
-    /// <summary>Width of the text at a pixel size, up to the end or the first line break.</summary>
-    public float Measure(ReadOnlySpan<char> text, float size)
-    {
-        float width = 0f;
-        for (int i = 0; i < text.Length && text[i] != '\n'; i++)
-        {
-            width += Advance(text[i], size);
-        }
-        return width;
-    }
-
     public float Advance(char c, float size)
     {
         int i = Index(c);

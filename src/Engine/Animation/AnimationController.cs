@@ -66,6 +66,7 @@ public sealed partial class AnimationController : Component
 
     public AnimationController AddFloat(string name, float value = 0f) => AddParameter(name, AnimationParameterKind.Float, value);
 
+    // Bool and trigger parameters belong to the controller as floats do, whether or not content sets any.
     public AnimationController AddBool(string name, bool value = false) => AddParameter(name, AnimationParameterKind.Bool, value ? 1f : 0f);
 
     public AnimationController AddTrigger(string name) => AddParameter(name, AnimationParameterKind.Trigger, 0f);
@@ -117,29 +118,6 @@ public sealed partial class AnimationController : Component
 
     /// <summary>Seconds into the current state's clip.</summary>
     public float GetCurrentStateTime(int layer) => layer >= 0 && layer < layers.Count ? layers[layer].CurrentTime : 0f;
-
-    public float GetLayerWeight(int layer) => layers[layer].Weight;
-
-    /// <summary>How much the layer covers those beneath it, 0 to 1.</summary>
-    public void SetLayerWeight(int layer, float weight)
-    {
-        CatchUp();
-        layers[layer].Weight = MathUtil.Clamp01(weight);
-    }
-
-    public int GetLayerIndex(string layerName)
-    {
-        for (int i = 0; i < layers.Count; i++)
-        {
-            if (layers[i].Name == layerName)
-            {
-                return i;
-            }
-        }
-        return -1;
-    }
-
-    public bool HasState(string stateName) => states.ContainsKey(stateName);
 
     public void SetFloat(string name, float value)
     {

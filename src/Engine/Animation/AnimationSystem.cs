@@ -104,8 +104,8 @@ public sealed class AnimationSystem
 
     /// <summary>
     /// A controller joined or its content changed: it is bound at the start of the next phase,
-    /// running or not, so that one enabled later in play (an obstacle that waits for the runner)
-    /// binds while the level loads rather than in the frame it starts.
+    /// running or not, so that one enabled later (a figure that stands still until something
+    /// wakes it) binds while its scene loads rather than in the frame it starts.
     /// </summary>
     internal void QueueBinding(AnimationController controller)
     {

@@ -30,18 +30,5 @@ public struct Bounds
         return point.X >= min.X && point.X <= max.X && point.Y >= min.Y && point.Y <= max.Y && point.Z >= min.Z && point.Z <= max.Z;
     }
 
-    public readonly bool Intersects(Bounds other, float margin = 0f)
-    {
-        var a0 = Min;
-        var a1 = Max;
-        var b0 = other.Min;
-        var b1 = other.Max;
-        return a0.X <= b1.X + margin && a1.X + margin >= b0.X
-            && a0.Y <= b1.Y + margin && a1.Y + margin >= b0.Y
-            && a0.Z <= b1.Z + margin && a1.Z + margin >= b0.Z;
-    }
-
-    public readonly Bounds Encapsulate(Bounds other) => FromMinMax(Vector3.Min(Min, other.Min), Vector3.Max(Max, other.Max));
-
     public override readonly string ToString() => $"Bounds(center {Center}, size {Size})";
 }

@@ -14,6 +14,8 @@ public static class Rotation
 
     public static Quaternion Euler(float x, float y, float z)
     {
+        // The library's yaw, pitch and roll give the same turn to within 1.2e-7, not to the bit,
+        // and the last bit shows: replayed runs then draw some frames differently.
         var qx = Quaternion.CreateFromAxisAngle(Vector3.UnitX, x * DegToRad);
         var qy = Quaternion.CreateFromAxisAngle(Vector3.UnitY, y * DegToRad);
         var qz = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, z * DegToRad);

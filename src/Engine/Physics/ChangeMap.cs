@@ -97,29 +97,29 @@ internal sealed class ChangeMap
         }
         if (first > 0)
         {
-            coverMin = MathUtil.WithComponent(coverMin, axis, origin + (first * CellSize));
+            coverMin[axis] = origin + (first * CellSize);
         }
         if (last < length - 1)
         {
-            coverMax = MathUtil.WithComponent(coverMax, axis, origin + ((last + 1) * CellSize));
+            coverMax[axis] = origin + ((last + 1) * CellSize);
         }
         if (low > 0)
         {
-            coverMin = MathUtil.WithComponent(coverMin, across, BandOrigin + (low * CellSize));
+            coverMin[across] = BandOrigin + (low * CellSize);
         }
         if (high < Bands - 1)
         {
-            coverMax = MathUtil.WithComponent(coverMax, across, BandOrigin + ((high + 1) * CellSize));
+            coverMax[across] = BandOrigin + ((high + 1) * CellSize);
         }
     }
 
     /// <summary>The cells a box covers; false for a box with a NaN, which counts as everywhere.</summary>
     private bool Span(Vector3 min, Vector3 max, out int first, out int last, out int low, out int high)
     {
-        float lo = MathUtil.Component(min, axis);
-        float hi = MathUtil.Component(max, axis);
-        float bottom = MathUtil.Component(min, across);
-        float top = MathUtil.Component(max, across);
+        float lo = min[axis];
+        float hi = max[axis];
+        float bottom = min[across];
+        float top = max[across];
         first = Index(lo, origin, length);
         last = Index(hi, origin, length);
         low = Index(bottom, BandOrigin, Bands);

@@ -265,5 +265,5 @@ internal sealed class SweepAndPrune
     /// <summary>The axis the colliders are sorted on: 0, 1 or 2 for x, y or z.</summary>
     public int Axis => axis;
 
-    private float Along(Vector3 v) => MathUtil.Component(v, axis);
+    private float Along(Vector3 v) => v[axis];
 }

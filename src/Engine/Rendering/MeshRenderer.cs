@@ -4,7 +4,6 @@ namespace Lanebreaker.Engine;
 public sealed class MeshRenderer : Component
 {
     private PrimitiveShape shape = PrimitiveShape.Box;
-    private string meshName = "";
     private Color color = Color.White;
     private bool visible = true;
     private bool unlit;
@@ -14,13 +13,6 @@ public sealed class MeshRenderer : Component
     {
         get => shape;
         set => Change(ref shape, value);
-    }
-
-    /// <summary>For <see cref="PrimitiveShape.Named"/>: the host's mesh name, such as "wedge" or "torus".</summary>
-    public string MeshName
-    {
-        get => meshName;
-        set => Change(ref meshName, value);
     }
 
     public Color Color

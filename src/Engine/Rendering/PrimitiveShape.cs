@@ -13,6 +13,4 @@ public enum PrimitiveShape
     Capsule,
     /// <summary>A 1×1 square in the xz plane facing +y.</summary>
     Plane,
-    /// <summary>A small named mesh the host knows (see <see cref="MeshRenderer.MeshName"/>).</summary>
-    Named,
 }

@@ -1,19 +1,14 @@
 namespace Lanebreaker.Engine;
 
 /// <summary>
-/// The analytics service the boot scene initialises. It counts its own start-up and nothing
-/// else: no network traffic, nothing stored, nothing personal.
+/// The analytics service the boot scene starts. The game sends nothing anywhere and keeps
+/// nothing about the player, so starting it is a local step that does nothing; it stays as the
+/// boot loader's start-up step, where a build with a real service would begin it.
 /// </summary>
 public sealed class Analytics
 {
-    public bool IsInitialized { get; private set; }
-
-    /// <summary>How often initialisation was asked for; more than once per start of the game is a fault.</summary>
-    public int InitializationCount { get; private set; }
-
+    /// <summary>Called once, in the boot scene's first frame, after the game scene's load was asked for.</summary>
     public void Initialize()
     {
-        InitializationCount++;
-        IsInitialized = true;
     }
 }

@@ -73,17 +73,20 @@ public sealed class FileSettingsStore : SettingsValues
     /// where there is none, so that the caller keeps progress in memory rather than in some
     /// folder the player never chose.
     /// </summary>
-    public static string? DefaultDirectory(string applicationName)
+    public static string? DefaultDirectory(string applicationName) => DefaultDirectory(applicationName, Environment.GetEnvironmentVariable);
+
+    /// <summary>The same, with the variables read through <paramref name="environment"/>, so that tests never change the process's own.</summary>
+    public static string? DefaultDirectory(string applicationName, Func<string, string?> environment)
     {
         var name = applicationName.ToLowerInvariant();
-        var xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
+        var xdg = environment("XDG_DATA_HOME");
         if (!string.IsNullOrEmpty(xdg) && Path.IsPathRooted(xdg))
         {
             return Path.Combine(xdg, name);
         }
         if (OperatingSystem.IsLinux() || OperatingSystem.IsMacOS() || OperatingSystem.IsFreeBSD())
         {
-            var home = Environment.GetEnvironmentVariable("HOME");
+            var home = environment("HOME");
             return !string.IsNullOrEmpty(home) && Path.IsPathRooted(home) && Directory.Exists(home)
                 ? Path.Combine(home, ".local", "share", name)
                 : null;

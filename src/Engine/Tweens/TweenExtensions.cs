@@ -9,6 +9,7 @@ public static class TweenExtensions
 
     public static Tween TweenLocalPosition(this Transform target, Vector3 end, float duration) => Vector(target, TweenKind.LocalPosition, end, duration);
 
+    // One axis of world or local position, every axis alike, whichever of them a caller moves.
     public static Tween TweenPositionX(this Transform target, float end, float duration) => Axis(target, TweenKind.PositionAxis, 0, end, duration);
 
     public static Tween TweenPositionY(this Transform target, float end, float duration) => Axis(target, TweenKind.PositionAxis, 1, end, duration);

@@ -165,10 +165,10 @@ public sealed class TweenRunner
                 tween.StartVector = t!.LocalPosition;
                 break;
             case TweenKind.PositionAxis:
-                tween.StartValue = MathUtil.Component(t!.Position, tween.Axis);
+                tween.StartValue = t!.Position[tween.Axis];
                 break;
             case TweenKind.LocalPositionAxis:
-                tween.StartValue = MathUtil.Component(t!.LocalPosition, tween.Axis);
+                tween.StartValue = t!.LocalPosition[tween.Axis];
                 break;
             case TweenKind.Rotation:
                 BeginEuler(tween, t!.EulerAngles);
@@ -211,10 +211,14 @@ public sealed class TweenRunner
                 t!.LocalPosition = Vector3.Lerp(tween.StartVector, tween.EndVector, s);
                 break;
             case TweenKind.PositionAxis:
-                t!.Position = MathUtil.WithComponent(t.Position, tween.Axis, MathUtil.LerpUnclamped(tween.StartValue, tween.EndValue, s));
+                var position = t!.Position;
+                position[tween.Axis] = MathUtil.LerpUnclamped(tween.StartValue, tween.EndValue, s);
+                t.Position = position;
                 break;
             case TweenKind.LocalPositionAxis:
-                t!.LocalPosition = MathUtil.WithComponent(t.LocalPosition, tween.Axis, MathUtil.LerpUnclamped(tween.StartValue, tween.EndValue, s));
+                var local = t!.LocalPosition;
+                local[tween.Axis] = MathUtil.LerpUnclamped(tween.StartValue, tween.EndValue, s);
+                t.LocalPosition = local;
                 break;
             case TweenKind.Rotation:
                 t!.Rotation = Rotation.Euler(Vector3.Lerp(tween.StartVector, tween.EndVector, s));

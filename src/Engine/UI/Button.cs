@@ -47,8 +47,6 @@ public sealed class Button : Component
 
     public void AddListener(Action action) => listeners.Add(action);
 
-    public void RemoveAllListeners() => listeners.Clear();
-
     /// <summary>Runs the click bindings as a real click would, if the button is enabled.</summary>
     public void Click()
     {

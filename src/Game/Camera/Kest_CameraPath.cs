@@ -39,6 +39,7 @@ public sealed class Kest_CameraPath : Component
     public bool looped;
 
     /// <summary>Path layout flag; no effect in play.</summary>
+    // Kept as plain data of the follower's fields, for the tools that lay out paths.
     public bool alwaysShow = true;
 
     public Kest_EAfterLoop afterLoop = Kest_EAfterLoop.Continue;
@@ -120,6 +121,7 @@ public sealed class Kest_CameraPath : Component
 
     public bool IsPlaying() => playing;
 
+    // The follower's reads and writes of its place; nothing in the game calls them, they stay part of its surface.
     public int GetCurrentWayPoint() => currentWaypointIndex;
 
     public void SetCurrentWayPoint(int index) => currentWaypointIndex = index;

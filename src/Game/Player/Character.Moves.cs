@@ -232,6 +232,7 @@ public sealed partial class Character
     }
 
     /// <summary>Freezes the game half a second after it is started; a debugging aid that content may start by name.</summary>
+    // Nothing in the game starts it; it stays as one of the character's moves, which content can name.
     public IEnumerator StopIt()
     {
         yield return StopItDelay;

@@ -15,6 +15,7 @@ public sealed class SwerveInputSystem : Component
     public float minXBound = -1.5f;
     public float maxXBound;
 
+    // Nothing in the game reads it; it is the swerve input's one output, kept for the content that carries it.
     public float MoveFactorX => _moveFactorX;
 
     protected override void OnUpdate()
