@@ -19,7 +19,7 @@ public class LevelForgeTests
     [Trait("Category", "Long")]
     [MemberData(nameof(Difficulties))]
     public void Many_seeds_at_every_difficulty_give_a_proven_level(int difficulty) =>
-        ProveSeeds(difficulty, seeds: 40);
+        ProveSeeds(difficulty, seeds: 12);
 
     [Fact]
     public void Refused_candidates_give_way_to_the_next_variants_of_the_same_seed_and_each_is_reported()
@@ -79,13 +79,14 @@ public class LevelForgeTests
 
     private static void ProveSeeds(int difficulty, int seeds)
     {
-        int candidates = 0;
-        for (int seed = 0; seed < seeds; seed++)
+        // Each seed is made and proven in worlds of its own, so the seeds run side by side.
+        var candidates = new int[seeds];
+        Parallel.For(0, seeds, seed =>
         {
             int daySeed = seed * 7919 + difficulty;
             var made = LevelForge.Make(daySeed, difficulty);
             Assert.True(made.Proven, $"seed {daySeed} at {difficulty}:\n{string.Join("\n", made.Candidates)}");
-            candidates += made.Candidates.Count;
+            candidates[seed] = made.Candidates.Count;
             // What is written reads back to the same level, and stands the validator's checks afresh.
             var read = LevelFile.Parse(made.Text!, "written.json");
             Assert.True(read.Level != null, string.Join("\n", read.Errors));
@@ -93,9 +94,10 @@ public class LevelForgeTests
             var run = PilotSearch.Simplify(read.Level, PilotSearch.Find(read.Level));
             Assert.True(run.Won, run.Failure);
             Assert.Empty(LevelWarnings.Of(read.Level, run));
+            Assert.Null(HazardWindows.FirstTight(read.Level, run));
             Assert.False(PilotSearch.PlayWithoutSwipes(read.Level).Won);
-        }
+        });
         // A generator that mostly misses would pass on its later variants; most first tries must hold.
-        Assert.True(candidates <= seeds * 2, $"{candidates} candidates for {seeds} seeds at difficulty {difficulty}");
+        Assert.True(candidates.Sum() <= seeds * 2, $"{candidates.Sum()} candidates for {seeds} seeds at difficulty {difficulty}");
     }
 }

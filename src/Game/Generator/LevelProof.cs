@@ -2,7 +2,8 @@ namespace Lanebreaker.Game;
 
 /// <summary>
 /// Whether a level may be offered to a person: the validator finds no warning in the pilot's
-/// winning run from the menu, and a runner who never swipes does not win it.
+/// winning run from the menu, every hazard's answering swipe works in a window a person can hit,
+/// and a runner who never swipes does not win it.
 /// </summary>
 public static class LevelProof
 {
@@ -25,6 +26,10 @@ public static class LevelProof
         if (warnings.Count > 0)
         {
             return new ProofResult(false, warnings[0].Message, run);
+        }
+        if (HazardWindows.FirstTight(level, run) is { } tight)
+        {
+            return new ProofResult(false, HazardWindows.Warning(level, tight).Message, run);
         }
         if (PilotSearch.PlayWithoutSwipes(level).Won)
         {

@@ -48,6 +48,34 @@ public static class HazardWindows
         return run.Won ? Measure(level, run, Environment.ProcessorCount / 2) : [];
     }
 
+    /// <summary>
+    /// The first hazard whose window is too narrow for a person, or null when none is: the proof
+    /// of a generated level. A swipe that works half the least window on either side of its place
+    /// needs no edges found, so a sound level costs two plays a hazard, not a search.
+    /// </summary>
+    public static HazardWindow? FirstTight(LevelData level, PilotResult run)
+    {
+        float half = HazardWindow.MinimumSeconds * CharacterTemplate.ForwardSpeed * 0.5f;
+        for (int i = 0; i < run.Swipes.Count; i++)
+        {
+            if (Answered(level, run.Swipes[i]) is not { } piece)
+            {
+                continue;
+            }
+            float z = run.Swipes[i].Z;
+            if (LivesOn(level, run.Swipes, i, z - half) && LivesOn(level, run.Swipes, i, z + half))
+            {
+                continue;
+            }
+            var window = Window(level, run.Swipes, i, piece);
+            if (window.IsTight)
+            {
+                return window;
+            }
+        }
+        return null;
+    }
+
     /// <summary>One line of the table: where, what, which swipe, the window and its length.</summary>
     public static string Describe(HazardWindow w) => string.Create(CultureInfo.InvariantCulture,
         $"{w.Piece.Kind.Name,-10} z {w.Piece.Z,6:F1} {w.Piece.Lanes,-4} line {w.Piece.Line,3}  {Name(w.Swipe),-5} at z {w.SwipeZ,6:F1}: from {(w.OpenBefore ? "<" : " ")}{w.FromZ,6:F1} to {w.ToZ,6:F1}{(w.OpenAfter ? ">" : " ")}  {(w.OpenBefore || w.OpenAfter ? ">=" : "  ")}{w.Seconds:F2} s");
