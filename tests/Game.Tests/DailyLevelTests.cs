@@ -116,12 +116,15 @@ public class DailyLevelTests
         Assert.Equal(DailyLevel.Caption, game.Label("levelInGame").Text);
     }
 
-    [Fact]
-    public void A_won_daily_banks_its_coins_shows_its_best_and_brings_back_the_menu_of_the_catalogues_level()
+    /// <summary>The day's level was proven with every lesson learnt, so a player who has not done the tutorial meets no lesson in it either.</summary>
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_won_daily_banks_its_coins_shows_its_best_and_brings_back_the_menu_of_the_catalogues_level(bool guidesLearnt)
     {
         var source = new DailySource { Clock = new FixedClock(Monday) };
-        var settings = TestGame.GuidesLearnt(levelIndex: 2);
-        settings.SetInt(Progress.LevelCountKey, 2);
+        var settings = guidesLearnt ? TestGame.GuidesLearnt() : new MemorySettingsStore();
+        new Progress(settings).Seed(levelIndex: 2, levelsWon: 2);
         var game = new TestGame(settings, daily: source);
         var daily = DailyLevelOf(game);
         Assert.True(WaitReady(game, daily));
@@ -138,6 +141,7 @@ public class DailyLevelTests
         {
             driver.BeforeFrame(game.World);
             Assert.False(Character.instance.death, $"the runner died at {Character.instance.Transform.Position}");
+            Assert.False(Character.instance.guideControll is { stopped: true }, $"a lesson stopped the day's level at {Character.instance.Transform.Position}");
             return Level.instance != dailyCopy && game.Object("MainMenu").ActiveSelf;
         }, 60 * 120);
         Assert.True(backAtMenu);

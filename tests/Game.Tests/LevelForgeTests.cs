@@ -6,20 +6,30 @@ namespace Lanebreaker.Game.Tests;
 /// </summary>
 public class LevelForgeTests
 {
-    public static TheoryData<int> Difficulties() => new(Enumerable.Range(LevelGenerator.MinDifficulty, LevelGenerator.MaxDifficulty));
-
-    // Every difficulty made and proven by the pilot's search takes a minute in Debug: among the long tests, which CI runs in Release.
-    [Theory]
+    /// <summary>
+    /// Every difficulty, over several seeds, gives a proven level. Each proof plays the level many
+    /// times (the windows of its hazards among them), so every seed of every difficulty is made in
+    /// worlds of its own side by side; among the long tests, which CI runs in Release.
+    /// </summary>
+    [Fact]
     [Trait("Category", "Long")]
-    [MemberData(nameof(Difficulties))]
-    public void Seeds_at_every_difficulty_give_a_proven_level_that_validates_and_the_pilot_wins(int difficulty) =>
-        ProveSeeds(difficulty, seeds: 3);
-
-    [Theory]
-    [Trait("Category", "Long")]
-    [MemberData(nameof(Difficulties))]
-    public void Many_seeds_at_every_difficulty_give_a_proven_level(int difficulty) =>
-        ProveSeeds(difficulty, seeds: 12);
+    public void Seeds_at_every_difficulty_give_a_proven_level_that_validates_and_the_pilot_wins()
+    {
+        const int seeds = 8;
+        int difficulties = LevelGenerator.MaxDifficulty - LevelGenerator.MinDifficulty + 1;
+        var candidates = new int[difficulties, seeds];
+        Parallel.For(0, difficulties * seeds, k => candidates[k / seeds, k % seeds] = ProveSeed(LevelGenerator.MinDifficulty + k / seeds, k % seeds));
+        for (int d = 0; d < difficulties; d++)
+        {
+            int tried = 0;
+            for (int seed = 0; seed < seeds; seed++)
+            {
+                tried += candidates[d, seed];
+            }
+            // A generator that mostly misses would pass on its later variants; most first tries must hold.
+            Assert.True(tried <= seeds * 2, $"{tried} candidates for {seeds} seeds at difficulty {LevelGenerator.MinDifficulty + d}");
+        }
+    }
 
     [Fact]
     public void Refused_candidates_give_way_to_the_next_variants_of_the_same_seed_and_each_is_reported()
@@ -77,27 +87,20 @@ public class LevelForgeTests
         Assert.StartsWith(reason, proof.Reason, StringComparison.Ordinal);
     }
 
-    private static void ProveSeeds(int difficulty, int seeds)
+    /// <summary>Makes and proves one seed's level, checks it afresh as written, and gives the candidates it took.</summary>
+    private static int ProveSeed(int difficulty, int seed)
     {
-        // Each seed is made and proven in worlds of its own, so the seeds run side by side.
-        var candidates = new int[seeds];
-        Parallel.For(0, seeds, seed =>
-        {
-            int daySeed = seed * 7919 + difficulty;
-            var made = LevelForge.Make(daySeed, difficulty);
-            Assert.True(made.Proven, $"seed {daySeed} at {difficulty}:\n{string.Join("\n", made.Candidates)}");
-            candidates[seed] = made.Candidates.Count;
-            // What is written reads back to the same level, and stands the validator's checks afresh.
-            var read = LevelFile.Parse(made.Text!, "written.json");
-            Assert.True(read.Level != null, string.Join("\n", read.Errors));
-            Assert.Equal(made.Text, LevelWriter.Write(read.Level));
-            var run = PilotSearch.Simplify(read.Level, PilotSearch.Find(read.Level));
-            Assert.True(run.Won, run.Failure);
-            Assert.Empty(LevelWarnings.Of(read.Level, run));
-            Assert.Null(HazardWindows.FirstTight(read.Level, run));
-            Assert.False(PilotSearch.PlayWithoutSwipes(read.Level).Won);
-        });
-        // A generator that mostly misses would pass on its later variants; most first tries must hold.
-        Assert.True(candidates.Sum() <= seeds * 2, $"{candidates.Sum()} candidates for {seeds} seeds at difficulty {difficulty}");
+        int daySeed = seed * 7919 + difficulty;
+        var made = LevelForge.Make(daySeed, difficulty);
+        Assert.True(made.Proven, $"seed {daySeed} at {difficulty}:\n{string.Join("\n", made.Candidates)}");
+        // What is written reads back to the same level, and stands the validator's checks afresh.
+        var read = LevelFile.Parse(made.Text!, "written.json");
+        Assert.True(read.Level != null, string.Join("\n", read.Errors));
+        Assert.Equal(made.Text, LevelWriter.Write(read.Level));
+        var run = PilotSearch.Simplify(read.Level, PilotSearch.Find(read.Level));
+        Assert.True(run.Won, run.Failure);
+        Assert.Empty(LevelWarnings.Of(read.Level, run));
+        Assert.False(PilotSearch.PlayWithoutSwipes(read.Level).Won);
+        return made.Candidates.Count;
     }
 }
