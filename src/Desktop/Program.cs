@@ -5,9 +5,6 @@ namespace Lanebreaker.Desktop;
 
 public static class Program
 {
-    /// <summary>The loading bar is seen filling for this long at the least (three frames at 60 Hz, a little to spare), so it never flashes.</summary>
-    private const float WindowLoadSeconds = 2.5f / 60f;
-
     public static int Main(string[] args)
     {
         var boot = new BootClock();
@@ -207,7 +204,9 @@ public static class Program
         var world = new World(settings) { ScreenWidth = options.Width, ScreenHeight = options.Height };
         world.Log.Echo = Console.Error;
         GameScenes.Register(world, options.Debug, levels, audio, new DailySource(), LevelTools.Trial(options.Level));
-        world.Scenes.MinimumLoadSeconds = WindowLoadSeconds;
+        // Nothing is left to load by the first frame: the bar shows on it, and the game scene is
+        // made and drawn unseen before the second, the menu's first.
+        world.Scenes.LoadFrames = 2;
         world.Scenes.Load(0);
         return world;
     }

@@ -19,8 +19,8 @@ public sealed class SceneManager
     public int LoadFrames { get; set; } = 3;
 
     /// <summary>
-    /// Unscaled seconds an asynchronous load takes at the least; a host with a window sets a
-    /// short glimpse so that its bar is seen filling rather than flashing. While it is set, the
+    /// Unscaled seconds an asynchronous load takes at the least; a host that wants its bar
+    /// seen filling rather than flashing sets a short glimpse. While it is set, the
     /// bar follows this time instead of the frames.
     /// </summary>
     public float MinimumLoadSeconds { get; set; }
