@@ -42,6 +42,8 @@ public class LevelFileTests
         { "enemyCount not the throwers", "{ \"kind\": \"gate\" }", "{ \"kind\": \"finale\", \"finalScene\": \"axeEnemies\", \"throwers\": 3, \"enemyCount\": 2 }", 6, "end (axeEnemies).enemyCount", "3 throwers stand in the row" },
         { "a camera path of one point", "{ \"kind\": \"gate\" }", "{ \"kind\": \"finale\", \"finalScene\": \"pusherEnemy\", \"cameraPath\": [[0, 9, -14]] }", 6, "end (pusherEnemy).cameraPath", "at least two" },
         { "a one-lane piece across lanes", "\"piece\": \"wall\", \"lane\": \"M\"", "\"piece\": \"plant\", \"lane\": \"L-R\"", 8, "pieces[0] (plant).lane", "stands in one lane" },
+        { "walls closing every lane", "{ \"piece\": \"wall\", \"lane\": \"M\", \"z\": 40 }", "{ \"piece\": \"wall\", \"lane\": \"M\", \"z\": 40 }, { \"piece\": \"wall\", \"lane\": \"R\", \"z\": 40.5 }, { \"piece\": \"wall\", \"lane\": \"L\", \"z\": 40.2 }", 8, "wall at z 40.5", "closes every lane at z 40.5" },
+        { "one wall across the track", "\"piece\": \"wall\", \"lane\": \"M\"", "\"piece\": \"wall\", \"lane\": \"L-R\"", 8, "wall at z 40", "no run gets past" },
         { "a rotator in the middle lane", "\"piece\": \"wall\", \"lane\": \"M\"", "\"piece\": \"rotator\", \"lane\": \"M\"", 8, "rotator at z 40, lane", "lane L or R" },
     };
 
@@ -54,6 +56,15 @@ public class LevelFileTests
         Assert.Equal(4, level.Pieces.Count);
         Assert.Equal(TrackGeometry.PlatformHeight, level.Pieces[3].FloorY);
         Assert.Equal(0f, level.Pieces[0].FloorY);
+    }
+
+    /// <summary>A wall starts where the one beside it ends: no place is closed in every lane, and whether a person can weave through is the windows' question.</summary>
+    [Fact]
+    public void Walls_in_every_lane_one_after_another_leave_the_way_open()
+    {
+        var walls = Sound.Replace("{ \"piece\": \"wall\", \"lane\": \"M\", \"z\": 40 }",
+            "{ \"piece\": \"wall\", \"lane\": \"L-M\", \"z\": 40 }, { \"piece\": \"wall\", \"lane\": \"R\", \"z\": 41 }", StringComparison.Ordinal);
+        Assert.Empty(LevelFile.Parse(walls, "walls.json").Errors);
     }
 
     [Theory]

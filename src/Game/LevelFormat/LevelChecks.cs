@@ -94,8 +94,57 @@ internal static class LevelChecks
         }
 
         Overlaps(level, errors);
+        ClosedRows(level, errors);
         return errors;
     }
+
+    /// <summary>
+    /// Pieces nothing passes that fill every lane at one place on one floor: no run gets by, which
+    /// the level's author hears at once and by line, not after the pilot's search has tried every way.
+    /// </summary>
+    private static void ClosedRows(LevelData level, List<LevelError> errors)
+    {
+        var closers = new List<Placement>();
+        foreach (var p in level.Pieces)
+        {
+            if (p.Kind.Impassable)
+            {
+                closers.Add(p);
+            }
+        }
+        closers.Sort(static (a, b) => a.StartZ.CompareTo(b.StartZ));
+        float reach = 0f;
+        foreach (var p in closers)
+        {
+            reach = MathF.Max(reach, p.EndZ - p.StartZ);
+        }
+        int everyLane = LaneMask(LaneSpan.All);
+        // Where every lane is covered, it is so at the start of one of the pieces.
+        for (int j = 0; j < closers.Count; j++)
+        {
+            var at = closers[j];
+            int covered = 0;
+            for (int i = j; i < closers.Count && closers[i].StartZ == at.StartZ; i++)
+            {
+                covered |= CoverAt(closers[i], at);
+            }
+            for (int i = j - 1; i >= 0 && closers[i].StartZ >= at.StartZ - reach; i--)
+            {
+                covered |= CoverAt(closers[i], at);
+            }
+            if (covered == everyLane)
+            {
+                errors.Add(new LevelError(level.Source, at.Line, $"{at.Kind.Name} at z {at.Z}", $"closes every lane at z {at.StartZ} with the pieces beside it: no run gets past; leave a lane open"));
+                return;
+            }
+        }
+    }
+
+    /// <summary>The lanes <paramref name="other"/> fills where <paramref name="at"/> starts, on its floor.</summary>
+    private static int CoverAt(Placement other, Placement at) =>
+        other.FloorY == at.FloorY && other.StartZ <= at.StartZ && other.EndZ > at.StartZ ? LaneMask(other.Lanes) : 0;
+
+    private static int LaneMask(LaneSpan lanes) => ((1 << lanes.Count) - 1) << lanes.First;
 
     /// <summary>The platform whose top the piece stands on; a brick floor belongs to the platform it ends.</summary>
     private static Placement? PlatformUnder(List<Placement> platforms, Placement p)

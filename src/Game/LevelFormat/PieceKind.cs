@@ -75,6 +75,9 @@ public sealed class PieceKind
 
     public PieceNeed Need { get; init; }
 
+    /// <summary>Nothing gets past it in its lanes, neither a jump, a roll nor a throw, so pieces of it across every lane end every run.</summary>
+    public bool Impassable { get; init; }
+
     /// <summary>A check of the piece's own beyond its fields' ranges: the fault's message, or null when the placement is sound.</summary>
     public Func<Placement, string?> Check { get; init; } = static _ => null;
 

@@ -19,6 +19,7 @@ public static class PieceRegistry
             Lanes = LaneUse.EachLane,
             Solid = (0f, TrackPieces.WallHeight),
             Need = PieceNeed.Dodge,
+            Impassable = true,
             MapColor = Color.FromHex("#7A7570"),
             Build = static (site, p, x) => TrackPieces.Wall(site.Pieces, x, p.Z, p.FloorY),
         },
