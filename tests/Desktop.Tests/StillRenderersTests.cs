@@ -76,17 +76,23 @@ public class StillRenderersTests
     [MemberData(nameof(Changes))]
     public void A_changed_member_drops_its_group_and_nothing_goes_undrawn(string change, bool stillShown)
     {
-        Frames(StillRenderers.SettleFrames + 1);
+        var eye = world.Spawn(new SceneObject("Eye")).AddComponent<Camera>();
+        eye.Transform.Position = new Vector3(0f, 5f, -40f);
+        Frames(StillRenderers.SettleFrames + 2, eye);
         var target = renderers[2];
         int groupsBefore = still.Groups.Count;
+        int residentBefore = still.Resident.Count;
 
         Change(change, target);
-        var after = Frame();
+        var after = Frame(still, eye);
 
         int hidden = change == "parent deactivated" ? holder.Transform.ChildCount : 1;
         Assert.Equal(stillShown ? renderers.Count : renderers.Count - hidden, after.Moving + after.Grouped);
         Assert.True(still.Groups.Count < groupsBefore, "the changed renderer's group was not dropped");
         Assert.Equal(stillShown, after.MovingSet.Contains(target));
+        // A dropped group's meshes go with it.
+        Assert.True(still.Resident.Count < residentBefore, "the dropped group stayed resident");
+        Assert.All(still.Resident, group => Assert.Contains(group, still.Groups));
 
         // Left alone again, the rest settle once more.
         Frames(StillRenderers.SettleFrames + 1);
@@ -138,6 +144,54 @@ public class StillRenderersTests
         Assert.Empty(still.Groups);
     }
 
+    [Fact]
+    public void Only_groups_in_view_are_resident_and_those_long_out_of_view_are_let_go()
+    {
+        // A long row down the track, far past what the camera sees, as a long level's walls are.
+        for (int i = 0; i < 200; i++)
+        {
+            var o = world.Spawn(new SceneObject($"Far{i}"));
+            o.Transform.LocalPosition = new Vector3(0f, 0f, 100f + i * 20f);
+            renderers.Add(o.AddComponent<MeshRenderer>());
+        }
+        var eye = world.Spawn(new SceneObject("Eye")).AddComponent<Camera>();
+        eye.Transform.Position = new Vector3(0f, 5f, -10f);
+
+        Frames(StillRenderers.SettleFrames + 1, eye);
+        var settled = Frame(still, eye);
+        Assert.Equal(0, settled.Moving);
+        Assert.Equal(renderers.Count, settled.Grouped);
+        AssertResidentAreThoseInView(eye, atLeast: settled.Made);
+        Assert.Equal(0, Frame(still, eye).Made);
+
+        // The camera runs on: the groups it leaves stay resident a while, then are let go.
+        eye.Transform.Position += new Vector3(0f, 0f, 2000f);
+        int made = Frame(still, eye).Made;
+        Assert.True(made > 0, "no group came into view");
+        Assert.Contains(still.Resident, g => g.Center.Z < 1000f);
+        made += Frames(StillRenderers.KeepUnseenFrames + 1, eye);
+        AssertResidentAreThoseInView(eye, atLeast: made);
+        Assert.Equal(renderers.Count, Frame(still, eye).Grouped);
+
+        // Back at the start, its groups are made again.
+        eye.Transform.Position -= new Vector3(0f, 0f, 2000f);
+        Assert.True(Frame(still, eye).Made > 0, "the groups let go were not made again when they came back into view");
+    }
+
+    /// <summary>Every resident group may show (or showed within the frames it is kept), and every group that may show is resident.</summary>
+    private void AssertResidentAreThoseInView(Camera eye, int atLeast)
+    {
+        var frustum = View(eye);
+        foreach (var group in still.Groups)
+        {
+            Assert.Equal(frustum.MayShow(group.Center, group.Radius), group.Resident);
+        }
+        Assert.Equal(still.Groups.Count(g => g.Resident), still.Resident.Count);
+        Assert.InRange(still.Resident.Count, atLeast, still.Groups.Count - 1);
+    }
+
+    private static Frustum View(Camera eye) => new(eye.Transform, eye, 540, 960);
+
     private void Change(string change, MeshRenderer target)
     {
         switch (change)
@@ -178,18 +232,25 @@ public class StillRenderersTests
         }
     }
 
-    private void Frames(int count)
+    /// <summary>Runs frames; the groups made resident in them, when seen through <paramref name="eye"/>.</summary>
+    private int Frames(int count, Camera? eye = null)
     {
+        int made = 0;
         for (int i = 0; i < count; i++)
         {
-            Frame();
+            made += Frame(still, eye).Made;
         }
+        return made;
     }
 
     /// <summary>One frame as the window draws it: every opaque renderer offered, the broken groups dropped, and each one drawn once.</summary>
-    private (int Moving, int Grouped, HashSet<MeshRenderer> MovingSet) Frame() => Frame(still);
+    private (int Moving, int Grouped, HashSet<MeshRenderer> MovingSet, int Made) Frame() => Frame(still);
 
-    private (int Moving, int Grouped, HashSet<MeshRenderer> MovingSet) Frame(StillRenderers still)
+    /// <summary>
+    /// A frame; with <paramref name="eye"/>, the groups it may see are shown, as the window
+    /// draws them, and those long unseen let go. Made counts those made resident.
+    /// </summary>
+    private (int Moving, int Grouped, HashSet<MeshRenderer> MovingSet, int Made) Frame(StillRenderers still, Camera? eye = null)
     {
         host.StepFrame();
         still.BeginFrame();
@@ -225,8 +286,27 @@ public class StillRenderersTests
                 grouped++;
             }
         }
+        int made = 0;
+        if (eye != null)
+        {
+            var frustum = View(eye);
+            foreach (var group in still.Groups)
+            {
+                if (frustum.MayShow(group.Center, group.Radius) && still.Show(group))
+                {
+                    made++;
+                }
+            }
+            still.LetGoUnseen(changed);
+            foreach (var group in changed)
+            {
+                Assert.False(group.Resident);
+                Assert.Contains(group, still.Groups);
+            }
+            changed.Clear();
+        }
         still.Settle(Meshes, changed);
         changed.Clear();
-        return (moving.Count, grouped, [.. moving]);
+        return (moving.Count, grouped, [.. moving], made);
     }
 }

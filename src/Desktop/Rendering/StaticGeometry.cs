@@ -8,7 +8,9 @@ namespace Lanebreaker.Desktop;
 /// The still part of the scene, posed once and kept on the GPU: each group of
 /// <see cref="StillRenderers"/> becomes a static mesh, drawn in one call each frame without
 /// posing or uploading anything, nearest first, in full or, when all its round shapes are far
-/// enough to cover only a few pixels, with their coarser faces.
+/// enough to cover only a few pixels, with their coarser faces. A group is posed and uploaded
+/// the first time it may show and let go once it has long been out of view, as
+/// <see cref="StillRenderers"/> says, so that a long level holds meshes only round the camera.
 /// </summary>
 public sealed unsafe class StaticGeometry : IDisposable
 {
@@ -37,15 +39,10 @@ public sealed unsafe class StaticGeometry : IDisposable
     /// Drops the static meshes that lost a member this frame and adds their unchanged members
     /// to <paramref name="draw"/>, so that nothing goes undrawn; then draws the rest that may show.
     /// </summary>
-    public void Draw(in Frustum frustum, Material material, List<MeshRenderer> draw)
+    public void Draw(in Frustum frustum, Material material, MeshLibrary meshes, List<MeshRenderer> draw)
     {
         still.DropBroken(draw, changed);
-        foreach (var group in changed)
-        {
-            Unload(uploaded[group]);
-            uploaded.Remove(group);
-        }
-        changed.Clear();
+        UnloadChanged();
         DrawnRenderers = 0;
         var groups = still.Groups;
         for (int i = 0; i < groups.Count; i++)
@@ -59,23 +56,25 @@ public sealed unsafe class StaticGeometry : IDisposable
         for (int i = 0; i < shownCount; i++)
         {
             var group = shown[i];
+            if (still.Show(group))
+            {
+                var made = Pose(meshes, group, coarse: false);
+                uploaded.Add(group, (made, HasCoarseShapes(meshes, group) ? Pose(meshes, group, coarse: true) : made));
+            }
             var (full, coarse) = uploaded[group];
             Raylib.DrawMesh(frustum.IsSmall(group.Center, group.Radius, group.RoundRadius) ? coarse : full, material, Matrix4x4.Identity);
             DrawnRenderers += group.Members.Count;
             shown[i] = null!;
         }
         shownCount = 0;
+        still.LetGoUnseen(changed);
+        UnloadChanged();
     }
 
-    /// <summary>Makes static meshes of the renderers that have just settled; run after the frame's draws, so none is drawn twice.</summary>
+    /// <summary>Groups the renderers that have just settled; run after the frame's draws, so none is drawn twice. Their meshes are made when they first show.</summary>
     public void Settle(MeshLibrary meshes)
     {
         still.Settle(meshes, changed);
-        foreach (var group in changed)
-        {
-            var full = Pose(meshes, group, coarse: false);
-            uploaded.Add(group, (full, HasCoarseShapes(meshes, group) ? Pose(meshes, group, coarse: true) : full));
-        }
         changed.Clear();
     }
 
@@ -86,6 +85,19 @@ public sealed unsafe class StaticGeometry : IDisposable
             Unload(meshes);
         }
         uploaded.Clear();
+    }
+
+    /// <summary>Lets go of the meshes of the groups in <see cref="changed"/> that have them.</summary>
+    private void UnloadChanged()
+    {
+        foreach (var group in changed)
+        {
+            if (uploaded.Remove(group, out var meshes))
+            {
+                Unload(meshes);
+            }
+        }
+        changed.Clear();
     }
 
     /// <summary>A group of boxes and planes looks the same from afar; it keeps one mesh, not two alike.</summary>

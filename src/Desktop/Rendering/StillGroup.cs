@@ -14,6 +14,11 @@ public sealed class StillGroup
     /// <summary>The largest radius of a member whose coarse shape differs from its full one.</summary>
     public float RoundRadius { get; internal set; }
 
+    /// <summary>Whether its meshes are made; see <see cref="StillRenderers.Show"/>.</summary>
+    public bool Resident { get; internal set; }
+
+    internal int ShownFrame { get; set; }
+
     internal int Seen { get; set; }
 
     internal bool Broken { get; set; }

@@ -10,7 +10,9 @@ namespace Lanebreaker.Desktop;
 /// track (the track and the two sides apart, which a portrait view often leaves out). When a
 /// member changes, hides or goes, its whole group is dropped and its members are drawn with the
 /// moving ones again until they have stood still once more. Every frame each opaque renderer is
-/// drawn exactly once: by a group or by the caller.
+/// drawn exactly once: by a group or by the caller. A group is resident (its meshes made) from
+/// the first frame it shows until it has not shown for <see cref="KeepUnseenFrames"/> frames, so
+/// that a long level keeps meshes only for the stretches round the camera.
 /// </summary>
 public sealed class StillRenderers
 {
@@ -23,11 +25,15 @@ public sealed class StillRenderers
     /// <summary>Renderers further than this to the side of the track's middle go with their side's groups.</summary>
     private const float SideOffset = 8f;
 
+    /// <summary>Frames a group stays resident after it last showed, so that a camera turning back and forth does not make its meshes again and again.</summary>
+    public const int KeepUnseenFrames = 120;
+
     private const int VertexCapacity = ushort.MaxValue;
     private const int ForgetAfterFrames = 120;
 
     private readonly Dictionary<MeshRenderer, StillRenderer> entries = [];
     private readonly List<StillGroup> groups = [];
+    private readonly List<StillGroup> resident = [];
     private readonly List<StillRenderer> settled = [];
     private readonly List<MeshRenderer> gone = [];
     private StillRenderer[] sorting = new StillRenderer[64];
@@ -38,6 +44,9 @@ public sealed class StillRenderers
 
     /// <summary>Renderers being followed; those unseen for a while are let go.</summary>
     public int Followed => entries.Count;
+
+    /// <summary>The groups whose meshes are made: those that showed in the last <see cref="KeepUnseenFrames"/> frames.</summary>
+    public IReadOnlyList<StillGroup> Resident => resident;
 
     public void BeginFrame() => frame++;
 
@@ -131,7 +140,46 @@ public sealed class StillRenderers
                 }
             }
             groups.RemoveAt(i);
+            if (group.Resident)
+            {
+                resident.Remove(group);
+            }
             dropped.Add(group);
+        }
+    }
+
+    /// <summary>
+    /// Notes that a group of <see cref="Groups"/> may show this frame; true when it was not
+    /// resident, so the caller makes its meshes before it draws it.
+    /// </summary>
+    public bool Show(StillGroup group)
+    {
+        group.ShownFrame = frame;
+        if (group.Resident)
+        {
+            return false;
+        }
+        group.Resident = true;
+        resident.Add(group);
+        return true;
+    }
+
+    /// <summary>
+    /// Moves the resident groups that have not shown for <see cref="KeepUnseenFrames"/> frames
+    /// into <paramref name="unseen"/>, for the caller to let go of their meshes; they stay
+    /// groups, and are made resident again when they show.
+    /// </summary>
+    public void LetGoUnseen(List<StillGroup> unseen)
+    {
+        for (int i = resident.Count - 1; i >= 0; i--)
+        {
+            var group = resident[i];
+            if (frame - group.ShownFrame > KeepUnseenFrames)
+            {
+                group.Resident = false;
+                resident.RemoveAt(i);
+                unseen.Add(group);
+            }
         }
     }
 

@@ -132,7 +132,7 @@ public sealed class WorldRenderer : IDisposable
                 moving.Add(r);
             }
         }
-        still.Draw(frustum, material, moving);
+        still.Draw(frustum, material, meshes, moving);
         DrawnCount = still.DrawnRenderers + transparentCount;
         for (int i = 0; i < moving.Count; i++)
         {
