@@ -67,7 +67,7 @@ public class LevelForgeTests
         // Nothing to do: a runner who never swipes wins.
         { "[ { \"piece\": \"coins\", \"lane\": \"M\", \"z\": 12, \"count\": 6 } ]", "a runner who never swipes wins it" },
         // A wall across every lane: no run wins.
-        { "[ { \"piece\": \"wall\", \"lane\": \"L-R\", \"z\": 60 } ]", "the pilot found no winning run: the runner died at z" },
+        { "[ { \"piece\": \"wall\", \"lane\": \"L-M\", \"z\": 60 }, { \"piece\": \"wall\", \"lane\": \"R\", \"z\": 61 } ]", "the pilot found no winning run: the runner died at z" },
         // A jump over the barrier, then at once a lane change out of the walls' way: too quick for a hand.
         {
             "[ { \"piece\": \"barrier\", \"lane\": \"L-R\", \"z\": 60 }, { \"piece\": \"wall\", \"lane\": \"M\", \"z\": 66 } ]",

@@ -29,15 +29,16 @@ public class PilotTests
     [Fact]
     public void A_level_the_runner_cannot_pass_is_reported_with_the_place_and_the_piece()
     {
-        // A wall in every lane: no swipe gets past it.
+        // Two lanes walled and the third a unit on: no lane change weaves through, though no
+        // one place is closed in every lane, so the reader lets it by and the search must find it.
         var level = LevelFile.Parse("""
             { "format": 1, "name": "Closed", "lvlID": 0, "length": 120, "end": { "kind": "gate" },
-              "pieces": [ { "piece": "wall", "lane": "L-R", "z": 60 } ] }
+              "pieces": [ { "piece": "wall", "lane": "L-M", "z": 60 }, { "piece": "wall", "lane": "R", "z": 61 } ] }
             """, "closed.json").Level!;
         var result = PilotSearch.Find(level, maxTries: 40);
         Assert.False(result.Won);
-        Assert.InRange(result.FailZ, 55f, 60f);
-        Assert.Contains("the wall at z 60", result.Failure);
+        Assert.InRange(result.FailZ, 55f, 61f);
+        Assert.Matches("the wall at z 6[01]", result.Failure);
         Assert.Contains("(line 2)", result.Failure);
     }
 
