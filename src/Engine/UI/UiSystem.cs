@@ -121,6 +121,12 @@ public sealed class UiSystem
         layoutHeight = world.ScreenHeight;
     }
 
+    /// <summary>
+    /// For a host that showed or hid a panel between frames: the next frame's input meets the
+    /// tree as it stands, not as the last frame left it.
+    /// </summary>
+    public void Invalidate() => hasLayout = false;
+
     public CanvasFrame Frame(Canvas canvas) => UiLayout.Frame(canvas, world.ScreenWidth, world.ScreenHeight);
 
     /// <summary>
