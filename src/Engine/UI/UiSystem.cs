@@ -41,6 +41,9 @@ public sealed class UiSystem
     /// <summary>How long a button must stand shown, enabled and still before a press counts.</summary>
     public float SettleSeconds { get; set; } = DefaultSettleSeconds;
 
+    /// <summary>The count of frames the interface has taken input in, still ones too, where the world's frame count stands.</summary>
+    public int InputFrame => frame;
+
     /// <summary>The button under the pointer at the last frame's start, if any.</summary>
     public Button? Hovered { get; private set; }
 
