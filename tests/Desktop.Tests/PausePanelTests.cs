@@ -269,26 +269,34 @@ public sealed class PausePanelTests
         Assert.True(window.Pause.Paused);
     }
 
+    /// <summary>QUIT, reached by the mouse, by Up (round from RESUME) or by Tab twice, asks the window to end as its close button does.</summary>
     [Theory]
-    [InlineData(false)]
-    [InlineData(true)]
-    public void Quit_asks_the_window_to_end(bool byKeys)
+    [InlineData(new KeyboardKey[0])]
+    [InlineData(new[] { KeyboardKey.Up })]
+    [InlineData(new[] { KeyboardKey.Tab, KeyboardKey.Tab })]
+    public void Quit_asks_the_window_to_end(KeyboardKey[] keys)
     {
         using var window = PausedWindow.Running();
         window.Key(KeyboardKey.Escape);
         window.Frames(Settled);
-        Assert.False(window.QuitRequested);
-        if (byKeys)
+        foreach (var key in keys)
         {
-            window.Key(KeyboardKey.Up);
+            window.Key(key);
+            window.Frame();
+        }
+        Assert.False(window.QuitRequested);
+        if (keys.Length == 0)
+        {
+            window.Click("Quit");
+        }
+        else
+        {
+            Assert.True(window.World.Find("Quit")!.GetComponent<Button>()!.IsPrimary);
             window.Frames(Settled);
             window.Key(KeyboardKey.Enter);
             window.Frame();
         }
-        else
-        {
-            window.Click("Quit");
-        }
         Assert.True(window.QuitRequested);
+        Assert.True(window.Pause.Paused);
     }
 }
