@@ -154,6 +154,38 @@ public sealed class PausePanelTests
     }
 
     /// <summary>
+    /// Paused as the lose panel grows in, the panel stands half grown and TRY AGAIN under the
+    /// shade takes no click; Enter presses RESUME, and once the lose panel is open it takes its press.
+    /// </summary>
+    [Fact]
+    public void Paused_on_a_result_panel_it_waits_under_the_shade_and_carries_on_after()
+    {
+        using var window = PausedWindow.Running();
+        var lose = window.World.Find("LoseMenu", includeInactive: true)!.Transform;
+        window.Until(() => lose.LocalScale.X > 0.2f);
+        window.Key(KeyboardKey.P);
+        window.Frame();
+        float grown = lose.LocalScale.X;
+        Assert.InRange(grown, 0.2f, 0.99f);
+        window.Frames(Settled);
+        window.PointerAt("failRestart", held: true);
+        window.Frame();
+        window.PointerAt("failRestart", held: false);
+        window.Frames(Settled);
+        Assert.Equal(grown, lose.LocalScale.X);
+        Assert.True(window.Pause.Paused);
+
+        window.Key(KeyboardKey.Enter);
+        window.Frame();
+        Assert.False(window.Pause.Paused);
+        Assert.True(window.Shown("LoseMenu"));
+        var restart = window.World.Find("failRestart")!.GetComponent<Button>()!;
+        window.Until(() => window.World.Ui.IsSettled(restart));
+        window.Key(KeyboardKey.Enter);
+        window.Until(() => window.Shown("MainMenu"));
+    }
+
+    /// <summary>
     /// OPTIONS opens the options over the panel; whichever way they close, the pause panel is
     /// back, the run still held and the menu as it was. Mid-run the progress cannot be reset.
     /// </summary>
