@@ -99,7 +99,8 @@ public sealed class OptionsPanel : Component
 
     /// <summary>
     /// Opened from the pause panel: closing goes back to it, the menu is left as it was, and the
-    /// progress is not reset mid-run. A panel already open as the game pauses stays as it is.
+    /// progress waits for the gear to be reset, as a reset mid-run would pull the level from
+    /// under the runner. A panel already open as the game pauses stays as it is.
     /// </summary>
     internal void OpenOver(PausePanel? pause)
     {
