@@ -202,11 +202,7 @@ public sealed class GameWindow
             {
                 Raylib.ToggleBorderlessWindowed();
             }
-            if (adapter.TakePausedMutes() % 2 == 1 && world.Service<SoundManager>() is { } sound)
-            {
-                sound.SetMuted(!sound.Muted);
-            }
-            pause.Toggle(adapter.TakePauseToggles());
+            adapter.ApplyPauseKeys(world, pause);
             pause.Focus(Raylib.IsWindowFocused(), !options.Unattended);
             audio.SetPaused(pause.Paused);
 
@@ -219,7 +215,7 @@ public sealed class GameWindow
             {
                 presenter.ExportNextFrame(options.ExportScenePath);
             }
-            presenter.Present(world, viewport, windowWidth, windowHeight, pause.Paused, options.ScreenshotAfter(frame));
+            presenter.Present(world, viewport, windowWidth, windowHeight, options.ScreenshotAfter(frame));
             if (options.BenchBoot)
             {
                 boot.Shown();

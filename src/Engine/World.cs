@@ -236,6 +236,34 @@ public sealed partial class World
         }
     }
 
+    /// <summary>
+    /// A frame in which the game stands still and only its buttons take input, for a host that
+    /// pauses it: input is sampled and pressed, the layout made, no component, tween, timer or
+    /// physics runs, and game time and the frame count do not move. <paramref name="handle"/>, the
+    /// host's, reads the frame's input after the buttons did, with the world current.
+    /// </summary>
+    public void StepUi(float realDeltaTime, Action<World>? handle = null)
+    {
+        if (IsStepping)
+        {
+            throw new InvalidOperationException("World.StepUi was called from inside a frame.");
+        }
+        using var scope = Run();
+        IsStepping = true;
+        try
+        {
+            Time.BeginStillFrame(realDeltaTime);
+            Input.Sample();
+            Ui.ProcessInput(Input);
+            handle?.Invoke(this);
+            Ui.LayOut();
+        }
+        finally
+        {
+            IsStepping = false;
+        }
+    }
+
     /// <summary>True while <see cref="Step"/> runs, so work that would upset the frame can wait for its end.</summary>
     internal bool IsStepping { get; private set; }
 

@@ -1,4 +1,5 @@
 using Lanebreaker.Engine;
+using Lanebreaker.Game;
 
 namespace Lanebreaker.Desktop;
 
@@ -34,12 +35,30 @@ public abstract class FrameSource(int frameLimit)
     {
     }
 
-    /// <summary>One window frame: the world steps unless paused. Returns whether it stepped.</summary>
+    /// <summary>The real time a paused frame takes, which the pause panel's buttons settle by.</summary>
+    public virtual float PausedStep() => FixedFrameTime;
+
+    /// <summary>
+    /// One window frame: the world steps unless paused. Paused, the world's pause panel is shown
+    /// and only its interface lives, and its RESUME resumes. Returns whether the world stepped.
+    /// </summary>
     public bool RunFrame(World world, GameViewport viewport, PauseState pause)
     {
+        var panel = world.Service<PausePanel>();
+        panel?.Show(pause.Paused);
         if (pause.Paused)
         {
             WhilePaused(pause);
+            if (panel != null && pause.Paused)
+            {
+                world.StepUi(PausedStep(), HandlePanel);
+                if (panel.ResumeAsked)
+                {
+                    pause.Resume();
+                }
+            }
+            // A frame that resumed is drawn without the panel.
+            panel?.Show(pause.Paused);
             return false;
         }
         world.Step(BeforeFrame(world, viewport));
@@ -47,12 +66,15 @@ public abstract class FrameSource(int frameLimit)
         return true;
     }
 
+    private static void HandlePanel(World world) => world.Service<PausePanel>()?.Handle(world.Input);
+
     /// <summary>After the frame was drawn and shown.</summary>
     public virtual void AfterPresent(int frame)
     {
     }
 
-    public virtual bool QuitRequested(World world) => false;
+    /// <summary>Whether the run ends after this frame: the pause panel's QUIT, or the source's own end.</summary>
+    public virtual bool QuitRequested(World world) => world.Service<PausePanel>() is { QuitAsked: true };
 
     /// <summary>Once the run is over, before the window closes.</summary>
     public virtual void Finish(World world, Presenter presenter)

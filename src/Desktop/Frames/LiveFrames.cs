@@ -14,6 +14,13 @@ public sealed class LiveFrames(InputAdapter adapter, int frameLimit) : FrameSour
     public override float BeforeFrame(World world, GameViewport viewport)
     {
         adapter.FeedTouches(world, viewport);
+        return Elapsed();
+    }
+
+    public override float PausedStep() => Elapsed();
+
+    private float Elapsed()
+    {
         long now = Stopwatch.GetTimestamp();
         // The first frame steps a nominal frame: the time before it went on start-up, not on play.
         float real = previous == 0 ? FixedFrameTime : (float)Stopwatch.GetElapsedTime(previous, now).TotalSeconds;

@@ -7,8 +7,8 @@ namespace Lanebreaker.Desktop;
 /// A script plays at a fixed step. Its lines are numbered by the window's frames, paused ones
 /// included, so a script that pauses can resume and quit. Its Escape or P pauses the window as a
 /// person's would (its Escape in an open options panel steps out of the panel instead) and, while
-/// paused, resumes it; its other lines of paused frames do nothing, as a person's input then
-/// does nothing. When its last event has run and it did not quit, the window goes back to the
+/// paused, resumes it; its other lines of paused frames do nothing, the pause panel being a
+/// person's to press. When its last event has run and it did not quit, the window goes back to the
 /// person's input.
 /// </summary>
 public sealed class ScriptFrames(InputScript script, InputAdapter adapter, int frameLimit) : FrameSource(frameLimit)
@@ -46,7 +46,7 @@ public sealed class ScriptFrames(InputScript script, InputAdapter adapter, int f
         }
     }
 
-    public override bool QuitRequested(World world) => script.QuitFrame is int quit && frame >= quit;
+    public override bool QuitRequested(World world) => (script.QuitFrame is int quit && frame >= quit) || base.QuitRequested(world);
 
     /// <summary>Whether the script still plays this frame; the first frame past its end hands the window back.</summary>
     private bool Plays()

@@ -30,32 +30,14 @@ public sealed class InputAdapter(bool debugKeys, IGamepads pads) : IDisposable
     /// <summary>Whether the person at the window plays; false while a script does.</summary>
     public bool Live { get; set; } = true;
 
-    /// <summary>Call after each event poll. Paused, only the pause keys are read.</summary>
+    /// <summary>Call after each event poll. Paused, only the pause keys and the pause panel's input are read.</summary>
     public void Poll(World world, GameViewport viewport, bool paused)
     {
-        bool feeds = Live && !paused;
-        bool panelKeeps = feeds && CanvasManager.PanelTakesKeys(world);
-        var bindings = world.Service<Controls>()?.Bindings ?? KeyBindings.Default;
+        bool feeds = Feeds(world, paused);
         int code;
         while ((code = Raylib.GetKeyPressed()) != 0)
         {
-            var key = (KeyboardKey)code;
-            if (key == KeyMap.FullScreenKey)
-            {
-                fullScreenToggles++;
-            }
-            else if (KeyMap.TogglesPause(key, bindings, panelKeeps))
-            {
-                pauseToggles++;
-            }
-            else if (feeds)
-            {
-                KeyMap.Apply(key, debugKeys, bindings, world.Input);
-            }
-            else if (Live && paused && bindings.ActionOf(KeyMap.ToKey(key)) == GameAction.Mute)
-            {
-                pausedMutes++;
-            }
+            TakeKey(world, (KeyboardKey)code, paused);
         }
         PollPads(world, paused);
         var at = viewport.ToGame(Raylib.GetMousePosition());
@@ -82,21 +64,57 @@ public sealed class InputAdapter(bool debugKeys, IGamepads pads) : IDisposable
         }
     }
 
+    /// <summary>
+    /// One key of the window's queue: full screen, the pause, the mute while paused (the game,
+    /// not stepping, cannot hear it; a key being set in the controls is no mute), else the
+    /// world's. The keys' part of <see cref="Poll"/>, which reads no window; tests call it alone.
+    /// </summary>
+    public void TakeKey(World world, KeyboardKey key, bool paused)
+    {
+        bool feeds = Feeds(world, paused);
+        var bindings = world.Service<Controls>()?.Bindings ?? KeyBindings.Default;
+        if (key == KeyMap.FullScreenKey)
+        {
+            fullScreenToggles++;
+        }
+        else if (KeyMap.TogglesPause(key, bindings, feeds && CanvasManager.PanelTakesKeys(world)))
+        {
+            pauseToggles++;
+        }
+        else if (Live && paused && !OptionsPanel.IsCapturing(world) && bindings.ActionOf(KeyMap.ToKey(key)) == GameAction.Mute)
+        {
+            pausedMutes++;
+        }
+        else if (feeds)
+        {
+            KeyMap.Apply(key, debugKeys, bindings, world.Input);
+        }
+    }
+
     /// <summary>The pads' part of <see cref="Poll"/>, which reads no window; tests call it alone with recorded pads.</summary>
     public void PollPads(World world, bool paused)
     {
-        bool feeds = Live && !paused;
+        bool feeds = Feeds(world, paused);
         pauseToggles += gamepad.Poll(world.Input, feeds, startPauses: !(feeds && CanvasManager.PanelTakesKeys(world)));
     }
 
     public void Dispose() => buttonEvents?.Dispose();
 
-    /// <summary>How often the mute key was pressed while paused since the last call; the game, not stepping, cannot hear it.</summary>
-    public int TakePausedMutes()
+    /// <summary>A person's input goes to the world while it plays, and paused to its pause panel.</summary>
+    private bool Feeds(World world, bool paused) => Live && (!paused || PausePanel.TakesInput(world));
+
+    /// <summary>
+    /// Before each window frame: the pause keys pressed since the last one toggle the pause, and
+    /// the mute key pressed while paused the sound.
+    /// </summary>
+    public void ApplyPauseKeys(World world, PauseState pause)
     {
-        int n = pausedMutes;
+        if (pausedMutes % 2 == 1 && world.Service<SoundManager>() is { } sound)
+        {
+            sound.SetMuted(!sound.Muted);
+        }
         pausedMutes = 0;
-        return n;
+        pause.Toggle(TakePauseToggles());
     }
 
     /// <summary>How often the full-screen key was pressed since the last call; it is the window's, paused or not.</summary>

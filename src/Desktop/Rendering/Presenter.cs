@@ -1,30 +1,24 @@
 using Lanebreaker.Engine;
-using Lanebreaker.Game;
 using Raylib_cs;
 using Color = Raylib_cs.Color;
 
 namespace Lanebreaker.Desktop;
 
 /// <summary>
-/// Draws a frame: the world and the screen canvases into the game's viewport, the pause overlay
-/// over it, black bars beside a letterboxed game, and the screenshot when one is due. A game that
+/// Draws a frame: the world and the screen canvases (the pause panel among them) into the game's
+/// viewport, black bars beside a letterboxed game, and the screenshot when one is due. A game that
 /// fills the window is drawn straight to it; a letterboxed one into a texture of its own size,
 /// so the camera and the canvases see the game's shape, not the window's. On a high-DPI screen
 /// the game is drawn into a texture of the real pixels too, shown one to one.
 /// </summary>
 public sealed class Presenter : IDisposable
 {
-    private const string PausedText = "PAUSED";
-
     private readonly TextRenderer text;
     private readonly UiRenderer ui;
     private readonly WorldRenderer renderer;
     private RenderTexture2D target;
     private bool hasTarget;
     private string? exportPath;
-    private KeyBindings? resumeKeys;
-    private int resumeVersion = -1;
-    private string resumeText = "";
 
     public Presenter(FontFaces fonts)
     {
@@ -45,7 +39,7 @@ public sealed class Presenter : IDisposable
     }
 
     /// <summary>Draws and shows the frame; writes the screenshot first when a path is given (a failed write throws <see cref="IOException"/>).</summary>
-    public void Present(World world, GameViewport viewport, int windowWidth, int windowHeight, bool paused, string? screenshotPath)
+    public void Present(World world, GameViewport viewport, int windowWidth, int windowHeight, string? screenshotPath)
     {
         // The window's own drawing is scaled up from its units on a high-DPI screen; only a
         // texture, shown one pixel to one, keeps the game at the real pixels.
@@ -60,7 +54,7 @@ public sealed class Presenter : IDisposable
             Raylib.BeginDrawing();
         }
         // The world renderer clears the game's viewport itself.
-        DrawGame(world, viewport.Width, viewport.Height, paused);
+        DrawGame(world, viewport.Width, viewport.Height);
         if (!direct)
         {
             Raylib.EndTextureMode();
@@ -91,7 +85,7 @@ public sealed class Presenter : IDisposable
     {
         EnsureTarget(viewport.Width, viewport.Height);
         Raylib.BeginTextureMode(target);
-        DrawGame(world, viewport.Width, viewport.Height, paused: false);
+        DrawGame(world, viewport.Width, viewport.Height);
         Raylib.EndTextureMode();
     }
 
@@ -105,7 +99,7 @@ public sealed class Presenter : IDisposable
         text.Dispose();
     }
 
-    private void DrawGame(World world, int width, int height, bool paused)
+    private void DrawGame(World world, int width, int height)
     {
         renderer.Draw(world, width, height);
         if (renderer.Export != null)
@@ -118,10 +112,6 @@ public sealed class Presenter : IDisposable
         for (int i = 0; i < canvases.Count; i++)
         {
             ui.DrawCanvas(world.Ui.Nodes(canvases[i]), canvases[i].Frame.Scale, height);
-        }
-        if (paused)
-        {
-            DrawPauseOverlay(world, width, height);
         }
     }
 
@@ -138,23 +128,6 @@ public sealed class Presenter : IDisposable
         target = Raylib.LoadRenderTexture(width, height);
         Raylib.SetTextureFilter(target.Texture, TextureFilter.Bilinear);
         hasTarget = true;
-    }
-
-    private void DrawPauseOverlay(World world, int width, int height)
-    {
-        var keys = world.Service<Controls>()?.Bindings ?? KeyBindings.Default;
-        if (keys != resumeKeys || keys.Version != resumeVersion)
-        {
-            // Made when the keys change, not every paused frame.
-            (resumeKeys, resumeVersion) = (keys, keys.Version);
-            resumeText = "Escape, " + KeyBindings.NameOf(keys.Get(GameAction.Pause, 0)) + " or Start to resume";
-        }
-        Raylib.DrawRectangle(0, 0, width, height, new Color(0, 0, 0, 150));
-        float unit = MathF.Min(width / 1080f, height / 1920f);
-        text.Begin();
-        text.Draw(PausedText, new Rectangle(0, height * 0.42f, width, 160 * unit), 130 * unit, Color.White, TextAlign.Center, true);
-        text.Draw(resumeText, new Rectangle(0, height * 0.42f + 170 * unit, width, 80 * unit), 52 * unit, new Color(220, 220, 220, 255), TextAlign.Center, false);
-        text.End();
     }
 
     private static void WriteScreenshot(World world, string path)

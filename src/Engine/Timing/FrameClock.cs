@@ -51,4 +51,13 @@ public sealed class FrameClock
         unscaledTime += real;
         FrameCount++;
     }
+
+    /// <summary>A frame in which only the interface lives: real time goes on, game time and the frame count stand.</summary>
+    internal void BeginStillFrame(float realDeltaTime)
+    {
+        float real = Math.Clamp(realDeltaTime, 0f, MaxFrameTime);
+        UnscaledDeltaTime = real;
+        DeltaTime = 0f;
+        unscaledTime += real;
+    }
 }

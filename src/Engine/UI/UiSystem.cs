@@ -41,6 +41,9 @@ public sealed class UiSystem
     /// <summary>How long a button must stand shown, enabled and still before a press counts.</summary>
     public float SettleSeconds { get; set; } = DefaultSettleSeconds;
 
+    /// <summary>The count of frames the interface has taken input in, still ones too, where the world's frame count stands.</summary>
+    public int InputFrame => frame;
+
     /// <summary>The button under the pointer at the last frame's start, if any.</summary>
     public Button? Hovered { get; private set; }
 
@@ -120,6 +123,12 @@ public sealed class UiSystem
         layoutWidth = world.ScreenWidth;
         layoutHeight = world.ScreenHeight;
     }
+
+    /// <summary>
+    /// For a host that showed or hid a panel between frames: the next frame's input meets the
+    /// tree as it stands, not as the last frame left it.
+    /// </summary>
+    public void Invalidate() => hasLayout = false;
 
     public CanvasFrame Frame(Canvas canvas) => UiLayout.Frame(canvas, world.ScreenWidth, world.ScreenHeight);
 

@@ -38,9 +38,11 @@ internal static class MenuCanvas
         BuildWinMenu(root, manager);
         BuildLoseMenu(root, manager);
         BuildGuides(root, manager, hints);
-        OptionsCanvas.Build(root, manager.mainMenu);
         manager.levelsButton.AddListener(LevelMapCanvas.Build(root, hints).Open);
         manager.shopButton.AddListener(ShopCanvas.Build(root, hints).Open);
+        // Over every panel but the options, which it opens over itself.
+        PauseCanvas.Build(root);
+        OptionsCanvas.Build(root, manager.mainMenu);
 
         // The result buttons wake only when their panel has grown in, the first time too.
         manager.completeNext.Enabled = false;

@@ -33,6 +33,7 @@ internal static class OptionsCanvas
         options.muteCaption = mute.Object.GetComponentInChildren<Label>()!;
         var reset = Focusable(card, options.items, "Reset Progress", new Vector2(0f, 90f), new Vector2(600f, 115f), "RESET PROGRESS", 58f, Palette.Orange, Palette.OrangeLight, Palette.OrangeDark);
         reset.AddListener(options.AskReset);
+        options.reset = reset;
 
         var motion = Focusable(card, options.items, "Reduce Motion", new Vector2(0f, -45f), new Vector2(700f, 115f), "REDUCE MOTION: OFF", 50f, Palette.Indigo, Palette.IndigoLight, Palette.IndigoDark);
         motion.AddListener(options.ToggleReduceMotion);

@@ -18,6 +18,8 @@ public sealed class FocusList
 
     public Button Focused => buttons[Index];
 
+    public Button this[int index] => buttons[index];
+
     /// <summary>Adds a button and the ring drawn round it while it has the focus.</summary>
     public void Add(Button button, SceneObject ring)
     {
@@ -29,7 +31,17 @@ public sealed class FocusList
     /// <summary>Gives the focus to the first button and shows its ring.</summary>
     public void Reset() => FocusOn(0);
 
-    public void Move(int step) => FocusOn(((Index + step) % buttons.Count + buttons.Count) % buttons.Count);
+    /// <summary>Moves the focus <paramref name="step"/> buttons on, passing over disabled ones.</summary>
+    public void Move(int step)
+    {
+        int index = Wrap(Index + step);
+        int direction = step < 0 ? -1 : 1;
+        for (int tried = 0; tried < buttons.Count && !buttons[index].Enabled; tried++)
+        {
+            index = Wrap(index + direction);
+        }
+        FocusOn(index);
+    }
 
     public void Press() => Focused.Click();
 
@@ -43,6 +55,8 @@ public sealed class FocusList
             ring.SetActive(false);
         }
     }
+
+    private int Wrap(int index) => (index % buttons.Count + buttons.Count) % buttons.Count;
 
     private void FocusOn(int index)
     {

@@ -57,7 +57,7 @@ public sealed class KeysPanel : Component
     {
         waiting = action;
         waitingSlot = slot;
-        waitingSince = World.Time.FrameCount;
+        waitingSince = World.Ui.InputFrame;
         slots[(int)action, slot].Text = "...";
         status.Text = slot == 0 ? "PRESS A KEY FOR " + ActionNames[(int)action] : "PRESS A KEY FOR " + ActionNames[(int)action] + ", BACKSPACE FOR NONE";
     }
@@ -75,7 +75,7 @@ public sealed class KeysPanel : Component
     {
         if (waiting is GameAction action)
         {
-            if (World.Time.FrameCount != waitingSince)
+            if (World.Ui.InputFrame != waitingSince)
             {
                 Wait(input, action);
             }

@@ -22,6 +22,7 @@ public sealed class OptionsPanel : Component
     internal Label musicValue = null!;
     internal Label muteCaption = null!;
     internal Label motionCaption = null!;
+    internal Button reset = null!;
     internal KeysPanel keys = null!;
     internal readonly Label[] keyLines = new Label[3];
     internal readonly FocusList items = new();
@@ -34,6 +35,11 @@ public sealed class OptionsPanel : Component
 
     /// <summary>True while the world's controls wait for a key to set, which then does nothing else.</summary>
     public static bool IsCapturing(World world) => world.Service<OptionsPanel>() is { IsOpen: true, keys.IsCapturing: true };
+
+    /// <summary>The pause panel it was opened from, if it was.</summary>
+    private PausePanel? over;
+
+    private bool menuWasShown;
 
     /// <summary>The mute state the caption shows.</summary>
     private bool shownMuted;
@@ -53,6 +59,12 @@ public sealed class OptionsPanel : Component
             }
             return;
         }
+        Handle(input);
+    }
+
+    /// <summary>The open panel's keys; the pause panel hands them on while this one is open over it.</summary>
+    internal void Handle(InputState input)
+    {
         // The mute key works with the panel open too; its caption follows.
         if (SoundManager.instance.Muted != shownMuted)
         {
@@ -83,8 +95,22 @@ public sealed class OptionsPanel : Component
     }
 
     /// <summary>Bound to the gear: the panel takes the main menu's place, so Enter no longer starts a run.</summary>
-    public void Open()
+    public void Open() => OpenOver(null);
+
+    /// <summary>
+    /// Opened from the pause panel: closing goes back to it, the menu is left as it was, and the
+    /// progress waits for the gear to be reset, as a reset mid-run would pull the level from
+    /// under the runner. A panel already open as the game pauses stays as it is.
+    /// </summary>
+    internal void OpenOver(PausePanel? pause)
     {
+        over = pause;
+        reset.Enabled = pause == null;
+        if (IsOpen)
+        {
+            return;
+        }
+        menuWasShown = CanvasManager.instance.mainMenu.ActiveSelf || pause == null;
         CanvasManager.instance.mainMenu.SetActive(false);
         panel.SetActive(true);
         confirm.SetActive(false);
@@ -97,7 +123,10 @@ public sealed class OptionsPanel : Component
     public void Close()
     {
         panel.SetActive(false);
-        CanvasManager.instance.mainMenu.SetActive(true);
+        CanvasManager.instance.mainMenu.SetActive(menuWasShown);
+        var pause = over;
+        over = null;
+        pause?.OptionsClosed();
     }
 
     /// <summary>A step back: out of the confirm step, else out of the panel.</summary>
