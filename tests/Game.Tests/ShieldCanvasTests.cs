@@ -139,4 +139,35 @@ public class ShieldCanvasTests
             Assert.True(ShieldCanvas.instance.Transform.IsChildOf(Level.instance.Transform), "the bar belongs to the level copy in play");
         }
     }
+
+    /// <summary>A climb's flip tucks the runner low under a bar that stayed where his head had been; the bar now comes down with the head.</summary>
+    [Fact]
+    public void The_bar_stays_over_the_runner_through_the_climb_and_its_flip()
+    {
+        var found = PilotRun.Find(SecondLevelTests.File);
+        var game = new TestGame(TestGame.GuidesLearnt(levelIndex: 1));
+        var platform = ShippedLevels.Get(SecondLevelTests.File).Pieces.First(p => p.Kind.Need == PieceNeed.Climb);
+        var driver = new PilotDriver(new PilotPlan(found.Swipes).Next);
+        var character = Character.instance;
+        var head = character.Transform.FindInChildren(CharacterFigure.Head)!;
+        float? standing = null;
+        float widest = 0f;
+        bool climbed = false;
+        game.Host.RunUntil(() =>
+        {
+            driver.BeforeFrame(game.World);
+            if (!character.inGame)
+            {
+                return false;
+            }
+            float gap = ShieldCanvas.instance.Transform.Position.Y - head.Position.Y;
+            standing ??= gap;
+            widest = MathF.Max(widest, gap);
+            climbed |= character.inUpJumpUp;
+            return character.death || character.Transform.Position.Z > platform.Z + 20f;
+        }, 60 * 90);
+
+        Assert.True(climbed && !character.death, $"the run did not climb the platform at z {platform.Z}");
+        Assert.InRange(widest, standing!.Value, standing.Value + 0.3f);
+    }
 }

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Lanebreaker.Engine;
 
 namespace Lanebreaker.Game;
@@ -29,12 +30,38 @@ public sealed class ShieldCanvas : Component
     /// <summary>Axes blocked while the bar still had health.</summary>
     public int bricksAxes;
 
+    /// <summary>How far the head may dip, as it does at every stride, before the bar comes down with it.</summary>
+    private const float HeadSlack = 0.25f;
+
+    /// <summary>The runner's head, whose drop in a tuck, a flip or a roll the bar follows so it stays over him; null for a bar on no runner.</summary>
+    private Transform? head;
+
+    private Vector3 restPosition;
+
+    /// <summary>The head's height above the runner's feet when he stands, as the bar was placed for.</summary>
+    private float standingHead;
+
     protected override void OnCreate() => instance = this;
 
-    protected override void OnFirstFrame() => cam = World.FindWithTag(Camera.MainCameraTag)?.Transform;
+    protected override void OnFirstFrame()
+    {
+        cam = World.FindWithTag(Camera.MainCameraTag)?.Transform;
+        restPosition = Transform.LocalPosition;
+        var runner = Transform.Parent?.Parent;
+        head = runner?.FindInChildren(CharacterFigure.Head);
+        if (head != null)
+        {
+            standingHead = head.Position.Y - runner!.Position.Y;
+        }
+    }
 
     protected override void OnLateStep()
     {
+        if (head != null)
+        {
+            float dip = standingHead - (head.Position.Y - Transform.Parent!.Position.Y) - HeadSlack;
+            Transform.LocalPosition = restPosition - new Vector3(0f, MathF.Max(dip, 0f), 0f);
+        }
         // A level built without a camera (a bare test scene) has nothing to face.
         if (cam == null)
         {
