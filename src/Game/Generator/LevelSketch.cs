@@ -125,6 +125,18 @@ internal sealed class LevelSketch(SeededRandom random, int difficulty)
         return z + 2f;
     }
 
+    /// <summary>Walls in every lane but <paramref name="open"/>: the runner passes here in that lane.</summary>
+    public void Funnel(int open, float z)
+    {
+        for (int lane = 0; lane < 3; lane++)
+        {
+            if (lane != open)
+            {
+                Piece("wall", lanes[lane], z);
+            }
+        }
+    }
+
     /// <summary>One plate of shield metal in a lane.</summary>
     public float Metal(float z)
     {
@@ -204,7 +216,8 @@ internal sealed class LevelSketch(SeededRandom random, int difficulty)
 
     private static float PlatformLength(int inner) => MathF.Max(100f, 24f + 30f * (inner - 1) + 56f);
 
-    private void Coins(int lane, float z, int count) => Piece("coins", lanes[lane], z, ("count", count.ToString(CultureInfo.InvariantCulture)));
+    /// <summary>A row of coins in a lane.</summary>
+    public void Coins(int lane, float z, int count) => Piece("coins", lanes[lane], z, ("count", count.ToString(CultureInfo.InvariantCulture)));
 
     private void Piece(string piece, string? lane, float z, params ReadOnlySpan<(string Name, string Value)> fields)
     {
