@@ -61,8 +61,11 @@ public class EndlessRunTests
         Assert.Equal("LEVEL 3", game.Label("levelInGame").Text);
     }
 
-    [Fact]
-    public void A_shorter_run_keeps_the_best_and_RUN_AGAIN_starts_a_fresh_run_at_once()
+    /// <summary>Enter is RUN AGAIN, the shown button; Escape (a pad's B) is MENU.</summary>
+    [Theory]
+    [InlineData(Key.Enter, true)]
+    [InlineData(Key.Escape, false)]
+    public void A_shorter_run_keeps_the_best_and_the_keys_run_again_or_go_back_to_the_menu(Key key, bool again)
     {
         var settings = TestGame.GuidesLearnt();
         settings.SetInt(Progress.EndlessBestKey, 5000);
@@ -72,16 +75,30 @@ public class EndlessRunTests
         var first = Level.instance;
         var driver = new PilotDriver(static _ => null);
         Assert.True(RunWithWorker(game, Track(), driver, () => CanvasManager.instance.EndlessPanelOpen, 60 * 120));
-        game.WaitForPanel();
+        int coins = GameManager.instance.earnedCoin;
+        game.WaitUntilSettled(again ? "endlessAgain" : "endlessMenuButton");
         Assert.Equal("BEST 5000 M", game.Label("endlessBest").Text);
 
-        game.PressShownButton();
-        Assert.True(game.Host.RunUntil(() => CameraFollow.instance.Enabled, 600), "the new run did not start");
-        Assert.True(LevelManager.instance.PlayingEndless);
-        Assert.NotSame(first, Level.instance);
-        Assert.False(game.Object("MainMenu").ActiveSelf);
-        Assert.InRange(Character.instance.Transform.Position.Z, 0f, 40f);
+        MenuKeys.Press(game, key);
+        Assert.False(CanvasManager.instance.EndlessPanelOpen);
         Assert.Equal(5000, new Progress(settings).EndlessBest);
+        Assert.Equal(coins, settings.GetInt(Progress.DiamondCountKey));
+        if (again)
+        {
+            Assert.True(game.Host.RunUntil(() => CameraFollow.instance.Enabled, 600), "the new run did not start");
+            Assert.True(LevelManager.instance.PlayingEndless);
+            Assert.NotSame(first, Level.instance);
+            Assert.False(game.Object("MainMenu").ActiveSelf);
+            Assert.InRange(Character.instance.Transform.Position.Z, 0f, 40f);
+        }
+        else
+        {
+            Assert.True(game.Host.RunUntil(() => game.Object("MainMenu").ActiveSelf, 60));
+            game.Host.RunFrames(30);
+            Assert.True(game.Object("MainMenu").ActiveSelf);
+            Assert.False(LevelManager.instance.PlayingEndless);
+            Assert.Equal(ShippedLevels.All[0].Name, Level.instance.Object.Name);
+        }
     }
 
     [Fact]

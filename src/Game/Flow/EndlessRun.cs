@@ -26,6 +26,10 @@ public sealed class EndlessRun : Component
     /// <summary>Pressed: the run starts once the menu is up and the fresh copy of the level has had its first frame.</summary>
     private bool startDue;
 
+    /// <summary>The first proven stretch of the next run, made on a worker while the menu shows, so a run never waits on its first proof.</summary>
+    private Task<MadeStretch>? next;
+    private int nextSeed;
+
     /// <summary>The seed of the run last started.</summary>
     public int PlayedSeed { get; private set; }
 
@@ -40,6 +44,10 @@ public sealed class EndlessRun : Component
 
     protected override void OnUpdate()
     {
+        if (next == null)
+        {
+            Prepare();
+        }
         var canvas = CanvasManager.instance;
         if (startDue)
         {
@@ -82,9 +90,21 @@ public sealed class EndlessRun : Component
 
     private void Begin()
     {
-        PlayedSeed = source.NextSeed();
-        LevelManager.instance.LoadEndless(EndlessLevel.Template(PlayedSeed, source.Make));
+        if (next == null)
+        {
+            Prepare();
+        }
+        PlayedSeed = nextSeed;
+        LevelManager.instance.LoadEndless(EndlessLevel.Template(PlayedSeed, source.Make, next!));
+        next = null;
         startDue = true;
+    }
+
+    private void Prepare()
+    {
+        int seed = nextSeed = source.NextSeed();
+        var make = source.Make;
+        next = Task.Run(() => make(seed, 1, StretchMaker.CalmLength));
     }
 
     /// <summary>Writes the best under the button; called when it changes, never each frame.</summary>

@@ -55,8 +55,11 @@ public sealed class EndlessTrack : Component
     /// <summary>Whether a stretch is being made on the worker now.</summary>
     public bool IsMaking => making is { IsCompleted: false };
 
-    /// <summary>Lays the run's first stretch into the level being built, before it joins a world.</summary>
-    public void Open(Level director)
+    /// <summary>
+    /// Lays the run's first stretch, of coins only, into the level being built, before it joins a
+    /// world; <paramref name="second"/>, the one after it, is built on the worker once it is made.
+    /// </summary>
+    public void Open(Level director, Task<MadeStretch> second)
     {
         var first = Build(StretchMaker.Calm(0, 0f), director);
         Object.AddChild(first.Root);
@@ -64,6 +67,7 @@ public sealed class EndlessTrack : Component
         trackEnd = first.Made.End;
         nextIndex = 1;
         Joined = 1;
+        making = second.ContinueWith(made => Build(made.Result, director), CancellationToken.None, TaskContinuationOptions.None, TaskScheduler.Default);
     }
 
     /// <summary>The stretch under <paramref name="z"/>, or null before the first and beyond the last.</summary>
