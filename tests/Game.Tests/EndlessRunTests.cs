@@ -26,7 +26,19 @@ public class EndlessRunTests
 
         // Across three joins, waiting for the worker only where a person's run would be seconds behind it.
         Assert.True(RunWithWorker(game, track, driver, () => pilot.Entered >= 4 && !Character.instance.death, 60 * 300), $"the pilot died at {Character.instance.Transform.Position}");
-        Assert.True(track.Joined >= 4);
+        // Each stretch was proven with a fresh shield: one worn down by throws is renewed as the next begins.
+        for (int i = 0; i < 3; i++)
+        {
+            Shield.instance.ChangeScale(false);
+            ShieldCanvas.instance.DecreaseHealth();
+        }
+        float worn = Shield.instance.scaleOfShield;
+        Assert.True(RunWithWorker(game, track, driver, () => pilot.Entered >= 5, 60 * 60));
+        game.Host.RunFrames(5);
+        Assert.NotEqual(Shield.StartScale, worn);
+        Assert.Equal(Shield.StartScale, Shield.instance.scaleOfShield);
+        Assert.Equal(0.2f, ShieldCanvas.instance.initialHealth, 3);
+        Assert.True(track.Joined >= 5);
         Assert.Equal(0, track.LaidLate);
         Assert.True(track.Removed >= 2, $"{track.Removed} stretches were taken out behind the runner");
 

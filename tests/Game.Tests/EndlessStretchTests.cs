@@ -64,7 +64,7 @@ public class EndlessStretchTests
             proofs++;
             return level.Name.EndsWith("variant 0", StringComparison.Ordinal)
                 ? new ProofResult(false, "for the test", new PilotResult { Swipes = [], Path = [] })
-                : LevelProof.Fair(level);
+                : StretchMaker.Prove(level);
         }
         var made = StretchMaker.Make(5, 1, 100f, StretchMaker.MaxVariants, RefuseFirst);
         Assert.False(made.Calm);

@@ -1,3 +1,5 @@
+using System.Globalization;
+
 namespace Lanebreaker.Game;
 
 /// <summary>
@@ -17,10 +19,45 @@ public static class StretchMaker
     /// <summary>The length of a calm stretch, the run's first among them.</summary>
     public const float CalmLength = 100f;
 
+    /// <summary>The proven run is played again with every swipe this many fractions of a frame's run later, one play each.</summary>
+    private const int Phases = 3;
+
     /// <summary>The proof's gate stands this far past the stretch's end.</summary>
     private const float GateBeyond = 6f;
 
-    public static MadeStretch Make(int seed, int index, float start) => Make(seed, index, start, MaxVariants, LevelProof.Fair);
+    public static MadeStretch Make(int seed, int index, float start) => Make(seed, index, start, MaxVariants, Prove);
+
+    /// <summary>
+    /// A stretch's proof from one lane: the level's proof of fairness, then the winning run again
+    /// with all its swipes a fraction of a frame's run later. The live runner comes in between two
+    /// frames of the proof's, so every swipe of his may land a frame later than the proof's did;
+    /// the windows are measured one swipe at a time, and a drop through bricks can hang on the rest.
+    /// </summary>
+    public static ProofResult Prove(LevelData level)
+    {
+        var fair = LevelProof.Fair(level);
+        if (!fair.Proven)
+        {
+            return fair;
+        }
+        float frameRun = CharacterTemplate.ForwardSpeed * PilotSearch.FrameTime;
+        for (int phase = 1; phase < Phases; phase++)
+        {
+            float later = frameRun * phase / Phases;
+            var swipes = new List<PilotSwipe>(fair.Run.Swipes.Count);
+            foreach (var swipe in fair.Run.Swipes)
+            {
+                swipes.Add(swipe with { Z = swipe.Z + later });
+            }
+            var again = PilotSearch.Play(level, new PilotPlan(swipes).Next, 1);
+            if (!again.Won)
+            {
+                return new ProofResult(false, string.Create(CultureInfo.InvariantCulture,
+                    $"the winning run fails with every swipe {later:F2} units later: {again.Failure}"), fair.Run);
+            }
+        }
+        return fair;
+    }
 
     /// <param name="prove">The proof each laid candidate must pass from each lane.</param>
     public static MadeStretch Make(int seed, int index, float start, int maxVariants, Func<LevelData, ProofResult> prove)

@@ -37,6 +37,9 @@ public sealed class EndlessTrack : Component
     private float trackEnd;
     private int nextIndex;
 
+    /// <summary>The stretch the runner is on; the shield is renewed as he enters the next.</summary>
+    private int enteredIndex;
+
     /// <summary>The stretches now on the track, oldest first.</summary>
     public IReadOnlyList<LiveStretch> Live => live;
 
@@ -87,6 +90,16 @@ public sealed class EndlessTrack : Component
     protected override void OnUpdate()
     {
         float z = Character.instance.Transform.Position.Z;
+        if (StretchAt(z) is { } on && on.Index > enteredIndex)
+        {
+            // Each stretch was proven with the shield a level starts with.
+            enteredIndex = on.Index;
+            if (!Shield.instance.isDeath)
+            {
+                Shield.instance.Renew();
+                ShieldCanvas.instance.Renew();
+            }
+        }
         if (making is { IsCompleted: true } done)
         {
             making = null;

@@ -29,7 +29,21 @@ public sealed class ShieldCanvas : Component
     /// <summary>Axes blocked while the bar still had health.</summary>
     public int bricksAxes;
 
-    protected override void OnCreate() => instance = this;
+    /// <summary>The health the level started with, for a renewal.</summary>
+    private float startHealth;
+
+    protected override void OnCreate()
+    {
+        instance = this;
+        startHealth = initialHealth;
+    }
+
+    /// <summary>Back to the health the level started with; an endless run does this as each stretch begins.</summary>
+    public void Renew()
+    {
+        initialHealth = startHealth;
+        healthBar.TweenFill(initialHealth, FillSeconds);
+    }
 
     protected override void OnFirstFrame() => cam = World.FindWithTag(Camera.MainCameraTag)?.Transform;
 
