@@ -21,6 +21,8 @@ public class EndlessStretchTests
     [InlineData(1, 100f)]
     [InlineData(7, 5000f)]
     [InlineData(40, 14000f)]
+    [InlineData(5, 2500f)]
+    [InlineData(41, 14400f)]
     public void A_stretch_is_the_same_from_the_same_seed_clear_at_its_start_and_free_of_clocked_pieces(int index, float start)
     {
         int d = EndlessStretch.DifficultyAt(start);
@@ -30,9 +32,15 @@ public class EndlessStretchTests
         Assert.NotEqual(first.Lines, EndlessStretch.Lay(9, index, d, 1, start).Lines);
         var level = LevelFile.Parse(EndlessStretch.File("t", first.Lines, start, first.Length, 6f), "t").Level!;
         Assert.NotNull(level);
+        // Every third stretch climbs a platform, left through a floor long enough for a late fall.
+        Assert.Equal(index % 3 == 2, level.Pieces.Any(p => p.Kind.Need == PieceNeed.Climb));
         foreach (var p in level.Pieces)
         {
             Assert.NotEqual("rotator", p.Kind.Name);
+            if (p.Kind.Need == PieceNeed.Drop)
+            {
+                Assert.Equal(2 * BrickFloor.Length, p.Whole("length"));
+            }
             Assert.InRange(p.EndZ, start, start + first.Length);
             if (p.Kind.Need != PieceNeed.None)
             {

@@ -26,6 +26,13 @@ public static class EndlessStretch
     /// <summary>Every third stretch climbs onto a platform.</summary>
     private const int PlatformEvery = 3;
 
+    /// <summary>
+    /// The brick floor at a platform's end, twice the usual: the drop's fall starts when the shield's
+    /// swing meets the bricks, which hangs on how the runner came onto the platform, and a longer
+    /// floor gives a late fall room before the wall beyond it.
+    /// </summary>
+    private const int Bricks = 2 * BrickFloor.Length;
+
     /// <summary>The difficulty of a stretch that starts <paramref name="startZ"/> units into the run: 1 at the start, 10 at the most.</summary>
     public static int DifficultyAt(float startZ) =>
         Math.Clamp(LevelGenerator.MinDifficulty + (int)(MathF.Max(0f, startZ) / DistancePerStep), LevelGenerator.MinDifficulty, LevelGenerator.MaxDifficulty);
@@ -52,7 +59,7 @@ public static class EndlessStretch
             int inner = 1 + (difficulty >= 4 ? 1 : 0) + (difficulty >= 8 ? 1 : 0);
             if (platform)
             {
-                last = sketch.Platform(z, inner);
+                last = sketch.Platform(z, inner, Bricks);
                 platform = false;
             }
             else

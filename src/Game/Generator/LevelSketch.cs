@@ -175,8 +175,11 @@ internal sealed class LevelSketch(SeededRandom random, int difficulty)
     /// <summary>The length a platform of <paramref name="inner"/> hazards takes, its brick floor and the wall beyond included.</summary>
     public static float PlatformReach(int inner) => PlatformLength(inner) + BrickFloor.Length + 2f;
 
-    /// <summary>A raised platform with hazards on its top, left through the brick floor at its end.</summary>
-    public float Platform(float z, int inner)
+    /// <summary>
+    /// A raised platform with hazards on its top, left through the brick floor at its end; a
+    /// <paramref name="bricks"/> longer than the usual floor leaves more room to fall before the wall beyond it.
+    /// </summary>
+    public float Platform(float z, int inner, int bricks = BrickFloor.Length)
     {
         float end = z + PlatformLength(inner);
         Piece("platform", null, z, ("end", Number(end)));
@@ -201,8 +204,15 @@ internal sealed class LevelSketch(SeededRandom random, int difficulty)
                     break;
             }
         }
-        Piece("bricks", "L-R", end);
-        return end + BrickFloor.Length + 2f;
+        if (bricks == BrickFloor.Length)
+        {
+            Piece("bricks", "L-R", end);
+        }
+        else
+        {
+            Piece("bricks", "L-R", end, ("length", bricks.ToString(CultureInfo.InvariantCulture)));
+        }
+        return end + bricks + 2f;
     }
 
     /// <summary>Plates of metal in the middle lane before the finale, four units apart.</summary>
