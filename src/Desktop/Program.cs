@@ -203,7 +203,7 @@ public static class Program
     {
         var world = new World(settings) { ScreenWidth = options.Width, ScreenHeight = options.Height };
         world.Log.Echo = Console.Error;
-        GameScenes.Register(world, options.Debug, levels, audio, new DailySource(), LevelTools.Trial(options.Level));
+        GameScenes.Register(world, options.Debug, levels, audio, new DailySource(), LevelTools.Trial(options.Level), new EndlessSource());
         // Nothing is left to load by the first frame: the bar shows on it, and the game scene is
         // made and drawn unseen before the second, the menu's first.
         world.Scenes.LoadFrames = 2;

@@ -126,6 +126,30 @@ public class PhysicsIndexTests
         }
     }
 
+    [Fact]
+    public void A_burst_after_the_index_has_grown_one_arrival_at_a_time_is_indexed_whole()
+    {
+        var scene = new PhysicsScene();
+        var random = new Random(5);
+        var holders = new List<SceneObject> { scene.World.Spawn(PhysicsScene.Detached("H", Vector3.Zero)) };
+        int next = 0;
+        // A few a frame grow the sorted run past its first size without a rebuild.
+        for (int frame = 0; frame < 13; frame++)
+        {
+            for (int i = 0; i < 10; i++)
+            {
+                Spawn(scene, random, holders, next++);
+            }
+            scene.Frames(1);
+        }
+        for (int i = 0; i < 65; i++)
+        {
+            Spawn(scene, random, holders, next++);
+        }
+        scene.Frames(1);
+        scene.AssertRaysAgreeWithEveryCollider(random, -10f, 40f, 150, 0);
+    }
+
     private static SceneObject Spawn(PhysicsScene scene, Random random, List<SceneObject> holders, int i)
     {
         var at = new Vector3((random.NextSingle() * 12f) - 6f, random.NextSingle() * 4f, random.NextSingle() * 25f);

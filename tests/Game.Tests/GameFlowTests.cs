@@ -15,11 +15,12 @@ public class GameFlowTests
         Assert.False(game.Object("GamePlay").ActiveSelf);
         Assert.Equal(Vector3.Zero, game.Object("WinMenu").Transform.LocalScale);
         Assert.Equal(Vector3.Zero, game.Object("LoseMenu").Transform.LocalScale);
+        Assert.Equal(Vector3.Zero, game.Object("EndlessMenu").Transform.LocalScale);
         Assert.Equal(6, CanvasManager.instance.guides.Count);
         Assert.All(CanvasManager.instance.guides, panel => Assert.False(panel.ActiveSelf));
         Assert.False(CameraFollow.instance.Enabled);
         Assert.False(CameraManager.instance.startPath.Enabled);
-        Assert.Equal(["StartButton", "completeNext", "failRestart"], PrimaryButtons(game));
+        Assert.Equal(["StartButton", "completeNext", "failRestart", "endlessAgain"], PrimaryButtons(game));
         Assert.Null(GameManager.instance.GetComponent<Stop>());
     }
 

@@ -41,6 +41,7 @@ public class KeysPanelTests
     [InlineData(Key.O, "O BELONGS TO THE MENUS", "A")]
     [InlineData(Key.K, "K BELONGS TO THE MENUS", "A")]
     [InlineData(Key.Y, "Y BELONGS TO THE MENUS", "A")]
+    [InlineData(Key.E, "E BELONGS TO THE MENUS", "A")]
     [InlineData(Key.Escape, "NOTHING CHANGED", "A")]
     [InlineData(Key.Backspace, "LEFT: LEFT", "-")]
     [InlineData(Key.A, "LEFT: LEFT OR A", "A")]

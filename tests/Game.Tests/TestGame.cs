@@ -8,12 +8,13 @@ internal sealed class TestGame
     public const float FrameTime = 1f / 60f;
 
     /// <param name="daily">Where the menu's level of the day comes from; none gives a menu without DAILY.</param>
-    public TestGame(MemorySettingsStore? settings = null, ISoundSink? sound = null, IReadOnlyList<LevelData>? levels = null, LevelTrial? trial = null, DailySource? daily = null)
+    /// <param name="endless">Where the menu's endless runs come from; none gives a menu without ENDLESS.</param>
+    public TestGame(MemorySettingsStore? settings = null, ISoundSink? sound = null, IReadOnlyList<LevelData>? levels = null, LevelTrial? trial = null, DailySource? daily = null, EndlessSource? endless = null)
     {
         Settings = settings ?? new MemorySettingsStore();
         // Any error the game logs fails the test that caused it.
         World = new World(Settings) { Log = { ThrowOnError = true } };
-        GameScenes.Register(World, debug: false, levels, sound, daily, trial);
+        GameScenes.Register(World, debug: false, levels, sound, daily, trial, endless);
         World.Scenes.Load(1);
         Host = new HeadlessHost(World, FrameTime);
     }

@@ -48,7 +48,11 @@ internal sealed class SweepAndPrune
             int size = Math.Max(colliders.Count, items.Length * 2);
             items = new Collider[size];
             keys = new float[size];
-            extents = new float[size];
+        }
+        // Inserts grow the items alone, so the lengths are measured against the colliders on their own.
+        if (extents.Length < colliders.Count)
+        {
+            extents = new float[Math.Max(colliders.Count, extents.Length * 2)];
         }
         ChooseAxis(colliders);
         count = 0;

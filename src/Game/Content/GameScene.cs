@@ -15,7 +15,7 @@ internal static class GameScene
 
     private const float IntroTime = 2.6f;
 
-    public static IReadOnlyList<SceneObject> Build(bool debug, IReadOnlyList<LevelData> levelData, ISoundSink? sound, DailySource? daily, LevelTrial? trial = null)
+    public static IReadOnlyList<SceneObject> Build(bool debug, IReadOnlyList<LevelData> levelData, ISoundSink? sound, DailySource? daily, LevelTrial? trial = null, EndlessSource? endless = null)
     {
         var game = new SceneObject("GameManager");
         var gameManager = game.AddComponent(new GameManager { trial = trial });
@@ -41,7 +41,7 @@ internal static class GameScene
         var swipes = new SceneObject("SwipeManager");
         swipes.AddComponent(new SwipeManager());
 
-        return [game, camera, IntroPath(camera), levels, swipes, SwerveRig.Build(), MenuCanvas.Build(daily)];
+        return [game, camera, IntroPath(camera), levels, swipes, SwerveRig.Build(), MenuCanvas.Build(daily, endless)];
     }
 
     private static SceneObject BuildCamera(out ParticleEffect confetti)

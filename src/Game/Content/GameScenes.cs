@@ -12,13 +12,14 @@ public static class GameScenes
     /// time-scale keys. The game plays <paramref name="levels"/>, by default the shipped ones, and
     /// <paramref name="sound"/> hears its cues (silence when null). With <paramref name="daily"/> the
     /// main menu offers the level of the day made from it; a <paramref name="trial"/> of one level
-    /// names it on the pill and may take the guides as learnt.
+    /// names it on the pill and may take the guides as learnt. With <paramref name="endless"/> the
+    /// main menu offers endless runs made from it.
     /// </summary>
-    public static void Register(World world, bool debug, IReadOnlyList<LevelData>? levels = null, ISoundSink? sound = null, DailySource? daily = null, LevelTrial? trial = null)
+    public static void Register(World world, bool debug, IReadOnlyList<LevelData>? levels = null, ISoundSink? sound = null, DailySource? daily = null, LevelTrial? trial = null, EndlessSource? endless = null)
     {
         GameLayers.Register(world);
         var played = levels ?? LevelList.Shipped();
         world.Scenes.Add(new SceneDefinition("Boot", BootScene.Build));
-        world.Scenes.Add(new SceneDefinition("Game", () => GameScene.Build(debug, played, sound, daily, trial)));
+        world.Scenes.Add(new SceneDefinition("Game", () => GameScene.Build(debug, played, sound, daily, trial, endless)));
     }
 }

@@ -23,7 +23,8 @@ internal static class MenuCanvas
     private static readonly Color AxeBlade = Color.FromHex("#D5DDE4");
 
     /// <param name="daily">Where the level of the day comes from; without one the menu has no DAILY button.</param>
-    public static SceneObject Build(DailySource? daily = null)
+    /// <param name="endless">Where endless runs come from; without one the menu has no ENDLESS button.</param>
+    public static SceneObject Build(DailySource? daily = null, EndlessSource? endless = null)
     {
         var root = Ui.Canvas("Canvas");
         var manager = root.AddComponent(new CanvasManager());
@@ -34,9 +35,14 @@ internal static class MenuCanvas
         {
             BuildDaily(root, manager, daily);
         }
+        if (endless != null)
+        {
+            BuildEndless(root, manager, endless);
+        }
         BuildGamePlay(root, manager);
         BuildWinMenu(root, manager);
         BuildLoseMenu(root, manager);
+        EndlessCanvas.BuildResult(root, manager, CardSize);
         BuildGuides(root, manager, hints);
         manager.levelsButton.AddListener(LevelMapCanvas.Build(root, hints).Open);
         manager.shopButton.AddListener(ShopCanvas.Build(root, hints).Open);
@@ -48,6 +54,8 @@ internal static class MenuCanvas
         manager.completeNext.Enabled = false;
         manager.completeRestart.Enabled = false;
         manager.failRestart.Enabled = false;
+        manager.endlessAgain.Enabled = false;
+        manager.endlessMenuButton.Enabled = false;
         return root;
     }
 
@@ -98,6 +106,17 @@ internal static class MenuCanvas
         var line = Ui.Pill(manager.mainMenu, "Daily Note", Ui.Bottom, new Vector2(0f, 310f), new Vector2(720f, 64f), Palette.Glass).Object;
         daily.note = Ui.Label(line, "dailyNote", Ui.Center, Vector2.Zero, new Vector2(720f, 64f), DailyLevel.MakingNote, 36f, Palette.Text, bold: true);
         daily.button.Enabled = false;
+    }
+
+    /// <summary>The ENDLESS button above PLAY, with the best run's distance above it.</summary>
+    private static void BuildEndless(SceneObject root, CanvasManager manager, EndlessSource source)
+    {
+        var run = root.AddComponent(new EndlessRun { source = source });
+        run.button = Ui.Button(manager.mainMenu, "EndlessButton", Ui.Bottom, new Vector2(0f, 880f), new Vector2(460f, 130f), EndlessRun.Caption, 66f,
+            Palette.Indigo, Palette.IndigoLight, Palette.IndigoDark);
+        run.button.AddListener(run.Play);
+        var line = Ui.Pill(manager.mainMenu, "Endless Note", Ui.Bottom, new Vector2(0f, 1010f), new Vector2(560f, 64f), Palette.Glass).Object;
+        run.note = Ui.Label(line, "endlessNote", Ui.Center, Vector2.Zero, new Vector2(560f, 64f), EndlessRun.FirstNote, 36f, Palette.Text, bold: true);
     }
 
     private static void BuildGamePlay(SceneObject root, CanvasManager manager)
@@ -248,5 +267,5 @@ internal static class MenuCanvas
     }
 
     /// <summary>Result panels start shut and grow in when a run ends.</summary>
-    private static void Collapse(SceneObject panel) => panel.Transform.LocalScale = Vector3.Zero;
+    internal static void Collapse(SceneObject panel) => panel.Transform.LocalScale = Vector3.Zero;
 }

@@ -12,8 +12,8 @@ public sealed class KeyBindings
 {
     public const int Slots = 2;
 
-    /// <summary>Escape steps back and pauses, Tab moves the panel's focus, Backspace clears a slot; O, L and K open the options, the level map and the shop, Y plays the level of the day.</summary>
-    public static readonly Key[] ReservedKeys = [Key.Escape, Key.Tab, Key.Backspace, Key.O, Key.L, Key.K, Key.Y];
+    /// <summary>Escape steps back and pauses, Tab moves the panel's focus, Backspace clears a slot; O, L and K open the options, the level map and the shop, Y plays the level of the day, E starts an endless run.</summary>
+    public static readonly Key[] ReservedKeys = [Key.Escape, Key.Tab, Key.Backspace, Key.O, Key.L, Key.K, Key.Y, Key.E];
 
     public static readonly GameAction[] Actions = Enum.GetValues<GameAction>();
 

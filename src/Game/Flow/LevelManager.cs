@@ -28,10 +28,17 @@ public sealed class LevelManager : Component
     /// <summary>The day's level while it is played in place of the catalogue's; null otherwise.</summary>
     private Template? daily;
 
+    /// <summary>The level of the endless run while one is played; null otherwise.</summary>
+    private Template? endless;
+
     private const string DailyWhere = "the day's level";
+    private const string EndlessWhere = "the endless run";
 
     /// <summary>The day's level is live: retries play it again, and moving on goes back to the catalogue.</summary>
     public bool PlayingDaily => daily != null;
+
+    /// <summary>An endless run is live: it has no end but a death, and leaving it goes back to the catalogue.</summary>
+    public bool PlayingEndless => endless != null;
 
     /// <summary>
     /// The catalogue position of the current level. A stored index that no longer fits the list
@@ -82,6 +89,7 @@ public sealed class LevelManager : Component
             throw new ArgumentOutOfRangeException(nameof(index), index, $"LevelManager on '{Object.Name}' holds {levels.Count} level templates.");
         }
         daily = null;
+        endless = null;
         Load(levels[index], $"LevelManager.levels[{index}]");
         activeIndex = index;
     }
@@ -127,9 +135,14 @@ public sealed class LevelManager : Component
         LoadLevel(GetLevelID());
     }
 
-    /// <summary>The live level again from its template: the day's level while it is played, else the catalogue's.</summary>
+    /// <summary>The live level again from its template: the day's level or the endless run while one is played, else the catalogue's.</summary>
     public void RestartCurrentLevel()
     {
+        if (endless != null)
+        {
+            Load(endless, EndlessWhere);
+            return;
+        }
         if (daily != null)
         {
             Load(daily, DailyWhere);
@@ -141,16 +154,21 @@ public sealed class LevelManager : Component
     /// <summary>Puts a fresh copy of the day's level in place of the live one; the stored position stays.</summary>
     public void LoadDaily(Template level)
     {
+        endless = null;
         daily = level;
         Load(level, DailyWhere);
     }
 
-    /// <summary>Back from the day's level to the catalogue's current one.</summary>
-    public void LeaveDaily()
+    /// <summary>Puts a fresh copy of an endless run's level in place of the live one; the stored position stays.</summary>
+    public void LoadEndless(Template run)
     {
         daily = null;
-        LoadLevel(GetLevelID());
+        endless = run;
+        Load(run, EndlessWhere);
     }
+
+    /// <summary>Back from the day's level or an endless run to the catalogue's current one.</summary>
+    public void LeaveApart() => LoadLevel(GetLevelID());
 
     public void RemoveLevel()
     {

@@ -151,6 +151,7 @@ public sealed partial class Progress
         ForgetBests();
         ForgetLooks();
         store.DeleteKey(DailyBestKey);
+        store.DeleteKey(EndlessBestKey);
     }
 
     private static string SlotKey(int slot) =>

@@ -63,7 +63,7 @@ public static class LevelGenerator
         }
         var (endLine, row) = Finale(random, difficulty);
         sketch.MetalRow(length - MetalRowBefore, row);
-        return Write(seed, difficulty, length, endLine, sketch.Lines);
+        return Write(string.Create(CultureInfo.InvariantCulture, $"Seed {seed}, difficulty {difficulty}"), length, endLine, sketch.Lines);
     }
 
     /// <summary>A candidate read and checked as any level file is; <c>Errors</c> holds what the layout got wrong.</summary>
@@ -78,9 +78,10 @@ public static class LevelGenerator
     public static float Length(int difficulty) => 560f + 56f * difficulty;
 
     /// <summary>Units from the end of one stretch to the next at the least: 44 at difficulty 1, 30 at 10.</summary>
-    private static float Gap(int difficulty) => (91 - 3 * difficulty) / 2;
+    internal static float Gap(int difficulty) => (91 - 3 * difficulty) / 2;
 
-    private static float Stretch(LevelSketch sketch, SeededRandom random, int d, float z)
+    /// <param name="clocked">Whether pieces that move by the clock, not by the runner's coming, may be laid: a stretch proven apart from the run it joins may not have them.</param>
+    internal static float Stretch(LevelSketch sketch, SeededRandom random, int d, float z, bool clocked = true)
     {
         // Weights of the patterns; enemies, moving pieces and quick pairs grow with the difficulty.
         Span<int> weights =
@@ -91,7 +92,7 @@ public static class LevelGenerator
             d >= 3 ? 4 : 0,
             2 + d,
             d >= 3 ? 2 + d / 2 : 0,
-            d >= 4 ? 3 : 0,
+            d >= 4 && clocked ? 3 : 0,
             4,
             d >= 3 ? d : 0,
         ];
@@ -138,12 +139,13 @@ public static class LevelGenerator
         return ("{ \"kind\": \"finale\", \"finalScene\": \"pusherEnemy\" }", difficulty <= 5 ? 5 : 4);
     }
 
-    private static string Write(int seed, int difficulty, float length, string end, IReadOnlyList<string> pieces)
+    /// <summary>A level file of the given pieces, one a line, in the invariant culture.</summary>
+    internal static string Write(string name, float length, string end, IReadOnlyList<string> pieces)
     {
         var text = new StringBuilder();
         text.Append("{\n");
         text.Append(CultureInfo.InvariantCulture, $"  \"format\": {LevelData.FormatVersion},\n");
-        text.Append(CultureInfo.InvariantCulture, $"  \"name\": \"Seed {seed}, difficulty {difficulty}\",\n");
+        text.Append("  \"name\": \"").Append(name).Append("\",\n");
         text.Append("  \"lvlID\": 0,\n");
         text.Append(CultureInfo.InvariantCulture, $"  \"length\": {length.ToString("R", CultureInfo.InvariantCulture)},\n");
         text.Append("  \"end\": ").Append(end).Append(",\n");

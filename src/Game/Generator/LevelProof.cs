@@ -16,6 +16,20 @@ public static class LevelProof
     /// <summary>Proves a level that has read cleanly (no errors); the result says why it is refused if it is.</summary>
     public static ProofResult Prove(LevelData level)
     {
+        var fair = Fair(level);
+        if (fair.Proven && PilotSearch.PlayWithoutSwipes(level).Won)
+        {
+            return new ProofResult(false, "a runner who never swipes wins it", fair.Run);
+        }
+        return fair;
+    }
+
+    /// <summary>
+    /// The part of the proof that makes a level fair to a person: the pilot wins it, the validator
+    /// finds no warning in that run, and every hazard's window is wide enough.
+    /// </summary>
+    public static ProofResult Fair(LevelData level)
+    {
         var run = PilotSearch.Find(level, PilotTries);
         if (!run.Won)
         {
@@ -30,10 +44,6 @@ public static class LevelProof
         if (HazardWindows.FirstTight(level, run) is { } tight)
         {
             return new ProofResult(false, HazardWindows.Warning(level, tight).Message, run);
-        }
-        if (PilotSearch.PlayWithoutSwipes(level).Won)
-        {
-            return new ProofResult(false, "a runner who never swipes wins it", run);
         }
         return new ProofResult(true, "", run);
     }

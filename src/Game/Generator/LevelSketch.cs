@@ -125,6 +125,18 @@ internal sealed class LevelSketch(SeededRandom random, int difficulty)
         return z + 2f;
     }
 
+    /// <summary>Walls in every lane but <paramref name="open"/>: the runner passes here in that lane.</summary>
+    public void Funnel(int open, float z)
+    {
+        for (int lane = 0; lane < 3; lane++)
+        {
+            if (lane != open)
+            {
+                Piece("wall", lanes[lane], z);
+            }
+        }
+    }
+
     /// <summary>One plate of shield metal in a lane.</summary>
     public float Metal(float z)
     {
@@ -163,8 +175,11 @@ internal sealed class LevelSketch(SeededRandom random, int difficulty)
     /// <summary>The length a platform of <paramref name="inner"/> hazards takes, its brick floor and the wall beyond included.</summary>
     public static float PlatformReach(int inner) => PlatformLength(inner) + BrickFloor.Length + 2f;
 
-    /// <summary>A raised platform with hazards on its top, left through the brick floor at its end.</summary>
-    public float Platform(float z, int inner)
+    /// <summary>
+    /// A raised platform with hazards on its top, left through the brick floor at its end; a
+    /// <paramref name="bricks"/> longer than the usual floor leaves more room to fall before the wall beyond it.
+    /// </summary>
+    public float Platform(float z, int inner, int bricks = BrickFloor.Length)
     {
         float end = z + PlatformLength(inner);
         Piece("platform", null, z, ("end", Number(end)));
@@ -189,8 +204,15 @@ internal sealed class LevelSketch(SeededRandom random, int difficulty)
                     break;
             }
         }
-        Piece("bricks", "L-R", end);
-        return end + BrickFloor.Length + 2f;
+        if (bricks == BrickFloor.Length)
+        {
+            Piece("bricks", "L-R", end);
+        }
+        else
+        {
+            Piece("bricks", "L-R", end, ("length", bricks.ToString(CultureInfo.InvariantCulture)));
+        }
+        return end + bricks + 2f;
     }
 
     /// <summary>Plates of metal in the middle lane before the finale, four units apart.</summary>
@@ -204,7 +226,8 @@ internal sealed class LevelSketch(SeededRandom random, int difficulty)
 
     private static float PlatformLength(int inner) => MathF.Max(100f, 24f + 30f * (inner - 1) + 56f);
 
-    private void Coins(int lane, float z, int count) => Piece("coins", lanes[lane], z, ("count", count.ToString(CultureInfo.InvariantCulture)));
+    /// <summary>A row of coins in a lane.</summary>
+    public void Coins(int lane, float z, int count) => Piece("coins", lanes[lane], z, ("count", count.ToString(CultureInfo.InvariantCulture)));
 
     private void Piece(string piece, string? lane, float z, params ReadOnlySpan<(string Name, string Value)> fields)
     {

@@ -85,10 +85,10 @@ public sealed class GuideControll : Component
     {
         // A dead runner is taught nothing: the lost attempt forgot its guides, and a hint would cover the lose panel.
         // One in the air or mid-climb could not carry out the taught swipe, so the look waits for the landing.
-        // The day's level was proven with every lesson learnt, so it teaches nothing.
+        // The day's level and endless stretches were proven with every lesson learnt, so they teach nothing.
         var character = Character.instance;
         if (character.death || (character.inGame && !character.charController.IsGrounded) || character.inUpJumpUp
-            || LevelManager.instance.PlayingDaily)
+            || LevelManager.instance.PlayingDaily || LevelManager.instance.PlayingEndless)
         {
             return;
         }

@@ -37,17 +37,10 @@ public static class LevelBuilder
         }
     }
 
-    public static SceneObject Build(LevelData level)
+    /// <summary>Every placement of the level through its piece's builder, under a new "Pieces" holder, each platform closed at its far end.</summary>
+    public static SceneObject Pieces(SceneObject parent, LevelData level, Level director)
     {
-        var root = new SceneObject(level.Name);
-        var director = root.AddComponent(new Level());
-
-        var track = ContentParts.Empty(root, "Track", System.Numerics.Vector3.Zero);
-        float beyond = level.End.Kind.GroundBeyond;
-        TrackPieces.Ground(track, -GroundBefore, level.Length + beyond);
-        TrackPieces.Trees(track, -GroundBefore + 10f, level.Length + beyond - 20f, TreeSpacing);
-
-        var pieces = ContentParts.Empty(root, "Pieces", System.Numerics.Vector3.Zero);
+        var pieces = ContentParts.Empty(parent, "Pieces", System.Numerics.Vector3.Zero);
         var site = new PieceSite(pieces, director);
         foreach (var p in level.Pieces)
         {
@@ -64,6 +57,20 @@ public static class LevelBuilder
             }
         }
         CloseFarEnds(pieces, level);
+        return pieces;
+    }
+
+    public static SceneObject Build(LevelData level)
+    {
+        var root = new SceneObject(level.Name);
+        var director = root.AddComponent(new Level());
+
+        var track = ContentParts.Empty(root, "Track", System.Numerics.Vector3.Zero);
+        float beyond = level.End.Kind.GroundBeyond;
+        TrackPieces.Ground(track, -GroundBefore, level.Length + beyond);
+        TrackPieces.Trees(track, -GroundBefore + 10f, level.Length + beyond - 20f, TreeSpacing);
+
+        var pieces = Pieces(root, level, director);
         director.enemies.AddRange(pieces.GetComponentsInChildren<Enemy>());
         director.lvlID = level.LvlID;
 

@@ -141,6 +141,17 @@ public sealed class Shield : Component
         ShieldTrailContainer.instance.ChangeScale(isIncrease);
     }
 
+    /// <summary>
+    /// Back to the size a level starts with, whatever throws and metal did since; an endless run
+    /// does this as each stretch begins, since each was proven with a fresh shield.
+    /// </summary>
+    public void Renew()
+    {
+        scaleOfShield = StartScale;
+        shieldScale.TweenScale(new Vector3(StartScale), 0.2f).SetEase(Ease.OutBounce);
+        ShieldTrailContainer.instance.ScaleTo(StartScale);
+    }
+
     /// <summary>Lets the dropped shield fall freely in the level.</summary>
     public void UnParent()
     {

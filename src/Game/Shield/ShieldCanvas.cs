@@ -41,7 +41,21 @@ public sealed class ShieldCanvas : Component
     /// <summary>The head's height above the runner's feet when he stands, as the bar was placed for.</summary>
     private float standingHead;
 
-    protected override void OnCreate() => instance = this;
+    /// <summary>The health the level started with, for a renewal.</summary>
+    private float startHealth;
+
+    protected override void OnCreate()
+    {
+        instance = this;
+        startHealth = initialHealth;
+    }
+
+    /// <summary>Back to the health the level started with; an endless run does this as each stretch begins.</summary>
+    public void Renew()
+    {
+        initialHealth = startHealth;
+        healthBar.TweenFill(initialHealth, FillSeconds);
+    }
 
     protected override void OnFirstFrame()
     {

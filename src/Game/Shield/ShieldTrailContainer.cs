@@ -77,6 +77,17 @@ public sealed class ShieldTrailContainer : Component
         }
     }
 
+    /// <summary>Sets the trail to the shield's size outright, when the shield is renewed.</summary>
+    public void ScaleTo(float scale)
+    {
+        scaleOfShield = scale;
+        var size = new Vector3(scale);
+        for (int i = 0; i < trails.Count; i++)
+        {
+            trails[i].GetChild(0).LocalScale = size;
+        }
+    }
+
     private void Trail()
     {
         int index = que;

@@ -10,8 +10,9 @@ public sealed partial class CanvasManager
     /// <summary>The won run on the panel now, kept until NEXT stores what it beat; null after a loss.</summary>
     private RunResult? wonRun;
 
-    /// <summary>True while the world's map, shop or options panel is open, when the keys are theirs and none pauses the window; the host asks for its own world.</summary>
-    public static bool PanelTakesKeys(World world) => OptionsPanel.TakesKeys(world) || LevelMap.TakesKeys(world) || ShopPanel.TakesKeys(world);
+    /// <summary>True while the world's map, shop, options or endless result panel is open, when the keys are theirs and none pauses the window; the host asks for its own world.</summary>
+    public static bool PanelTakesKeys(World world) =>
+        OptionsPanel.TakesKeys(world) || LevelMap.TakesKeys(world) || ShopPanel.TakesKeys(world) || EndlessRun.TakesKeys(world);
 
     /// <summary>The won run as the panel shows it: coins, hits on the runner and the shield, and the time since the running began.</summary>
     public static RunResult CurrentRun(World world)

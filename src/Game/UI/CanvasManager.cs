@@ -77,8 +77,13 @@ public sealed partial class CanvasManager : Component
         level.Text = LevelText(shown);
         levelInGame.Text = LevelManager.instance.PlayingDaily ? DailyLevel.Caption : LevelText(shown);
         diamondCount.Text = progress.DiamondCount.ToString(CultureInfo.InvariantCulture);
+        if (LevelManager.instance.PlayingEndless)
+        {
+            levelInGame.Text = EndlessRun.Caption;
+        }
         ShowReplay();
         World.Service<DailyLevel>()?.ShowState();
+        World.Service<EndlessRun>()?.ShowState();
     }
 
     /// <summary>Bound to the main menu's start button.</summary>
@@ -102,6 +107,11 @@ public sealed partial class CanvasManager : Component
     /// <summary>The run was lost: the lose panel says why, and what would help, and grows in.</summary>
     public void FailAction()
     {
+        if (LevelManager.instance.PlayingEndless)
+        {
+            EndlessOver();
+            return;
+        }
         resultOpen = true;
         wonRun = null;
         var level = Level.instance;
@@ -146,7 +156,7 @@ public sealed partial class CanvasManager : Component
             {
                 ForgetRun();
             }
-            levels.LeaveDaily();
+            levels.LeaveApart();
         }
         else if (win)
         {
@@ -200,6 +210,7 @@ public sealed partial class CanvasManager : Component
         DeActiveFinishButton();
         winMenu.Transform.TweenScale(Vector3.Zero, PanelTime).SetEase(Ease.InBack).OnComplete(ShowMainMenu);
         loseMenu.Transform.TweenScale(Vector3.Zero, PanelTime).SetEase(Ease.InBack);
+        endlessMenu.Transform.TweenScale(Vector3.Zero, PanelTime).SetEase(Ease.InBack);
         CloseGuides();
     }
 
@@ -221,6 +232,8 @@ public sealed partial class CanvasManager : Component
         completeNext.Enabled = enabled;
         completeRestart.Enabled = enabled;
         failRestart.Enabled = enabled;
+        endlessAgain.Enabled = enabled;
+        endlessMenuButton.Enabled = enabled;
     }
 
     private void ShowMainMenu()
