@@ -25,6 +25,25 @@ public class DeviceHintsTests
         Assert.Equal(shop, game.Label("Shop Keys").Text);
     }
 
+    /// <summary>With the day's level and endless runs on the menu, the start hint names every way in and shrinks to keep in its pill.</summary>
+    [Theory]
+    [InlineData(InputDevice.Keyboard, "ENTER PLAYS   L LEVELS   Y DAILY   K SHOP   E ENDLESS", true)]
+    [InlineData(InputDevice.Pointer, "TAP PLAY, LEVELS, DAILY, SHOP OR ENDLESS", false)]
+    public void The_start_hint_names_daily_and_endless_where_the_menu_has_them(InputDevice device, string start, bool shrinks)
+    {
+        var daily = new DailySource { Make = static (seed, difficulty) => new GeneratedLevel { Seed = seed, Difficulty = difficulty, Candidates = [] } };
+        var endless = new EndlessSource { Seed = 1, Make = static (_, index, at) => StretchMaker.Calm(index, at) };
+        var game = new TestGame(daily: daily, endless: endless);
+        game.Host.RunFrames(1);
+        game.World.Input.UseDevice(device == InputDevice.Keyboard ? InputDevice.Pointer : InputDevice.Keyboard);
+        game.Host.StepFrame();
+        game.World.Input.UseDevice(device);
+        game.Host.StepFrame();
+        var hint = game.Label("Start Hint Text");
+        Assert.Equal(start, hint.Text);
+        Assert.Equal(shrinks, hint.FontSize < DeviceHints.StartFontSize);
+    }
+
     [Fact]
     public void A_key_moved_while_the_keyboard_is_in_use_shows_at_once()
     {

@@ -13,6 +13,10 @@ internal static class MenuCanvas
 
     /// <summary>LEVELS, DAILY and SHOP side by side.</summary>
     private static readonly Vector2 DailyRowButton = new(300f, 130f);
+
+    /// <summary>How far PLAY and the row above rise for the ENDLESS row, and where that row stands.</summary>
+    private const float EndlessLift = 80f;
+    private const float EndlessRow = 405f;
     private static readonly Vector2 WinCardSize = new(860f, 1240f);
 
     // The picture of the axe hint in the colours of the shield and the axes in play.
@@ -30,10 +34,10 @@ internal static class MenuCanvas
         var manager = root.AddComponent(new CanvasManager());
         var hints = root.AddComponent(new DeviceHints());
 
-        BuildMainMenu(root, manager, hints, daily != null);
+        BuildMainMenu(root, manager, hints, daily != null, endless != null);
         if (daily != null)
         {
-            BuildDaily(root, manager, daily);
+            BuildDaily(root, manager, daily, endless != null);
         }
         if (endless != null)
         {
@@ -60,8 +64,10 @@ internal static class MenuCanvas
     }
 
     /// <param name="withDaily">LEVELS and SHOP make room between them for DAILY, and the hint is wider for its key.</param>
-    private static void BuildMainMenu(SceneObject root, CanvasManager manager, DeviceHints hints, bool withDaily)
+    /// <param name="withEndless">PLAY and the row rise to make room below them for ENDLESS, clear of the runner's feet.</param>
+    private static void BuildMainMenu(SceneObject root, CanvasManager manager, DeviceHints hints, bool withDaily, bool withEndless)
     {
+        float lift = withEndless ? EndlessLift : 0f;
         var menu = Ui.Panel(root, "MainMenu");
         manager.mainMenu = menu;
 
@@ -77,19 +83,19 @@ internal static class MenuCanvas
         manager.diamondCount.Alignment = TextAlign.Left;
 
         // PLAY big, then a row of the smaller ways in below it, with room for another row.
-        var start = Ui.Button(menu, "StartButton", Ui.Bottom, new Vector2(0f, 660f), new Vector2(640f, 190f), "PLAY", 100f,
+        var start = Ui.Button(menu, "StartButton", Ui.Bottom, new Vector2(0f, 660f + lift), new Vector2(640f, 190f), "PLAY", 100f,
             Palette.Green, Palette.GreenLight, Palette.GreenDark, primary: true);
         start.Object.AddComponent(new StartButton());
         start.AddListener(manager.StartButtonAction);
         float aside = withDaily ? 340f : 165f;
         var rowButton = withDaily ? DailyRowButton : new Vector2(310f, 130f);
-        manager.levelsButton = Ui.Button(menu, "LevelsButton", Ui.Bottom, new Vector2(-aside, 460f), rowButton, "LEVELS", 62f,
+        manager.levelsButton = Ui.Button(menu, "LevelsButton", Ui.Bottom, new Vector2(-aside, 460f + lift), rowButton, "LEVELS", 62f,
             Palette.Blue, Palette.BlueLight, Palette.BlueDark);
-        manager.shopButton = Ui.Button(menu, "ShopButton", Ui.Bottom, new Vector2(aside, 460f), rowButton, "SHOP", 62f,
+        manager.shopButton = Ui.Button(menu, "ShopButton", Ui.Bottom, new Vector2(aside, 460f + lift), rowButton, "SHOP", 62f,
             Palette.Orange, Palette.OrangeLight, Palette.OrangeDark);
         var hintSize = new Vector2(withDaily ? 940f : 760f, 76f);
         var hint = Ui.Pill(menu, "Start Hint", Ui.Bottom, new Vector2(0f, 150f), hintSize, Palette.Glass).Object;
-        hints.startHint = Ui.Label(hint, "Start Hint Text", Ui.Center, Vector2.Zero, hintSize, "TAP PLAY, LEVELS OR SHOP", 40f, Palette.Text, bold: true);
+        hints.startHint = Ui.Label(hint, "Start Hint Text", Ui.Center, Vector2.Zero, hintSize, "TAP PLAY, LEVELS OR SHOP", DeviceHints.StartFontSize, Palette.Text, bold: true);
         var replay = Ui.Pill(menu, "Replay Pill", Ui.Top, new Vector2(0f, -670f), new Vector2(560f, 70f), Palette.Glass).Object;
         manager.replayNote = Ui.Label(replay, "replayNote", Ui.Center, Vector2.Zero, new Vector2(560f, 70f), "", 40f, Palette.GoldLight, bold: true);
         manager.replayPill = replay;
@@ -97,26 +103,27 @@ internal static class MenuCanvas
     }
 
     /// <summary>The DAILY button between LEVELS and SHOP, with a line below the row that says whether the day's level is ready and what its best is.</summary>
-    private static void BuildDaily(SceneObject root, CanvasManager manager, DailySource source)
+    private static void BuildDaily(SceneObject root, CanvasManager manager, DailySource source, bool withEndless)
     {
+        float lift = withEndless ? EndlessLift : 0f;
         var daily = root.AddComponent(new DailyLevel { source = source });
-        daily.button = Ui.Button(manager.mainMenu, "DailyButton", Ui.Bottom, new Vector2(0f, 460f), DailyRowButton, DailyLevel.Caption, 62f,
+        daily.button = Ui.Button(manager.mainMenu, "DailyButton", Ui.Bottom, new Vector2(0f, 460f + lift), DailyRowButton, DailyLevel.Caption, 62f,
             Palette.Blue, Palette.BlueLight, Palette.BlueDark);
         daily.button.AddListener(daily.Play);
-        var line = Ui.Pill(manager.mainMenu, "Daily Note", Ui.Bottom, new Vector2(0f, 310f), new Vector2(720f, 64f), Palette.Glass).Object;
+        var line = Ui.Pill(manager.mainMenu, "Daily Note", Ui.Bottom, new Vector2(0f, withEndless ? 300f : 310f), new Vector2(720f, 64f), Palette.Glass).Object;
         daily.note = Ui.Label(line, "dailyNote", Ui.Center, Vector2.Zero, new Vector2(720f, 64f), DailyLevel.MakingNote, 36f, Palette.Text, bold: true);
         daily.button.Enabled = false;
     }
 
-    /// <summary>The ENDLESS button above PLAY, with the best run's distance above it.</summary>
+    /// <summary>The ENDLESS button in a row of its own below LEVELS, DAILY and SHOP, with the best run's distance beside it.</summary>
     private static void BuildEndless(SceneObject root, CanvasManager manager, EndlessSource source)
     {
         var run = root.AddComponent(new EndlessRun { source = source });
-        run.button = Ui.Button(manager.mainMenu, "EndlessButton", Ui.Bottom, new Vector2(0f, 880f), new Vector2(460f, 130f), EndlessRun.Caption, 66f,
+        run.button = Ui.Button(manager.mainMenu, "EndlessButton", Ui.Bottom, new Vector2(-250f, EndlessRow), new Vector2(400f, 100f), EndlessRun.Caption, 58f,
             Palette.Indigo, Palette.IndigoLight, Palette.IndigoDark);
         run.button.AddListener(run.Play);
-        var line = Ui.Pill(manager.mainMenu, "Endless Note", Ui.Bottom, new Vector2(0f, 1010f), new Vector2(560f, 64f), Palette.Glass).Object;
-        run.note = Ui.Label(line, "endlessNote", Ui.Center, Vector2.Zero, new Vector2(560f, 64f), EndlessRun.FirstNote, 36f, Palette.Text, bold: true);
+        var line = Ui.Pill(manager.mainMenu, "Endless Note", Ui.Bottom, new Vector2(235f, EndlessRow), new Vector2(500f, 64f), Palette.Glass).Object;
+        run.note = Ui.Label(line, "endlessNote", Ui.Center, Vector2.Zero, new Vector2(500f, 64f), EndlessRun.FirstNote, 34f, Palette.Text, bold: true);
     }
 
     private static void BuildGamePlay(SceneObject root, CanvasManager manager)

@@ -16,6 +16,8 @@ public sealed class DeviceHints : Component
     private static readonly GameAction[] ShopSteps = [GameAction.Left, GameAction.Right, GameAction.Jump, GameAction.Roll];
     /// <summary>The key lines' text height, and how many letters of it the line holds.</summary>
     public const float KeysFontSize = 34f;
+    public const float StartFontSize = 40f;
+    private const int StartLineFits = 42;
     private const int KeysLineFits = 46;
     private static readonly Key[] Arrows = [Key.Left, Key.Right, Key.Up, Key.Down];
 
@@ -43,12 +45,17 @@ public sealed class DeviceHints : Component
         shownVersion = keys.Version;
         string press = KeyBindings.NameOf(keys.Get(GameAction.Press, 0));
         bool daily = World.Service<DailyLevel>() != null;
-        (startHint.Text, duelHint.Text) = device switch
+        bool endless = World.Service<EndlessRun>() != null;
+        string start;
+        (start, duelHint.Text) = device switch
         {
-            InputDevice.Keyboard => (press + (daily ? " PLAYS   L LEVELS   Y DAILY   K SHOP" : " PLAYS   L LEVELS   K SHOP"), "PRESS " + press + " FAST"),
+            InputDevice.Keyboard => (press + " PLAYS   L LEVELS" + (daily ? "   Y DAILY" : "") + "   K SHOP" + (endless ? "   E ENDLESS" : ""), "PRESS " + press + " FAST"),
             InputDevice.Gamepad => ("PRESS A TO PLAY", "PRESS A FAST"),
-            _ => (daily ? "TAP PLAY, LEVELS, DAILY OR SHOP" : "TAP PLAY, LEVELS OR SHOP", "TAP FAST"),
+            _ => ("TAP PLAY, LEVELS" + (daily ? ", DAILY" : "") + (endless ? ", SHOP OR ENDLESS" : " OR SHOP"), "TAP FAST"),
         };
+        startHint.Text = start;
+        // The longest line, every way in named, is made smaller to stay in its pill.
+        startHint.FontSize = StartFontSize * Math.Min(1f, (float)StartLineFits / start.Length);
         var (map, shop) = device switch
         {
             InputDevice.Keyboard => (Steps(keys, MapSteps) + " MOVE   " + press + " PLAYS   ESCAPE GOES BACK",
