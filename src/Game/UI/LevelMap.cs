@@ -47,12 +47,8 @@ public sealed class LevelMap : Component
     protected override void OnUpdate()
     {
         var input = World.Input;
-        if (!IsOpen)
+        if (!MenuOverlay.ReadsKeys(input, panel, Key.L, Open))
         {
-            if (input.WasKeyPressed(Key.L) && CanvasManager.instance.mainMenu.ActiveInHierarchy)
-            {
-                Open();
-            }
             return;
         }
         if (input.SteppedBack)
@@ -87,19 +83,14 @@ public sealed class LevelMap : Component
     /// <summary>Bound to LEVELS on the main menu: the map takes the menu's place, the focus on the level reached.</summary>
     public void Open()
     {
-        CanvasManager.instance.mainMenu.SetActive(false);
-        panel.SetActive(true);
+        MenuOverlay.Show(panel);
         LevelMapCanvas.EnsureRows(this, LevelManager.instance.levels);
         Refresh();
         FirstShown = 0;
         FocusOn(LevelManager.GetLevelID());
     }
 
-    public void Close()
-    {
-        panel.SetActive(false);
-        CanvasManager.instance.mainMenu.SetActive(true);
-    }
+    public void Close() => MenuOverlay.Leave(panel);
 
     /// <summary>Whether the row at <paramref name="index"/> can be chosen: a won level or the one reached.</summary>
     public static bool IsOpenLevel(int index) => index == LevelManager.GetLevelID() || LevelManager.instance.IsWon(index);

@@ -42,12 +42,8 @@ public sealed class ShopPanel : Component
     protected override void OnUpdate()
     {
         var input = World.Input;
-        if (!IsOpen)
+        if (!MenuOverlay.ReadsKeys(input, panel, Key.K, Open))
         {
-            if (input.WasKeyPressed(Key.K) && CanvasManager.instance.mainMenu.ActiveInHierarchy)
-            {
-                Open();
-            }
             return;
         }
         if (input.SteppedBack)
@@ -77,17 +73,12 @@ public sealed class ShopPanel : Component
     /// <summary>Bound to SHOP on the main menu: the shop takes the menu's place, the focus on the first shield.</summary>
     public void Open()
     {
-        CanvasManager.instance.mainMenu.SetActive(false);
-        panel.SetActive(true);
+        MenuOverlay.Show(panel);
         Refresh();
         FocusOn(0);
     }
 
-    public void Close()
-    {
-        panel.SetActive(false);
-        CanvasManager.instance.mainMenu.SetActive(true);
-    }
+    public void Close() => MenuOverlay.Leave(panel);
 
     /// <summary>Wears an owned look, or buys and wears one the bank can pay; does nothing for one it cannot.</summary>
     public void Choose(Look look)
