@@ -98,6 +98,37 @@ public sealed class PadMenuTests
         Assert.True(menu.World.Find("MainMenu", includeInactive: true)!.ActiveInHierarchy);
     }
 
+    [Fact]
+    public void The_d_pad_moves_a_ring_round_the_menu_A_presses_what_it_is_on_and_a_key_gives_PLAY_back()
+    {
+        using var menu = new PadAtMenu(levelsWon: 1, bank: 0);
+        var play = menu.World.Find("StartButton")!.GetComponent<Button>()!;
+        // A person looks before pressing: every button has stood shown past its settle.
+        menu.Hold(PadState.Idle, frames: 40);
+
+        menu.Hold(PadRight);
+        Assert.True(menu.World.Find("LevelsButton Focus")!.ActiveSelf);
+        Assert.False(play.IsPrimary);
+        menu.Hold(PadState.Holding(A));
+        Assert.True(LevelMap.instance.IsOpen);
+        menu.Hold(PadState.Holding(B));
+        menu.Hold(PadState.Idle, frames: 40);
+
+        // Back on the menu the ring is where it was; left from LEVELS is PLAY, and on past it
+        // round to SHOP, the last of this menu's buttons.
+        Assert.True(menu.World.Find("LevelsButton Focus")!.ActiveSelf);
+        menu.Hold(PadLeft);
+        menu.Hold(StickUp);
+        menu.Hold(PadState.Holding(A));
+        Assert.True(ShopPanel.instance.IsOpen);
+        menu.Hold(PadState.Holding(B));
+
+        menu.World.Input.UseDevice(InputDevice.Keyboard);
+        menu.Host.StepFrame();
+        Assert.True(play.IsPrimary);
+        Assert.False(menu.World.Find("ShopButton Focus", includeInactive: true)!.ActiveSelf);
+    }
+
     /// <summary>The game scene at its main menu with a pad plugged in and idle.</summary>
     private sealed class PadAtMenu : IDisposable
     {
@@ -125,7 +156,7 @@ public sealed class PadMenuTests
 
         public string Text(string label) => World.Find(label, includeInactive: true)!.GetComponent<Label>()!.Text;
 
-        /// <summary>A pad cannot reach LEVELS or SHOP yet; their keys open them.</summary>
+        /// <summary>Opens a panel by its key, for the tests of what a pad does inside it.</summary>
         public void Open(Key key)
         {
             World.Input.PressKey(key);

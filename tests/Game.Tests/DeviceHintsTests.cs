@@ -7,7 +7,7 @@ public class DeviceHintsTests
 {
     [Theory]
     [InlineData(InputDevice.Keyboard, "ENTER PLAYS   L LEVELS   K SHOP", "KEY: DOWN OR S", "PRESS ENTER FAST", "ARROWS MOVE   ENTER PLAYS   ESCAPE GOES BACK", "ARROWS MOVE   ENTER PICKS   ESCAPE GOES BACK")]
-    [InlineData(InputDevice.Gamepad, "PRESS A TO PLAY", "PAD: STICK OR D-PAD DOWN", "PRESS A FAST", "D-PAD MOVES   A PLAYS   B GOES BACK", "D-PAD MOVES   A PICKS   B GOES BACK")]
+    [InlineData(InputDevice.Gamepad, "D-PAD MOVES   A PRESSES", "PAD: STICK OR D-PAD DOWN", "PRESS A FAST", "D-PAD MOVES   A PLAYS   B GOES BACK", "D-PAD MOVES   A PICKS   B GOES BACK")]
     [InlineData(InputDevice.Pointer, "TAP PLAY, LEVELS OR SHOP", "MOUSE OR FINGER: DRAG DOWN", "TAP FAST", "TAP A LEVEL TO PLAY IT   DRAG TO SCROLL", "TAP A LOOK TO BUY OR WEAR IT")]
     public void The_hints_speak_the_language_of_the_device_used_last(InputDevice device, string start, string roll, string duel, string map, string shop)
     {

@@ -147,9 +147,11 @@ public sealed class DesktopOptions
         Keys (the defaults; the options panel's CONTROLS moves them): Left/Right or A/D change
         lane, Up or W jump, Down or S roll, Enter or Space press the shown button and shove in
         the duel, P pauses, M mutes (also while paused), O opens the options, F11 toggles full
-        screen, Y on the main menu plays the level of the day. Escape steps back and pauses.
+        screen, Y on the main menu plays the level of the day and E starts an endless run.
+        Escape steps back and pauses.
         Paused, the panel offers RESUME, OPTIONS and QUIT; Escape, P, a pad's Start or B resume.
-        Pad: the left stick or the d-pad swipes, A presses, B steps back, Start pauses.
+        Pad: the left stick or the d-pad swipes (on the main menu it moves between the buttons),
+        A presses, B steps back, Start pauses.
         Without --size, --fullscreen or --new-window the window opens where and as it closed.
         """;
 

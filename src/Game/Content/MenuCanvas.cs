@@ -17,6 +17,12 @@ internal static class MenuCanvas
     /// <summary>How far PLAY and the row above rise for the ENDLESS row, and where that row stands.</summary>
     private const float EndlessLift = 80f;
     private const float EndlessRow = 405f;
+    private static readonly Vector2 EndlessButton = new(400f, 100f);
+
+    /// <summary>The main menu's buttons in the order a pad steps through them.</summary>
+    private static readonly string[] PadOrder = ["StartButton", "LevelsButton", "DailyButton", "ShopButton", "EndlessButton"];
+
+    private const string FocusSuffix = " Focus";
     private static readonly Vector2 WinCardSize = new(860f, 1240f);
 
     // The picture of the axe hint in the colours of the shield and the axes in play.
@@ -43,6 +49,7 @@ internal static class MenuCanvas
         {
             BuildEndless(root, manager, endless);
         }
+        BuildPadFocus(root, manager.mainMenu);
         BuildGamePlay(root, manager);
         BuildWinMenu(root, manager);
         BuildLoseMenu(root, manager);
@@ -83,14 +90,17 @@ internal static class MenuCanvas
         manager.diamondCount.Alignment = TextAlign.Left;
 
         // PLAY big, then a row of the smaller ways in below it, with room for another row.
+        FocusRing(menu, "StartButton", new Vector2(0f, 660f + lift), new Vector2(640f, 190f));
         var start = Ui.Button(menu, "StartButton", Ui.Bottom, new Vector2(0f, 660f + lift), new Vector2(640f, 190f), "PLAY", 100f,
             Palette.Green, Palette.GreenLight, Palette.GreenDark, primary: true);
         start.Object.AddComponent(new StartButton());
         start.AddListener(manager.StartButtonAction);
         float aside = withDaily ? 340f : 165f;
         var rowButton = withDaily ? DailyRowButton : new Vector2(310f, 130f);
+        FocusRing(menu, "LevelsButton", new Vector2(-aside, 460f + lift), rowButton);
         manager.levelsButton = Ui.Button(menu, "LevelsButton", Ui.Bottom, new Vector2(-aside, 460f + lift), rowButton, "LEVELS", 62f,
             Palette.Blue, Palette.BlueLight, Palette.BlueDark);
+        FocusRing(menu, "ShopButton", new Vector2(aside, 460f + lift), rowButton);
         manager.shopButton = Ui.Button(menu, "ShopButton", Ui.Bottom, new Vector2(aside, 460f + lift), rowButton, "SHOP", 62f,
             Palette.Orange, Palette.OrangeLight, Palette.OrangeDark);
         var hintSize = new Vector2(withDaily ? 940f : 760f, 76f);
@@ -107,6 +117,7 @@ internal static class MenuCanvas
     {
         float lift = withEndless ? EndlessLift : 0f;
         var daily = root.AddComponent(new DailyLevel { source = source });
+        FocusRing(manager.mainMenu, "DailyButton", new Vector2(0f, 460f + lift), DailyRowButton);
         daily.button = Ui.Button(manager.mainMenu, "DailyButton", Ui.Bottom, new Vector2(0f, 460f + lift), DailyRowButton, DailyLevel.Caption, 62f,
             Palette.Blue, Palette.BlueLight, Palette.BlueDark);
         daily.button.AddListener(daily.Play);
@@ -119,11 +130,28 @@ internal static class MenuCanvas
     private static void BuildEndless(SceneObject root, CanvasManager manager, EndlessSource source)
     {
         var run = root.AddComponent(new EndlessRun { source = source });
-        run.button = Ui.Button(manager.mainMenu, "EndlessButton", Ui.Bottom, new Vector2(-250f, EndlessRow), new Vector2(400f, 100f), EndlessRun.Caption, 58f,
+        FocusRing(manager.mainMenu, "EndlessButton", new Vector2(-250f, EndlessRow), EndlessButton);
+        run.button = Ui.Button(manager.mainMenu, "EndlessButton", Ui.Bottom, new Vector2(-250f, EndlessRow), EndlessButton, EndlessRun.Caption, 58f,
             Palette.Indigo, Palette.IndigoLight, Palette.IndigoDark);
         run.button.AddListener(run.Play);
         var line = Ui.Pill(manager.mainMenu, "Endless Note", Ui.Bottom, new Vector2(235f, EndlessRow), new Vector2(500f, 64f), Palette.Glass).Object;
         run.note = Ui.Label(line, "endlessNote", Ui.Center, Vector2.Zero, new Vector2(500f, 64f), EndlessRun.FirstNote, 34f, Palette.Text, bold: true);
+    }
+
+    /// <summary>A gold ring behind a main menu button, shown while a pad's focus is on it.</summary>
+    private static void FocusRing(SceneObject menu, string buttonName, Vector2 position, Vector2 size) =>
+        Ui.Image(menu, buttonName + FocusSuffix, Ui.Bottom, position, size + new Vector2(28f, 28f), Palette.Gold).CornerRadius = 34f;
+
+    private static void BuildPadFocus(SceneObject root, SceneObject menu)
+    {
+        var focus = root.AddComponent(new MainMenuFocus());
+        foreach (var name in PadOrder)
+        {
+            if (menu.Transform.FindInChildren(name) is { } button)
+            {
+                focus.items.Add(button.Object.GetComponent<Button>()!, menu.Transform.FindInChildren(name + FocusSuffix)!.Object);
+            }
+        }
     }
 
     private static void BuildGamePlay(SceneObject root, CanvasManager manager)

@@ -50,7 +50,7 @@ public sealed class DeviceHints : Component
         (start, duelHint.Text) = device switch
         {
             InputDevice.Keyboard => (press + " PLAYS   L LEVELS" + (daily ? "   Y DAILY" : "") + "   K SHOP" + (endless ? "   E ENDLESS" : ""), "PRESS " + press + " FAST"),
-            InputDevice.Gamepad => ("PRESS A TO PLAY", "PRESS A FAST"),
+            InputDevice.Gamepad => ("D-PAD MOVES   A PRESSES", "PRESS A FAST"),
             _ => ("TAP PLAY, LEVELS" + (daily ? ", DAILY" : "") + (endless ? ", SHOP OR ENDLESS" : " OR SHOP"), "TAP FAST"),
         };
         startHint.Text = start;

@@ -38,6 +38,9 @@ public sealed class LevelMap : Component
 
     private Progress progress = null!;
 
+    /// <summary>The frame the panel was last opened in.</summary>
+    private int openedFrame = -1;
+
     protected override void OnCreate()
     {
         instance = this;
@@ -47,7 +50,7 @@ public sealed class LevelMap : Component
     protected override void OnUpdate()
     {
         var input = World.Input;
-        if (!MenuOverlay.ReadsKeys(input, panel, Key.L, Open))
+        if (!MenuOverlay.ReadsKeys(World, panel, Key.L, Open, openedFrame))
         {
             return;
         }
@@ -84,6 +87,7 @@ public sealed class LevelMap : Component
     public void Open()
     {
         MenuOverlay.Show(panel);
+        openedFrame = World.Time.FrameCount;
         LevelMapCanvas.EnsureRows(this, LevelManager.instance.levels);
         Refresh();
         FirstShown = 0;

@@ -7,14 +7,17 @@ internal static class MenuOverlay
 {
     /// <summary>
     /// Whether an open panel reads this frame's keys; a closed one is opened by
-    /// <paramref name="opensOn"/> while the main menu is shown, and reads them from the next frame.
+    /// <paramref name="opensOn"/> while the main menu is shown, and reads them from the next frame,
+    /// as one opened this frame (<paramref name="openedFrame"/>) by its button does: the press that
+    /// opened it is no choice in it.
     /// </summary>
-    public static bool ReadsKeys(InputState input, SceneObject panel, Key opensOn, Action open)
+    public static bool ReadsKeys(World world, SceneObject panel, Key opensOn, Action open, int openedFrame)
     {
         if (panel.ActiveSelf)
         {
-            return true;
+            return openedFrame != world.Time.FrameCount;
         }
+        var input = world.Input;
         if (input.WasKeyPressed(opensOn) && CanvasManager.instance.mainMenu.ActiveInHierarchy)
         {
             open();

@@ -33,6 +33,9 @@ public sealed class ShopPanel : Component
 
     private Progress progress = null!;
 
+    /// <summary>The frame the panel was last opened in.</summary>
+    private int openedFrame = -1;
+
     protected override void OnCreate()
     {
         instance = this;
@@ -42,7 +45,7 @@ public sealed class ShopPanel : Component
     protected override void OnUpdate()
     {
         var input = World.Input;
-        if (!MenuOverlay.ReadsKeys(input, panel, Key.K, Open))
+        if (!MenuOverlay.ReadsKeys(World, panel, Key.K, Open, openedFrame))
         {
             return;
         }
@@ -74,6 +77,7 @@ public sealed class ShopPanel : Component
     public void Open()
     {
         MenuOverlay.Show(panel);
+        openedFrame = World.Time.FrameCount;
         Refresh();
         FocusOn(0);
     }
