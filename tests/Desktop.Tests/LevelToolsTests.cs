@@ -148,6 +148,7 @@ public sealed class LevelToolsTests : IDisposable
     }
 
     [Fact]
+    [Trait("Category", "Long")]
     public void Generate_writes_the_same_proven_file_each_time_which_the_validator_passes()
     {
         string first = Path.Combine(folder, "first.json");

@@ -63,6 +63,7 @@ public class DailyLevelTests
     }
 
     [Fact]
+    [Trait("Category", "Long")]
     public void The_button_waits_while_the_level_is_made_the_menu_runs_on_and_pressing_it_then_starts_the_days_level()
     {
         using var gate = new ManualResetEventSlim();
@@ -118,6 +119,7 @@ public class DailyLevelTests
 
     /// <summary>The day's level was proven with every lesson learnt, so a player who has not done the tutorial meets no lesson in it either.</summary>
     [Theory]
+    [Trait("Category", "Long")]
     [InlineData(true)]
     [InlineData(false)]
     public void A_won_daily_banks_its_coins_shows_its_best_and_brings_back_the_menu_of_the_catalogues_level(bool guidesLearnt)
@@ -156,6 +158,7 @@ public class DailyLevelTests
     }
 
     [Fact]
+    [Trait("Category", "Long")]
     public void A_lost_daily_keeps_no_best_and_its_button_brings_the_menu_back_with_the_catalogues_level()
     {
         var game = new TestGame(TestGame.GuidesLearnt(), daily: new DailySource { Clock = new FixedClock(Monday) });
@@ -175,6 +178,7 @@ public class DailyLevelTests
     }
 
     [Fact]
+    [Trait("Category", "Long")]
     public void A_new_day_makes_its_own_level_and_a_day_that_gives_none_says_so()
     {
         var clock = new FixedClock(Monday);

@@ -11,6 +11,7 @@ public class EndlessRunTests
     private const int Seed = 11;
 
     [Fact]
+    [Trait("Category", "Long")]
     public void From_the_menu_the_pilot_runs_across_stretch_joins_dies_and_the_panel_keeps_the_best_and_goes_back_to_the_menu()
     {
         var settings = TestGame.GuidesLearnt(levelIndex: 2);
@@ -75,6 +76,7 @@ public class EndlessRunTests
 
     /// <summary>Enter is RUN AGAIN, the shown button; Escape (a pad's B) is MENU.</summary>
     [Theory]
+    [Trait("Category", "Long")]
     [InlineData(Key.Enter, true)]
     [InlineData(Key.Escape, false)]
     public void A_shorter_run_keeps_the_best_and_the_keys_run_again_or_go_back_to_the_menu(Key key, bool again)

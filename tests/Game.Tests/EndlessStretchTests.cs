@@ -53,6 +53,7 @@ public class EndlessStretchTests
     }
 
     [Fact]
+    [Trait("Category", "Long")]
     public void A_made_stretch_carries_a_winning_run_from_each_lane_on_the_live_track()
     {
         var made = StretchMaker.Make(3, 2, 600f);
@@ -64,6 +65,7 @@ public class EndlessStretchTests
     }
 
     [Fact]
+    [Trait("Category", "Long")]
     public void A_refused_variant_gives_way_to_the_next_always_the_same_and_a_stretch_none_of_whose_variants_passes_is_laid_calm()
     {
         int proofs = 0;

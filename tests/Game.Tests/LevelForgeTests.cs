@@ -32,6 +32,7 @@ public class LevelForgeTests
     }
 
     [Fact]
+    [Trait("Category", "Long")]
     public void Refused_candidates_give_way_to_the_next_variants_of_the_same_seed_and_each_is_reported()
     {
         var proofs = new List<string>();
