@@ -9,6 +9,7 @@ namespace Lanebreaker.Game.Tests;
 /// winning most and throwing every third away to retry it: each level starts with the world
 /// holding what it held the first time that level started, and memory stays flat.
 /// </summary>
+[Collection(MeasuresTheProcess.Name)]
 public class SoakTests(ITestOutputHelper output)
 {
     private const int Plays = 500;
